@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Vuldrak.Desktop;
+
+/// <summary>Parses the command line; any unknown or malformed option is an error with a message.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Vuldrak [options]
+          --scene NAME          start scene (Intro, Warning, Menu, Gameplay)
+          --frames N            quit after N frames
+          --screenshot PATH     save the last frame as a PNG
+          --headless            no window and no audio device
+          --seed N              seed of the random generator
+          --prefs PATH          preferences file (default: $XDG_CONFIG_HOME/vuldrak/preferences.json)
+          --clock YYYY-MM-DDTHH:MM   start the local clock at this time
+          --fixed-dt S          every frame lasts S seconds (0 < S <= 0.1)
+          --record-audio PATH   write the final mix to a WAV file
+          --mute                run silent
+          --autoplay ROUTE      scripted player (escape, puzzle, continue, fall, special)
+          --bench SECONDS       run the benchmark and print a JSON report
+          --bench-baseline      also measure the plain renderer baseline
+          --trace PATH          write an event trace (one JSON object per line)
+          --ads MODE            simulated ad network: normal, nofill, offline, slow
+          --help                show this help
+        """;
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": o.ShowHelp = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--bench-baseline": o.BenchBaseline = true; break;
+                case "--scene": o.Scene = Value() ?? Fail(ref error, arg, "a scene name"); break;
+                case "--screenshot": o.ScreenshotPath = Value() ?? Fail(ref error, arg, "a file path"); break;
+                case "--prefs": o.PreferencesPath = Value() ?? Fail(ref error, arg, "a file path"); break;
+                case "--record-audio": o.RecordAudioPath = Value() ?? Fail(ref error, arg, "a file path"); break;
+                case "--trace": o.TracePath = Value() ?? Fail(ref error, arg, "a file path"); break;
+                case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
+                case "--ads":
+                    o.AdsMode = Value();
+                    if (o.AdsMode is not ("normal" or "nofill" or "offline" or "slow")) Fail(ref error, arg, "normal, nofill, offline or slow");
+                    break;
+                case "--frames":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0) o.Frames = frames;
+                    else Fail(ref error, arg, "a whole number above 0");
+                    break;
+                case "--seed":
+                    if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) o.Seed = seed;
+                    else Fail(ref error, arg, "a whole number");
+                    break;
+                case "--fixed-dt":
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 0.1f) o.FixedDeltaTime = dt;
+                    else Fail(ref error, arg, "seconds, above 0 and at most 0.1");
+                    break;
+                case "--bench":
+                    if (double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double b) && b > 0 && b <= 3600) o.BenchSeconds = b;
+                    else Fail(ref error, arg, "seconds, above 0 and at most 3600");
+                    break;
+                case "--clock":
+                    if (DateTime.TryParseExact(Value(), ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"], CultureInfo.InvariantCulture, DateTimeStyles.None, out var clock)) o.ClockStart = clock;
+                    else Fail(ref error, arg, "a local time as YYYY-MM-DDTHH:MM");
+                    break;
+                default:
+                    error ??= $"unknown option '{arg}'";
+                    break;
+            }
+            if (error is not null) return null;
+        }
+        return o;
+    }
+
+    private static string? Fail(ref string? error, string option, string expected)
+    {
+        error ??= $"{option} needs {expected}";
+        return null;
+    }
+}

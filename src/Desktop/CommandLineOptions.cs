@@ -1,0 +1,22 @@
+namespace Vuldrak.Desktop;
+
+/// <summary>Everything the command line can set.</summary>
+public sealed class CommandLineOptions
+{
+    public string? Scene { get; set; }
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool Headless { get; set; }
+    public int? Seed { get; set; }
+    public string? PreferencesPath { get; set; }
+    public DateTime? ClockStart { get; set; }
+    public float? FixedDeltaTime { get; set; }
+    public string? RecordAudioPath { get; set; }
+    public bool Mute { get; set; }
+    public string? AutoplayRoute { get; set; }
+    public double? BenchSeconds { get; set; }
+    public bool BenchBaseline { get; set; }
+    public string? TracePath { get; set; }
+    public string? AdsMode { get; set; }
+    public bool ShowHelp { get; set; }
+}

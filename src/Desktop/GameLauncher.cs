@@ -1,0 +1,50 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Preferences;
+using Vuldrak.Engine.Services;
+using Vuldrak.Game;
+
+namespace Vuldrak.Desktop;
+
+/// <summary>Builds the engine run the command line asks for and hands it to a window or headless loop.</summary>
+public static class GameLauncher
+{
+    public static int Run(CommandLineOptions options)
+    {
+        string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
+        using var log = new ConsoleLog(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath))!, "vuldrak.log"));
+        ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
+        IDevice device = options.Headless ? new HeadlessDevice() : new WindowDevice(log);
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            Clock = clock,
+            Preferences = new FilePreferenceStore(prefsPath, log),
+            Log = log,
+            Device = device,
+        });
+        try
+        {
+            if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
+            VuldrakGame.Install(runtime);
+            string scene = options.Scene ?? VuldrakGame.StartScene;
+            if (!runtime.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");
+                return 2;
+            }
+            var loop = options.Headless
+                ? (IFrameLoop)new HeadlessLoop(runtime, options)
+                : new WindowLoop(runtime, options, (WindowDevice)device);
+            return loop.Run(scene);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Vuldrak: {ex.Message}");
+            return 1;
+        }
+        finally
+        {
+            runtime.Dispose();
+        }
+    }
+}

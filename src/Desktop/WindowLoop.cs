@@ -1,0 +1,72 @@
+using Raylib_cs;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Services;
+
+namespace Vuldrak.Desktop;
+
+/// <summary>The game in a Raylib window: poll devices, step the engine, draw, present.</summary>
+public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options, WindowDevice device) : IFrameLoop
+{
+    public const string Title = "Vuldrak";
+
+    public int Run(string startScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Vuldrak: could not open a window (is there a display? try --headless, or run under xvfb-run).");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var input = new RaylibInput(device);
+            IFrameRenderer renderer = new PlaceholderRenderer();
+            var clock = runtime.Clock as ManualClock;
+            runtime.Scenes.LoadNow(startScene);
+            int frameLimit = options.Frames ?? int.MaxValue;
+            for (int frame = 1; frame <= frameLimit; frame++)
+            {
+                if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
+                input.Poll(runtime.Input);
+                float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
+                clock?.Advance(dt);
+                runtime.Step(dt);
+                Raylib.BeginDrawing();
+                renderer.Render(runtime);
+                bool last = frame == frameLimit;
+                string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
+                if (shot is not null)
+                {
+                    SaveBackBuffer(shot);
+                    device.PendingScreenshot = null;
+                }
+                Raylib.EndDrawing();
+            }
+            renderer.Dispose();
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void SaveBackBuffer(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) runtime.Log.Error($"Could not save screenshot {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vuldrak.Engine.Input;
+using Vuldrak.Engine.Preferences;
+using Vuldrak.Engine.Sequences;
+using Vuldrak.Engine.Services;
+
+namespace Vuldrak.Engine;
+
+/// <summary>
+/// One run of the engine: services, scenes and the frame loop. A host creates it, feeds input and
+/// calls <see cref="Step"/> once per frame. Game code reaches the running engine through its
+/// components, or through <see cref="Current"/> from static helpers.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    [ThreadStatic] private static EngineRuntime? current;
+
+    private readonly List<IEngineSystem> systems = new();
+    private double accumulator;
+
+    public EngineRuntime(EngineOptions options)
+    {
+        Options = options;
+        Time = new GameTime();
+        Random = new GameRandom(options.Seed);
+        Clock = options.Clock ?? new SystemClock();
+        Trace = new EventTrace(this);
+        BaseLog = options.Log ?? new ConsoleLog();
+        Log = new TracingLog(BaseLog, Trace);
+        Preferences = new TracedPreferenceStore(options.Preferences ?? new MemoryPreferenceStore(), Trace);
+        Device = options.Device ?? new HeadlessDevice();
+        Input = options.Input ?? new InputState();
+        Dispatcher = new MainThreadDispatcher();
+        Lifecycle = new LifecycleManager(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of this thread (the game thread), set by the host.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public EngineOptions Options { get; }
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public ILocalClock Clock { get; }
+    public ILog Log { get; }
+    public ILog BaseLog { get; }
+    public IPreferenceStore Preferences { get; }
+    public IDevice Device { get; }
+    public InputState Input { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public EventTrace Trace { get; }
+    public LifecycleManager Lifecycle { get; }
+    public SequenceRunner Sequences { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Set when a host should stop after this frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public void MakeCurrent() => current = this;
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    public T RequireSystem<T>() where T : class, IEngineSystem
+        => GetSystem<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
+
+    /// <summary>
+    /// One frame: callbacks from other threads, first-frame steps, fixed physics steps, frame steps,
+    /// sequences, animators, after-update steps, then the end-of-frame sweep (destroys, scene loads).
+    /// </summary>
+    public void Step(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDeltaSeconds);
+        Dispatcher.Drain(ex => ReportException(ex, null, "dispatched callback"));
+        Lifecycle.RunStarts();
+
+        accumulator += Time.DeltaTime;
+        while (accumulator >= GameTime.FixedDeltaTime - 1e-6)
+        {
+            accumulator -= GameTime.FixedDeltaTime;
+            Time.EnterFixedStep();
+            Time.FixedStepCount++;
+            Lifecycle.RunFixedUpdate();
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(GameTime.FixedDeltaTime);
+            Time.ExitFixedStep();
+        }
+
+        for (int i = 0; i < systems.Count; i++) systems[i].BeforeUpdate();
+        Lifecycle.RunUpdate();
+        Sequences.ResumeDue();
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterSequences(Time.DeltaTime);
+        Lifecycle.RunLateUpdate();
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(Time.DeltaTime);
+
+        Lifecycle.FlushDestroys();
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>Creates an empty object in the active scene (or the keep-alive scene before any load).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+        => (parent?.SceneObject.Scene ?? Scenes.ActiveScene ?? Scenes.KeepAliveScene).CreateObject(name, parent);
+
+    /// <summary>Builds a copy of a template whole, places it, then runs its creation steps.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        Lifecycle.BeginDeferral();
+        try
+        {
+            var root = CreateObject(template.Name, parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            template.BuildInto(root);
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndDeferral();
+        }
+    }
+
+    /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (target is Transform) throw new InvalidOperationException("Destroy the scene object, not its transform.");
+        Lifecycle.RequestDestroy(target);
+    }
+
+    /// <summary>The first live component of type T on an active object of the loaded scenes, in scene order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes())
+        {
+            var objects = scene.Objects;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var obj = objects[i];
+                if (obj.IsDestroyed || obj.IsDestroyPending || (!includeInactive && !obj.ActiveInHierarchy)) continue;
+                var c = obj.GetComponent<T>();
+                if (c is not null && !((EngineObject)(object)c).IsDestroyPending) return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T in the loaded scenes.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes())
+            foreach (var obj in scene.Objects)
+                if (!obj.IsDestroyed && (includeInactive || obj.ActiveInHierarchy)) obj.GetComponents(results);
+    }
+
+    internal void ReportException(Exception ex, Component? where, string phase)
+    {
+        string place = where is null ? "" : $" in {where.GetType().Name} on '{(where.IsDestroyed ? "(destroyed)" : where.SceneObject.Path)}'";
+        Log.Error($"Exception during {phase}{place}: {ex}");
+        if (Options.RethrowExceptions) throw new EngineException($"Exception during {phase}{place}: {ex.Message}", ex);
+    }
+
+    public void Dispose()
+    {
+        Scenes.Clear();
+        foreach (var s in systems) (s as IDisposable)?.Dispose();
+        Trace.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+}

@@ -1,0 +1,147 @@
+namespace Vuldrak.Engine;
+
+/// <summary>
+/// Scenes by name, the active scene and the keep-alive scene. Loads requested during a frame take
+/// effect at the end of that frame; asynchronous loads build one step per frame first.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly EngineRuntime runtime;
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private string? pendingLoad;
+    private PendingAsync? pendingAsync;
+
+    private sealed class PendingAsync(AsyncSceneLoad handle, Scene scene, IEnumerator<float> steps)
+    {
+        public AsyncSceneLoad Handle { get; } = handle;
+        public Scene Scene { get; } = scene;
+        public IEnumerator<float> Steps { get; } = steps;
+        public bool Built { get; set; }
+    }
+
+    internal SceneManager(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        KeepAliveScene = new Scene("KeepAlive", runtime) { IsLoaded = true };
+    }
+
+    /// <summary>The scene that game objects are created in; null before the first load.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects kept alive across loads.</summary>
+    public Scene KeepAliveScene { get; }
+
+    /// <summary>Scenes loaded so far, for tests ("Intro", "Warning", ...).</summary>
+    public List<string> History { get; } = new();
+
+    public IEnumerable<string> RegisteredNames => definitions.Keys;
+
+    public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
+
+    public void Register(string name, SceneBuilder build) => Register(new SceneDefinition(name, build));
+
+    public bool IsRegistered(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Replaces the active scene at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        Require(name);
+        runtime.Trace.Scene("requested", name, async: false);
+        pendingLoad = name;
+    }
+
+    /// <summary>Builds a scene over the coming frames, then makes it active.</summary>
+    public AsyncSceneLoad LoadAsync(string name)
+    {
+        var definition = Require(name);
+        runtime.Trace.Scene("requested", name, async: true);
+        AbandonAsync();
+        var scene = new Scene(name, runtime);
+        var handle = new AsyncSceneLoad(name);
+        pendingAsync = new PendingAsync(handle, scene, definition.Build(scene).GetEnumerator());
+        return handle;
+    }
+
+    /// <summary>Builds and activates a scene immediately (hosts use this for the start scene).</summary>
+    public void LoadNow(string name)
+    {
+        var definition = Require(name);
+        runtime.Trace.Scene("started", name, async: false);
+        var scene = new Scene(name, runtime);
+        foreach (var _ in definition.Build(scene)) { }
+        Activate(scene);
+    }
+
+    internal void KeepAlive(SceneObject obj)
+    {
+        if (obj.Transform.Parent is not null) throw new InvalidOperationException($"Only root objects can be kept alive ('{obj.Path}' has a parent).");
+        if (obj.Scene == KeepAliveScene) return;
+        obj.MoveToScene(KeepAliveScene);
+    }
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        if (ActiveScene is not null) yield return ActiveScene;
+        yield return KeepAliveScene;
+    }
+
+    /// <summary>Runs at the end of every frame: steps an asynchronous build, then applies a pending load.</summary>
+    internal void EndOfFrame()
+    {
+        if (pendingLoad is not null)
+        {
+            string name = pendingLoad;
+            pendingLoad = null;
+            AbandonAsync();
+            LoadNow(name);
+            return;
+        }
+        var pending = pendingAsync;
+        if (pending is null) return;
+        if (!pending.Built)
+        {
+            if (pending.Handle.Progress == 0) runtime.Trace.Scene("started", pending.Handle.SceneName, async: true);
+            if (pending.Steps.MoveNext())
+                pending.Handle.Progress = Math.Clamp(pending.Steps.Current, pending.Handle.Progress, 0.99f);
+            else
+                pending.Built = true;
+            if (!pending.Built) return;
+        }
+        pendingAsync = null;
+        pending.Handle.Progress = 1f;
+        Activate(pending.Scene);
+        pending.Handle.IsDone = true;
+    }
+
+    private void AbandonAsync()
+    {
+        if (pendingAsync is null) return;
+        foreach (var root in pendingAsync.Scene.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        pendingAsync.Steps.Dispose();
+        pendingAsync = null;
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        if (old is not null)
+            foreach (var root in old.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        ActiveScene = scene;
+        History.Add(scene.Name);
+        scene.IsLoaded = true;
+        runtime.Lifecycle.CreateScene(scene);
+        runtime.Trace.Scene("done", scene.Name, async: false);
+    }
+
+    private SceneDefinition Require(string name)
+        => definitions.TryGetValue(name, out var d) ? d
+           : throw new ArgumentException($"Unknown scene '{name}'. Known scenes: {string.Join(", ", definitions.Keys)}.");
+
+    internal void Clear()
+    {
+        AbandonAsync();
+        if (ActiveScene is not null) foreach (var root in ActiveScene.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        foreach (var root in KeepAliveScene.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        ActiveScene = null;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Vuldrak.Engine.Input;
+
+/// <summary>
+/// The devices' state for this frame, written by the host (or by a scripted player) and read by
+/// game code. "Pressed" and "released" are edges since the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] previousKeys = new bool[(int)Key.Count];
+    private readonly bool[] mouse = new bool[3];
+    private readonly bool[] previousMouse = new bool[3];
+    private readonly bool[] pad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
+    private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly List<Pointer> touches = new();
+
+    /// <summary>Mouse position in window pixels.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Mouse movement this frame in pixels (valid also while the cursor is locked).</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    public float MouseWheel { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Touch points down this frame (the mouse is not among them).</summary>
+    public IReadOnlyList<Pointer> Touches => touches;
+
+    /// <summary>Window size in pixels, for code that maps pointer positions.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Whether the window has focus (the cursor is freed without it).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public bool IsKeyDown(Key key) => keys[(int)key];
+    public bool IsKeyPressed(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool IsKeyReleased(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public bool IsMouseDown(MouseButton b) => mouse[(int)b];
+    public bool IsMousePressed(MouseButton b) => mouse[(int)b] && !previousMouse[(int)b];
+    public bool IsMouseReleased(MouseButton b) => !mouse[(int)b] && previousMouse[(int)b];
+
+    public bool IsButtonDown(GamepadButton b) => pad[(int)b];
+    public bool IsButtonPressed(GamepadButton b) => pad[(int)b] && !previousPad[(int)b];
+    public float GetAxis(GamepadAxis a) => axes[(int)a];
+
+    /// <summary>True when any key, mouse button or pad button went down this frame.</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            for (int i = 1; i < keys.Length; i++) if (keys[i] && !previousKeys[i]) return true;
+            for (int i = 0; i < mouse.Length; i++) if (mouse[i] && !previousMouse[i]) return true;
+            for (int i = 0; i < pad.Length; i++) if (pad[i] && !previousPad[i]) return true;
+            return false;
+        }
+    }
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    public void SetMouseButton(MouseButton b, bool down) => mouse[(int)b] = down;
+    public void SetButton(GamepadButton b, bool down) => pad[(int)b] = down;
+    public void SetAxis(GamepadAxis a, float value) => axes[(int)a] = value;
+
+    public void ClearTouches() => touches.Clear();
+    public void AddTouch(Pointer p) => touches.Add(p);
+
+    /// <summary>Moves this frame's state to "previous" before the host writes the next frame; deltas reset.</summary>
+    public void BeginFrame()
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(mouse, previousMouse, mouse.Length);
+        Array.Copy(pad, previousPad, pad.Length);
+        MouseDelta = Vector2.Zero;
+        MouseWheel = 0;
+    }
+
+    /// <summary>Releases everything (focus lost, scripted player handing over).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(keys);
+        Array.Clear(mouse);
+        Array.Clear(pad);
+        Array.Clear(axes);
+        touches.Clear();
+    }
+}

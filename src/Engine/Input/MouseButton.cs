@@ -1,0 +1,8 @@
+namespace Vuldrak.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

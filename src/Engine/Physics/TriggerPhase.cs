@@ -1,0 +1,9 @@
+namespace Vuldrak.Engine.Physics;
+
+/// <summary>Which trigger contact call is being delivered.</summary>
+public enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

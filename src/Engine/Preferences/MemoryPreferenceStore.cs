@@ -1,0 +1,41 @@
+namespace Vuldrak.Engine.Preferences;
+
+/// <summary>Preferences kept in memory (tests, headless runs); also the base of the file store.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, PreferenceValue> Values => values;
+
+    public int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(key, out var v) && v.Type == PreferenceType.String ? v.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Changed();
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        Changed();
+    }
+
+    /// <summary>Called after every change; the file store persists here.</summary>
+    protected virtual void Changed() { }
+}

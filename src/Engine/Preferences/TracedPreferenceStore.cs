@@ -1,0 +1,19 @@
+using Vuldrak.Engine.Services;
+
+namespace Vuldrak.Engine.Preferences;
+
+/// <summary>Records every write and delete in the event trace before passing it on.</summary>
+internal sealed class TracedPreferenceStore(IPreferenceStore inner, EventTrace trace) : IPreferenceStore
+{
+    public IPreferenceStore Inner => inner;
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public void SetInt(string key, int value) { trace.Preference("set", key, value); inner.SetInt(key, value); }
+    public void SetFloat(string key, float value) { trace.Preference("set", key, value); inner.SetFloat(key, value); }
+    public void SetString(string key, string value) { trace.Preference("set", key, value); inner.SetString(key, value); }
+    public void DeleteKey(string key) { trace.Preference("delete", key, null); inner.DeleteKey(key); }
+}

@@ -1,0 +1,7 @@
+namespace Vuldrak.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

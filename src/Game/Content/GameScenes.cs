@@ -1,0 +1,24 @@
+using Vuldrak.Engine;
+
+namespace Vuldrak.Game.Content;
+
+/// <summary>The game's scenes by name.</summary>
+public static class GameScenes
+{
+    public const string Intro = "Intro";
+    public const string Warning = "Warning";
+    public const string Menu = "Menu";
+    public const string Gameplay = "Gameplay";
+
+    public static void Register(SceneManager scenes)
+    {
+        // Placeholder until the front screens land: an empty dark scene.
+        scenes.Register(Intro, BuildPlaceholder);
+    }
+
+    private static IEnumerable<float> BuildPlaceholder(Scene scene)
+    {
+        scene.CreateObject("Placeholder");
+        yield break;
+    }
+}
