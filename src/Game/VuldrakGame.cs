@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Ads;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
@@ -15,6 +16,8 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        // A host may have installed the ad network with its own settings (--ads); else the normal one.
+        if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
         Content.GameScenes.Register(runtime.Scenes);
     }
 }
