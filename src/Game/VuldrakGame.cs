@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
@@ -15,6 +16,7 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }
 }
