@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 
@@ -16,6 +17,7 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        AudioSystem.For(runtime);
         runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }
