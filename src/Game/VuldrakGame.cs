@@ -1,4 +1,6 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
@@ -15,6 +17,8 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        AudioSystem.For(runtime);
+        runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }
 }
