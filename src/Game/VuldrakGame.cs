@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Animation;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
@@ -15,6 +16,7 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        AnimationSystem.For(runtime);
         Content.GameScenes.Register(runtime.Scenes);
     }
 }
