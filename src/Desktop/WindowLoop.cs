@@ -57,6 +57,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
     private void SaveBackBuffer(string path)
     {
+        // Draw calls are batched: flush them so the back buffer holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
