@@ -1,5 +1,6 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Ads;
+using Vuldrak.Engine.Animation;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
@@ -22,6 +23,7 @@ public static class VuldrakGame
         // It comes before the UI so that a full-screen advert takes the pointer first.
         if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
         AudioSystem.For(runtime);
+        AnimationSystem.For(runtime);
         runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }
