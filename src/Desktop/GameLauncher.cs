@@ -1,5 +1,6 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
@@ -27,6 +28,7 @@ public static class GameLauncher
         try
         {
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
+            runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
             if (options.RecordAudioPath is not null)
             {

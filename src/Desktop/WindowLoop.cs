@@ -28,6 +28,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             var input = new RaylibInput(device);
             IFrameRenderer renderer = new PlaceholderRenderer();
             using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
+            var adOverlay = new Ads.AdOverlayRenderer();
+            var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var clock = runtime.Clock as ManualClock;
             runtime.Scenes.LoadNow(startScene);
             int frameLimit = options.Frames ?? int.MaxValue;
@@ -41,6 +43,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 audio?.Pump();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
+                // The ad network's views sit above everything the game draws.
+                if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
