@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
@@ -15,6 +16,8 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        // Physics first: it steps right after the behaviours' physics steps.
+        runtime.AddSystem(new PhysicsWorld(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }
 }
