@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
@@ -25,6 +26,7 @@ public static class GameLauncher
         try
         {
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
+            runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
             string scene = options.Scene ?? VuldrakGame.StartScene;
             if (!runtime.Scenes.IsRegistered(scene))

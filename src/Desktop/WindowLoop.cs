@@ -25,6 +25,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             Raylib.SetExitKey(KeyboardKey.Null);
             var input = new RaylibInput(device);
             IFrameRenderer renderer = new PlaceholderRenderer();
+            var adOverlay = new Ads.AdOverlayRenderer();
+            var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var clock = runtime.Clock as ManualClock;
             runtime.Scenes.LoadNow(startScene);
             int frameLimit = options.Frames ?? int.MaxValue;
@@ -37,6 +39,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 runtime.Step(dt);
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
+                // The ad network's views sit above everything the game draws.
+                if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
@@ -57,6 +61,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
     private void SaveBackBuffer(string path)
     {
+        // Draw calls are batched: flush them so the back buffer holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

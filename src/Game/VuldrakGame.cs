@@ -1,5 +1,9 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Ads;
+using Vuldrak.Engine.Animation;
+using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Physics;
+using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
@@ -17,7 +21,13 @@ public static class VuldrakGame
     {
         SaveManager.ResetForNewRun();
         // Physics first: it steps right after the behaviours' physics steps.
-        runtime.AddSystem(new PhysicsWorld(runtime));
+        PhysicsWorld.Of(runtime);
+        // A host may have installed the ad network with its own settings (--ads); else the normal one.
+        // It comes before the UI so that a full-screen advert takes the pointer first.
+        if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
+        AudioSystem.For(runtime);
+        AnimationSystem.For(runtime);
+        runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }
 }

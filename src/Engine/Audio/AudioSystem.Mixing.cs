@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Vuldrak.Engine.Audio;
+
+public sealed partial class AudioSystem
+{
+    /// <summary>How far off-centre a fully positional sound can pan (1 = silent in the far ear).</summary>
+    private const float PanWidth = 0.8f;
+
+    private readonly float[] bus = new float[BlockFrames * 2];
+    private readonly float[] scratch = new float[BlockFrames * 2];
+    private readonly float[] loudnessKeys = new float[VoicePoolSize];
+    private readonly int[] loudnessOrder = new int[VoicePoolSize];
+    private PeakLimiter limiter;
+    private double pendingFrames;
+    private float appliedMasterVolume = -1f;
+
+    /// <summary>The limiter's gain right now (1 = not limiting).</summary>
+    public float LimiterGain => limiter.CurrentGain;
+
+    void IEngineSystem.EndOfFrame(float dt) => Mix(runtime.Time.UnscaledDeltaTime);
+
+    /// <summary>Mixes and delivers the audio of a span of real time (the frame's length).</summary>
+    public void Mix(float seconds)
+    {
+        pendingFrames += Math.Max(0f, seconds) * SampleRate;
+        int frames = (int)pendingFrames;
+        pendingFrames -= frames;
+        if (frames == 0) return;
+
+        ListenerPose(out var listenerPosition, out var listenerRight);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (s.VoiceCount == 0) continue;
+            Spatialise(s, listenerPosition, listenerRight, out s.TargetLeft, out s.TargetRight);
+            if (!s.GainPrimed)
+            {
+                s.GainLeft = s.TargetLeft;
+                s.GainRight = s.TargetRight;
+                s.GainPrimed = true;
+            }
+        }
+        ChooseAudibleVoices();
+
+        float masterFrom = appliedMasterVolume < 0f ? masterVolume : appliedMasterVolume;
+        int done = 0;
+        while (done < frames)
+        {
+            int n = Math.Min(BlockFrames, frames - done);
+            float t0 = done / (float)frames, t1 = (done + n) / (float)frames;
+            MixBlock(n, t0, t1);
+            ApplyMaster(n, masterFrom + (masterVolume - masterFrom) * t0, masterFrom + (masterVolume - masterFrom) * t1);
+            limiter.Process(bus, n);
+            var block = new ReadOnlySpan<float>(bus, 0, n * 2);
+            for (int k = 0; k < sinks.Count; k++) sinks[k].Write(block);
+            done += n;
+        }
+        appliedMasterVolume = masterVolume;
+        FramesMixed += frames;
+
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            s.GainLeft = s.TargetLeft;
+            s.GainRight = s.TargetRight;
+        }
+    }
+
+    /// <summary>Per-ear gain of a source: volume, distance attenuation and pan, blended by spatial blend.</summary>
+    private static void Spatialise(AudioSource s, Vector3 listenerPosition, Vector3 listenerRight, out float left, out float right)
+    {
+        float baseGain = s.Mute ? 0f : s.Volume;
+        float blend = s.SpatialBlend;
+        if (blend <= 0f || s.IsDestroyed)
+        {
+            left = right = baseGain;
+            return;
+        }
+        var offset = s.Transform.Position - listenerPosition;
+        float distance = offset.Length();
+        float attenuation = distance <= s.MinDistance ? 1f : s.MinDistance / Math.Min(distance, Math.Max(s.MaxDistance, s.MinDistance));
+        float pan = distance > 1e-4f ? Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f) * PanWidth : 0f;
+        // Equal-power pan scaled so the nearer ear stays at unity: nothing gets louder by panning.
+        float angle = (pan + 1f) * MathF.PI * 0.25f;
+        float pl = MathF.Cos(angle), pr = MathF.Sin(angle);
+        float norm = 1f / MathF.Max(pl, pr);
+        left = baseGain * ((1f - blend) + blend * attenuation * pl * norm);
+        right = baseGain * ((1f - blend) + blend * attenuation * pr * norm);
+    }
+
+    /// <summary>When more voices sound than the limit, the quietest go virtual (silent but keeping time).</summary>
+    private void ChooseAudibleVoices()
+    {
+        int count = 0;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (!v.Active) continue;
+            var s = v.Source!;
+            v.Loudness = v.Scale * 0.5f * (s.TargetLeft + s.TargetRight);
+            v.Virtual = false;
+            loudnessKeys[count] = -v.Loudness;
+            loudnessOrder[count] = i;
+            count++;
+        }
+        if (count <= AudibleVoiceLimit) return;
+        Array.Sort(loudnessKeys, loudnessOrder, 0, count);
+        for (int k = Math.Max(0, AudibleVoiceLimit); k < count; k++) voices[loudnessOrder[k]].Virtual = true;
+    }
+
+    private void MixBlock(int frames, float t0, float t1)
+    {
+        Array.Clear(bus, 0, frames * 2);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (s.VoiceCount == 0) continue;
+            Array.Clear(scratch, 0, frames * 2);
+            bool any = false;
+            for (int v = 0; v < voices.Length; v++)
+                if (ReferenceEquals(voices[v].Source, s)) any |= RenderVoice(v, frames);
+            if (!any) continue;
+
+            var filter = s.IsDestroyed ? null : s.SceneObject.GetComponent<LowPassFilter>();
+            if (filter is not null && filter.Enabled)
+                s.Filter.Process(scratch, frames, filter.CutoffFrequency, filter.Resonance, SampleRate);
+            else
+                s.Filter.Reset();
+
+            float l0 = s.GainLeft + (s.TargetLeft - s.GainLeft) * t0, l1 = s.GainLeft + (s.TargetLeft - s.GainLeft) * t1;
+            float r0 = s.GainRight + (s.TargetRight - s.GainRight) * t0, r1 = s.GainRight + (s.TargetRight - s.GainRight) * t1;
+            float dl = (l1 - l0) / frames, dr = (r1 - r0) / frames;
+            for (int f = 0; f < frames; f++)
+            {
+                bus[2 * f] += scratch[2 * f] * (l0 + dl * f);
+                bus[2 * f + 1] += scratch[2 * f + 1] * (r0 + dr * f);
+            }
+        }
+    }
+
+    /// <summary>Resamples one voice into the scratch buffer. Returns whether it wrote anything.</summary>
+    private bool RenderVoice(int index, int frames)
+    {
+        ref var v = ref voices[index];
+        var source = v.Source!;
+        var clip = v.Clip!;
+        int start = 0;
+        if (v.DelayFrames > 0)
+        {
+            long wait = Math.Min(v.DelayFrames, frames);
+            v.DelayFrames -= wait;
+            start = (int)wait;
+            if (start >= frames) return false;
+        }
+
+        bool loop = v.IsMain && source.Loop;
+        double step = clip.SampleRate / (double)SampleRate * source.Pitch;
+        int clipFrames = clip.FrameCount;
+        float target = v.Virtual ? 0f : v.Scale;
+        if (target == 0f && v.Gain == 0f)
+        {
+            // Silent voice: only its place in the clip moves.
+            v.Position += step * (frames - start);
+            if (v.Position >= clipFrames)
+            {
+                if (loop && clipFrames > 0) v.Position %= clipFrames;
+                else Free(index);
+            }
+            return false;
+        }
+
+        var data = clip.Data;
+        float gain = v.Gain, dGain = (target - v.Gain) / (frames - start);
+        double pos = v.Position;
+        bool stereo = clip.Channels == 2;
+        for (int f = start; f < frames; f++)
+        {
+            if (pos >= clipFrames)
+            {
+                if (!loop || clipFrames == 0)
+                {
+                    Free(index);
+                    return true;
+                }
+                pos -= clipFrames;
+            }
+            int i0 = (int)pos;
+            float frac = (float)(pos - i0);
+            int i1 = i0 + 1;
+            bool haveNext = i1 < clipFrames;
+            if (!haveNext && loop) i1 = 0;
+            gain += dGain;
+            if (stereo)
+            {
+                float l1 = haveNext || loop ? data[2 * i1] : 0f, r1 = haveNext || loop ? data[2 * i1 + 1] : 0f;
+                scratch[2 * f] += (data[2 * i0] + (l1 - data[2 * i0]) * frac) * gain;
+                scratch[2 * f + 1] += (data[2 * i0 + 1] + (r1 - data[2 * i0 + 1]) * frac) * gain;
+            }
+            else
+            {
+                float s1 = haveNext || loop ? data[i1] : 0f;
+                float s = (data[i0] + (s1 - data[i0]) * frac) * gain;
+                scratch[2 * f] += s;
+                scratch[2 * f + 1] += s;
+            }
+            pos += step;
+        }
+        v.Position = pos;
+        v.Gain = target;
+        return true;
+    }
+
+    private void ApplyMaster(int frames, float from, float to)
+    {
+        float d = (to - from) / frames;
+        for (int f = 0; f < frames; f++)
+        {
+            float g = from + d * f;
+            bus[2 * f] *= g;
+            bus[2 * f + 1] *= g;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vuldrak.Engine.UI;
+
+/// <summary>A list of listeners a control calls (a button's click). Invoking allocates nothing.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke()
+    {
+        // Index loop: a listener may add or remove listeners, or load a scene.
+        for (int i = 0; i < listeners.Count; i++) listeners[i]();
+    }
+}

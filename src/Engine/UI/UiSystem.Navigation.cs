@@ -1,0 +1,95 @@
+using System.Numerics;
+using Vuldrak.Engine.Input;
+
+namespace Vuldrak.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private Selectable? selected;
+
+    /// <summary>The control with the keyboard/gamepad focus, if any.</summary>
+    public Selectable? Selected => IsUsable(selected) ? selected : null;
+
+    /// <summary>Whether the focus is shown (after a navigation key; hidden again by a pointer press).</summary>
+    public bool NavigationVisible { get; private set; }
+
+    /// <summary>Gives a control the focus (menus pick their first button).</summary>
+    public void Select(Selectable? control, bool show = false)
+    {
+        selected = control;
+        if (show) NavigationVisible = true;
+    }
+
+    private void Navigate()
+    {
+        if (!IsUsable(selected)) selected = null;
+        int dx = 0, dy = 0;
+        if (Input.IsKeyPressed(Key.Left) || Input.IsButtonPressed(GamepadButton.DpadLeft)) dx = -1;
+        else if (Input.IsKeyPressed(Key.Right) || Input.IsButtonPressed(GamepadButton.DpadRight)) dx = 1;
+        else if (Input.IsKeyPressed(Key.Up) || Input.IsButtonPressed(GamepadButton.DpadUp)) dy = -1;
+        else if (Input.IsKeyPressed(Key.Down) || Input.IsButtonPressed(GamepadButton.DpadDown)) dy = 1;
+        bool submit = Input.IsKeyPressed(Key.Enter) || Input.IsButtonPressed(GamepadButton.South);
+
+        if (dx != 0 || dy != 0)
+        {
+            if (selected is null || !NavigationVisible) selected ??= FirstCandidate();
+            else if (dx == 0 || !selected.OnMove(dx)) selected = NextInDirection(selected, new Vector2(dx, dy)) ?? selected;
+            NavigationVisible = selected is not null;
+            return;
+        }
+        if (!submit) return;
+        if (selected is null)
+        {
+            selected = FirstCandidate();
+            NavigationVisible = selected is not null;
+            return;
+        }
+        NavigationVisible = true;
+        selected.OnSubmit();
+    }
+
+    private bool IsUsable(Selectable? s) => s is not null && !s.IsDestroyed && s.IsInteractive && selectables.Contains(s) && IsUncovered(s);
+
+    /// <summary>Only controls that a pointer could reach at their centre take the focus (not those under an open panel).</summary>
+    private bool IsUncovered(Selectable s)
+    {
+        var hit = Raycast(s.RectTransform.LastScreenRect.Center);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == s.SceneObject) return true;
+        return false;
+    }
+
+    private Selectable? FirstCandidate()
+    {
+        Selectable? best = null;
+        Vector2 bestPos = default;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (!s.IsInteractive || !IsUncovered(s)) continue;
+            var p = s.RectTransform.LastScreenRect.Center;
+            // Top first, then left: reading order.
+            if (best is null || p.Y < bestPos.Y - 1 || MathF.Abs(p.Y - bestPos.Y) <= 1 && p.X < bestPos.X) { best = s; bestPos = p; }
+        }
+        return best;
+    }
+
+    private Selectable? NextInDirection(Selectable from, Vector2 direction)
+    {
+        var origin = from.RectTransform.LastScreenRect.Center;
+        Selectable? best = null;
+        float bestScore = 0;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (ReferenceEquals(s, from) || !s.IsInteractive || !IsUncovered(s)) continue;
+            var v = s.RectTransform.LastScreenRect.Center - origin;
+            float along = Vector2.Dot(v, direction);
+            if (along <= 0.5f) continue;
+            // Favour near controls straight ahead: along / distance squared.
+            float score = along / v.LengthSquared();
+            if (score > bestScore) { bestScore = score; best = s; }
+        }
+        return best;
+    }
+}

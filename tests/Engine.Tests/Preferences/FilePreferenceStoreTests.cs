@@ -1,0 +1,76 @@
+using Vuldrak.Engine.Preferences;
+using Vuldrak.Engine.Services;
+
+namespace Vuldrak.Engine.Tests.Preferences;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("vuldrak-prefs-").FullName;
+    private string PrefsPath => Path.Combine(dir, "sub", "preferences.json");
+
+    public void Dispose()
+    {
+        foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)) File.SetAttributes(f, FileAttributes.Normal);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void ValuesSurviveARestartWithTheirTypes()
+    {
+        var log = new RecordingLog();
+        var first = new FilePreferenceStore(PrefsPath, log);
+        first.SetInt("Quality", 3);
+        first.SetFloat("MouseSensitivity", 0.1f);
+        first.SetString("Language", "es");
+        first.SetString("Gone", "x");
+        first.DeleteKey("Gone");
+
+        var second = new FilePreferenceStore(PrefsPath, log);
+        Assert.Equal(3, second.GetInt("Quality", 2));
+        Assert.Equal(0.1f, second.GetFloat("MouseSensitivity", 0.3f));
+        Assert.Equal("es", second.GetString("Language"));
+        Assert.False(second.HasKey("Gone"));
+        // A key holds one type: reading it as another gives the default.
+        Assert.Equal(7, second.GetInt("Language", 7));
+        Assert.Equal(-1f, second.GetFloat("Quality", -1f));
+        Assert.Empty(log.Errors);
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"values\": {\"Quality\": {\"int\": \"high\"}}}")]
+    [InlineData("{\"values\": {\"Quality\": 3}}")]
+    public void ADamagedFileIsSetAsideAndTheStoreStartsOnDefaults(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        File.WriteAllText(PrefsPath, content);
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(PrefsPath, log);
+        Assert.Equal(2, store.GetInt("Quality", 2));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("damaged", error);
+        var aside = Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "preferences.json.damaged-*");
+        Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
+        store.SetInt("Quality", 1);
+        Assert.Equal(1, new FilePreferenceStore(PrefsPath, log).GetInt("Quality"));
+    }
+
+    [Fact]
+    public void AWriteThatFailsLeavesTheOldFileIntact()
+    {
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(PrefsPath, log);
+        store.SetString("Language", "en");
+        string before = File.ReadAllText(PrefsPath);
+        // A directory where the temporary file should go makes the write fail.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetString("Language", "es");
+        Assert.True(store.LastWriteFailed);
+        Assert.Contains(log.Errors, e => e.Contains("Could not save preferences"));
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Equal("en", new FilePreferenceStore(PrefsPath, new RecordingLog()).GetString("Language"));
+        Assert.Equal("es", store.GetString("Language"));
+    }
+}

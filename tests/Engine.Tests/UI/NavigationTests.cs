@@ -1,0 +1,71 @@
+using Vuldrak.Engine.Input;
+using Vuldrak.Engine.UI;
+
+namespace Vuldrak.Engine.Tests.UI;
+
+public class NavigationTests
+{
+    /// <summary>A column of three buttons and a slider beside the middle one; a panel can cover the column.</summary>
+    private static (UiFixture Ui, List<string> Clicks, Slider Slider, Image Cover) Menu()
+    {
+        var clicks = new List<string>();
+        Slider slider = null!;
+        Image cover = null!;
+        var ui = new UiFixture((_, canvas) =>
+        {
+            foreach (var (name, y) in new[] { ("Play", 100f), ("Settings", 200f), ("Quit", 300f) })
+            {
+                var b = UiFixture.Add<Button>(canvas, name, 100, y, 200, 60);
+                b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+                b.OnClick.AddListener(() => clicks.Add(name));
+            }
+            slider = UiFixture.Add<Slider>(canvas, "Volume", 500, 200, 300, 40);
+            slider.SceneObject.AddComponent<Image>();
+            slider.Value = 0.5f;
+            cover = UiFixture.Add<Image>(canvas, "Cover", 0, 0, 400, 720);
+            cover.SceneObject.SetActive(false);
+        });
+        return (ui, clicks, slider, cover);
+    }
+
+    [Fact]
+    public void ArrowsMoveTheFocusAndEnterClicks()
+    {
+        var (ui, clicks, _, _) = Menu();
+        using var _ui = ui;
+        ui.Press(Key.Down);            // first press only shows the focus, on the top control
+        ui.Press(Key.Enter);
+        ui.Press(Key.Down);
+        ui.Press(Key.Down);
+        ui.Press(Key.Enter);
+        ui.Press(Key.Up);
+        ui.PressButton(GamepadButton.South);
+        Assert.Equal(["Play", "Quit", "Settings"], clicks);
+    }
+
+    [Fact]
+    public void LeftAndRightMoveAFocusedSlider()
+    {
+        var (ui, _, slider, _) = Menu();
+        using var _ui = ui;
+        ui.Press(Key.Down);
+        ui.Press(Key.Down);            // Settings
+        ui.Press(Key.Right);           // to the slider beside it
+        Assert.Same(slider, ui.Ui.Selected);
+        ui.Press(Key.Right);
+        ui.Press(Key.Right);
+        Assert.Equal(0.6f, slider.Value, 4);
+    }
+
+    [Fact]
+    public void ControlsUnderAPanelCannotTakeTheFocus()
+    {
+        var (ui, clicks, slider, cover) = Menu();
+        using var _ui = ui;
+        cover.SceneObject.SetActive(true);
+        ui.Press(Key.Down);
+        ui.Press(Key.Enter);
+        Assert.Same(slider, ui.Ui.Selected);
+        Assert.Empty(clicks);
+    }
+}

@@ -1,0 +1,62 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Hosting;
+using Vuldrak.Game.Core;
+
+namespace Vuldrak.Game.Tests.Core;
+
+public sealed class Lonely : Singleton<Lonely>
+{
+    public string origin = "made on demand";
+    public string? nameAtCreation;
+
+    protected override void Awake() => nameAtCreation = SceneObject.Name;
+}
+
+public class SingletonTests
+{
+    private static HeadlessHost Host(bool withLonely)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Empty", _ => []);
+        host.Runtime.Scenes.Register("WithLonely", scene =>
+        {
+            scene.CreateObject("Placed").AddComponent<Lonely>().origin = "scene";
+            return [];
+        });
+        host.Runtime.Scenes.LoadNow(withLonely ? "WithLonely" : "Empty");
+        return host;
+    }
+
+    [Fact]
+    public void WithNoneInTheSceneOneIsMadeNamedAfterTheTypeAndReturnedAgain()
+    {
+        using var host = Host(withLonely: false);
+        var first = Lonely.Instance;
+        Assert.Equal("(singleton) Lonely", first.SceneObject.Name);
+        Assert.Equal("", first.nameAtCreation); // its creation step runs before it gets its name
+        Assert.Same(first, Lonely.Instance);
+        var all = new List<Lonely>();
+        host.Runtime.FindAll(all);
+        Assert.Single(all);
+    }
+
+    [Fact]
+    public void AfterASceneLoadDestroysItTheNewScenesObjectIsFoundElseANewOneIsMade()
+    {
+        using var host = Host(withLonely: true);
+        var placed = Lonely.Instance;
+        Assert.Equal("scene", placed.origin);
+
+        host.Runtime.Scenes.Load("WithLonely");
+        host.Step();
+        var reloaded = Lonely.Instance;
+        Assert.NotSame(placed, reloaded);
+        Assert.Equal("scene", reloaded.origin);
+
+        host.Runtime.Scenes.Load("Empty");
+        host.Step();
+        var made = Lonely.Instance;
+        Assert.Equal("made on demand", made.origin);
+        Assert.Equal("(singleton) Lonely", made.SceneObject.Name);
+    }
+}
