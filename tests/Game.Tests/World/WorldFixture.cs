@@ -29,11 +29,6 @@ public sealed class SoundLog
     public IEnumerable<HeardSound> From(string source) => Heard.Where(h => h.Source == source);
 }
 
-/// <summary>Stands in for the player's body in world tests: a collider tagged "Player".</summary>
-public sealed class PlayerBodyStandIn : Collider
-{
-}
-
 /// <summary>Small scenes for the world objects: a sound manager, a player body and doors.</summary>
 public static class WorldFixture
 {
@@ -54,7 +49,7 @@ public static class WorldFixture
         var obj = scene.CreateObject("Player");
         obj.Tag = "Player";
         obj.Transform.Position = position;
-        obj.AddComponent<PlayerBodyStandIn>();
+        obj.AddComponent<CapsuleCollider>();
         return obj;
     }
 
