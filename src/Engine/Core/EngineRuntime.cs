@@ -103,7 +103,11 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunLateUpdate();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(Time.DeltaTime);
 
-        if (Trace.IsEnabled) stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
+        if (Trace.IsEnabled)
+        {
+            stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
+            Trace.FlushIfDue();
+        }
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
     }
