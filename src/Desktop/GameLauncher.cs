@@ -26,6 +26,7 @@ public static class GameLauncher
         {
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
             VuldrakGame.Install(runtime);
+            Rendering.RenderTestScenes.Register(runtime.Scenes);
             string scene = options.Scene ?? VuldrakGame.StartScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {

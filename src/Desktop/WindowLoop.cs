@@ -24,7 +24,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null);
             var input = new RaylibInput(device);
-            IFrameRenderer renderer = new PlaceholderRenderer();
+            IFrameRenderer renderer = new Rendering.SceneRenderer(Rendering.SceneRenderer.DefaultShaderDirectory);
             var clock = runtime.Clock as ManualClock;
             runtime.Scenes.LoadNow(startScene);
             int frameLimit = options.Frames ?? int.MaxValue;
