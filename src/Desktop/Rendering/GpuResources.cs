@@ -94,7 +94,7 @@ public sealed unsafe class GpuResources : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         if (texture.MipMaps) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, !texture.Bilinear ? TextureFilter.Point : texture.MipMaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu, !texture.Bilinear ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[texture] = (gpu, texture.Version);
         return gpu;
