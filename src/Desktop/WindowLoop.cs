@@ -1,8 +1,11 @@
 using Raylib_cs;
+using Vuldrak.Desktop.Audio;
 using Vuldrak.Desktop.Rendering;
 using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Engine.Services;
+using Vuldrak.Game.Autoplay;
 
 namespace Vuldrak.Desktop;
 
@@ -12,6 +15,10 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
     public const string Title = "Vuldrak";
 
     private readonly WindowModeSwitcher windowModes = new();
+
+    /// <summary>The scripted player, with --autoplay: it writes input after the devices are read.</summary>
+    public ScriptedPlayer? Autoplay { get; init; }
+
     private bool hadFocus = true;
 
     public int Run(string startScene)
@@ -41,6 +48,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
             var input = new RaylibInput(device);
             renderer = FrameRendererStack.CreateDefault();
+            using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
+            var adOverlay = new Ads.AdOverlayRenderer();
+            var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var settings = RenderWorld.For(runtime).Settings;
             settings.RenderScaleOverride = options.RenderScale;
             var bench = options.BenchSeconds is { } seconds ? new FrameBenchmark(seconds) : null;
@@ -54,9 +64,11 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 HandleWindowKeys(prefs);
                 HandleFocus();
                 input.Poll(runtime.Input);
+                Autoplay?.BeforeFrame(runtime);
                 float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 clock?.Advance(dt);
                 runtime.Step(dt);
+                audio?.Pump();
                 if (!ReferenceEquals(runtime.Scenes.ActiveScene, lastScene))
                 {
                     // The menu stores the quality; each scene starts with the stored one.
@@ -65,6 +77,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 }
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
+                // The ad network's views sit above everything the game draws.
+                if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit || bench?.Finished == true;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
@@ -73,6 +87,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     device.PendingScreenshot = null;
                 }
                 Raylib.EndDrawing();
+                if (Autoplay is { Status: not StepStatus.Running }) break;
                 if (bench is not null)
                 {
                     bench.FrameDone(renderer.Scene.DrawCalls, renderer.Scene.Triangles);
@@ -83,7 +98,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     }
                 }
             }
-            return 0;
+            return AutoplayReport.Finish(Autoplay);
         }
         finally
         {
