@@ -25,6 +25,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             Raylib.SetExitKey(KeyboardKey.Null);
             var input = new RaylibInput(device);
             IFrameRenderer renderer = new PlaceholderRenderer();
+            using var ui = new Ui.UiRenderer();
             var clock = runtime.Clock as ManualClock;
             runtime.Scenes.LoadNow(startScene);
             int frameLimit = options.Frames ?? int.MaxValue;
@@ -37,6 +38,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 runtime.Step(dt);
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
+                ui.Draw(runtime);
                 bool last = frame == frameLimit;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
