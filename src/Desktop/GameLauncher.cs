@@ -1,4 +1,6 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
@@ -22,10 +24,17 @@ public static class GameLauncher
             Log = log,
             Device = device,
         });
+        WavFileSink? audioRecording = null;
         try
         {
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
+            runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
+            if (options.RecordAudioPath is not null)
+            {
+                audioRecording = new WavFileSink(options.RecordAudioPath);
+                AudioSystem.For(runtime).AddSink(audioRecording);
+            }
             string scene = options.Scene ?? VuldrakGame.StartScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
@@ -45,6 +54,7 @@ public static class GameLauncher
         finally
         {
             runtime.Dispose();
+            audioRecording?.Dispose();
         }
     }
 }

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Vuldrak.Desktop.Audio;
 using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Services;
 
 namespace Vuldrak.Desktop;
@@ -26,6 +28,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             var input = new RaylibInput(device);
             IFrameRenderer renderer = new PlaceholderRenderer();
             using var ui = new Ui.UiRenderer();
+            using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
+            var adOverlay = new Ads.AdOverlayRenderer();
+            var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var clock = runtime.Clock as ManualClock;
             runtime.Scenes.LoadNow(startScene);
             int frameLimit = options.Frames ?? int.MaxValue;
@@ -36,9 +41,12 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 clock?.Advance(dt);
                 runtime.Step(dt);
+                audio?.Pump();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
                 ui.Draw(runtime);
+                // The ad network's views sit above everything the game draws.
+                if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)

@@ -1,5 +1,8 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Ads;
+using Vuldrak.Engine.Animation;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Physics;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 
@@ -17,7 +20,13 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        // Physics first: it steps right after the behaviours' physics steps.
+        PhysicsWorld.Of(runtime);
+        // A host may have installed the ad network with its own settings (--ads); else the normal one.
+        // It comes before the UI so that a full-screen advert takes the pointer first.
+        if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
         AudioSystem.For(runtime);
+        AnimationSystem.For(runtime);
         runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }

@@ -16,6 +16,7 @@ public sealed class EngineRuntime : IDisposable
     [ThreadStatic] private static EngineRuntime? current;
 
     private readonly List<IEngineSystem> systems = new();
+    private readonly StateWatcher stateWatcher = new();
     private double accumulator;
 
     public EngineRuntime(EngineOptions options)
@@ -102,6 +103,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunLateUpdate();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(Time.DeltaTime);
 
+        if (Trace.IsEnabled) stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
     }

@@ -169,6 +169,9 @@ public sealed class LifecycleManager
         }
     }
 
+    /// <summary>Behaviours taking part in the frame (entries may be null between compactions).</summary>
+    internal IReadOnlyList<Behaviour?> FrameBehaviours => updateList;
+
     internal void RunLateUpdate()
     {
         for (int i = 0; i < updateList.Count; i++)

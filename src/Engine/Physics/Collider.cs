@@ -1,10 +1,132 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
 namespace Vuldrak.Engine.Physics;
 
 /// <summary>
-/// Base of every collider. A trigger collider reports overlaps instead of blocking.
+/// Base of every collider. A collider belongs to the nearest enabled <see cref="Rigidbody"/> on its
+/// object or above it; without one it is static level geometry (moving its transform still moves it).
+/// A trigger collider reports overlaps (enter, stay, exit) instead of blocking.
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Reports overlaps (enter, stay, exit) instead of colliding.</summary>
-    public bool IsTrigger { get; set; }
+    private bool enabled = true;
+    private bool isTrigger;
+    private PhysicMaterial? material;
+
+    /// <summary>A disabled collider takes no part in collisions, casts or triggers.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            World?.MarkStructureChanged(this);
+        }
+    }
+
+    /// <summary>Reports overlaps (enter, stay, exit) instead of colliding; casts pass through triggers.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            World?.MarkShapeChanged(this);
+        }
+    }
+
+    /// <summary>Surface material; null means frictionless. A switch applies at once, also to surfaces already touching.</summary>
+    public PhysicMaterial? Material
+    {
+        get => material;
+        set
+        {
+            if (ReferenceEquals(material, value)) return;
+            material = value;
+            World?.OnMaterialChanged(this);
+        }
+    }
+
+    internal float Friction => material?.Friction ?? 0f;
+
+    /// <summary>The rigid body this collider moves with, or null for static geometry.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (Body is not null) return Body.Owner;
+            for (var t = IsDestroyed ? null : Transform; t is not null; t = t.Parent)
+            {
+                var rb = t.SceneObject.GetComponent<Rigidbody>();
+                if (rb is not null && rb.SceneObject.ActiveInHierarchy) return rb;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>World-space bounding box of the collider as the physics world sees it (after the last sync).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            World?.EnsureStructure();
+            if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var box = Shapes[0].WorldBoundingBox;
+            for (int i = 1; i < Shapes.Count; i++)
+            {
+                var b = Shapes[i].WorldBoundingBox;
+                JBoundingBox.CreateMerged(box, b, out box);
+            }
+            return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+        }
+    }
+
+    // ---- engine side ----
+
+    internal PhysicsWorld? World { get; private set; }
+
+    /// <summary>Stable number for trigger pair keys.</summary>
+    internal int Id { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>Transform version the shapes were last built or checked against.</summary>
+    internal int SyncedVersion { get; set; } = int.MinValue;
+
+    /// <summary>Pose relative to the body and lossy scale the shapes were built with.</summary>
+    internal Vector3 BuiltOffset;
+    internal Quaternion BuiltRotation = Quaternion.Identity;
+    internal Vector3 BuiltScale = Vector3.One;
+
+    internal bool QueuedForStructure { get; set; }
+
+    /// <summary>Active, enabled and alive: takes part in the simulation.</summary>
+    internal bool IsLive => enabled && !IsDestroyed && !IsDestroyPending && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Builds the Jitter shapes in the body's frame (offset and rotation of the collider, its world scale).</summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale);
+
+    /// <summary>Called by subclasses when their size or centre changes.</summary>
+    protected void OnGeometryChanged() => World?.MarkShapeChanged(this);
+
+    /// <summary>Wraps a primitive with the collider's centre and pose inside its body.</summary>
+    internal ColliderShape Place(RigidBodyShape primitive, Vector3 offset, Quaternion rotation, Vector3 scaledCenter)
+    {
+        var translation = offset + Vector3.Transform(scaledCenter, rotation);
+        return new ColliderShape(this, primitive, translation.ToJitter(), rotation.ToJitterMatrix());
+    }
+
+    protected internal override void OnEnable()
+    {
+        World ??= PhysicsWorld.Of(Runtime);
+        World.MarkStructureChanged(this);
+    }
+
+    protected internal override void OnDisable() => World?.MarkStructureChanged(this);
 }

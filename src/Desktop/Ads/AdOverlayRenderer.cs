@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Vuldrak.Engine.Ads;
+
+namespace Vuldrak.Desktop.Ads;
+
+/// <summary>
+/// Draws what the simulated ad network shows over the game, the way an SDK's own views sit on top
+/// of an app: the banner strip at the bottom, the full-screen advert with its close control after
+/// a delay, and the rewarded video with its countdown. Each is plainly marked as an advert.
+/// </summary>
+public sealed class AdOverlayRenderer
+{
+    private static readonly Color Strip = new(28, 26, 24, 235);
+    private static readonly Color Label = new(230, 200, 90, 255);
+    private static readonly Color Ink = new(225, 222, 215, 255);
+    private static readonly Color Dim = new(140, 136, 128, 255);
+
+    public void Draw(AdSystem ads)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var network = ads.Network;
+        var banner = network.Banner;
+        if (banner.Visible) DrawBanner(w, h, banner.Size, banner.Position);
+        var overlay = network.Overlay;
+        switch (overlay.Kind)
+        {
+            case AdOverlayKind.Interstitial: DrawFullScreen(w, h, overlay, "ADVERTISEMENT", "A word from our sponsors", overlay.CanClose ? "" : $"You can close this in {Math.Ceiling(overlay.Duration - overlay.Elapsed):0}"); break;
+            case AdOverlayKind.RewardedVideo:
+                string line = overlay.RewardGranted ? "Reward granted - close to continue" : $"Reward in {Math.Ceiling(overlay.Remaining).ToString(CultureInfo.InvariantCulture)} s";
+                DrawFullScreen(w, h, overlay, "REWARDED VIDEO", "Watch to the end to continue", line);
+                DrawProgress(w, h, overlay);
+                break;
+        }
+    }
+
+    private static void DrawBanner(int w, int h, AdSize size, AdPosition position)
+    {
+        float scale = h / 720f;
+        int bh = (int)(50 * scale);
+        int bw = size == AdSize.SmartBanner ? w : (int)(320 * scale * 1.5f);
+        int x = (w - bw) / 2;
+        int y = position == AdPosition.Bottom ? h - bh : 0;
+        Raylib.DrawRectangle(x, y, bw, bh, Strip);
+        Raylib.DrawRectangleLines(x, y, bw, bh, Dim);
+        int font = Math.Max(10, (int)(18 * scale));
+        Raylib.DrawText("Ad", x + 8, y + (bh - font) / 2, font, Label);
+        const string text = "Sponsored  -  simulated banner";
+        int tw = Raylib.MeasureText(text, font);
+        Raylib.DrawText(text, x + (bw - tw) / 2, y + (bh - font) / 2, font, Ink);
+    }
+
+    private static void DrawFullScreen(int w, int h, AdOverlayView overlay, string title, string body, string footer)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, new Color(14, 13, 12, 250));
+        float s = h / 720f;
+        int big = (int)(48 * s), mid = (int)(26 * s);
+        Center(title, h * 0.36f, big, Label, w);
+        Center(body, h * 0.47f, mid, Ink, w);
+        Center(overlay.AdUnitId, h * 0.54f, Math.Max(10, (int)(16 * s)), Dim, w);
+        if (footer.Length > 0) Center(footer, h * 0.66f, mid, Ink, w);
+        if (overlay.CanClose)
+        {
+            var c = AdSystem.CloseControl;
+            var rect = new Rectangle(c.X * w, c.Y * h, c.W * w, c.H * h);
+            Raylib.DrawRectangleRec(rect, new Color(60, 58, 54, 255));
+            Raylib.DrawRectangleLinesEx(rect, 2, Ink);
+            var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            float r = Math.Min(rect.Width, rect.Height) * 0.28f;
+            Raylib.DrawLineEx(centre - new Vector2(r, r), centre + new Vector2(r, r), 3 * s, Ink);
+            Raylib.DrawLineEx(centre + new Vector2(-r, r), centre + new Vector2(r, -r), 3 * s, Ink);
+        }
+    }
+
+    private static void DrawProgress(int w, int h, AdOverlayView overlay)
+    {
+        float fraction = (float)Math.Clamp(overlay.Elapsed / overlay.Duration, 0, 1);
+        int y = (int)(h * 0.75f), bw = (int)(w * 0.5f), x = (w - bw) / 2, bh = Math.Max(4, h / 120);
+        Raylib.DrawRectangle(x, y, bw, bh, new Color(60, 58, 54, 255));
+        Raylib.DrawRectangle(x, y, (int)(bw * fraction), bh, Label);
+    }
+
+    private static void Center(string text, float y, int size, Color color, int w)
+        => Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, (int)y, size, color);
+}

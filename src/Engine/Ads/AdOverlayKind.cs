@@ -1,0 +1,8 @@
+namespace Vuldrak.Engine.Ads;
+
+public enum AdOverlayKind
+{
+    None,
+    Interstitial,
+    RewardedVideo,
+}

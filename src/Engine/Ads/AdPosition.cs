@@ -1,0 +1,7 @@
+namespace Vuldrak.Engine.Ads;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,12 @@
+namespace Vuldrak.Engine.Ads;
+
+/// <summary>The advertising SDK as the game uses it.</summary>
+public interface IAdNetwork
+{
+    void Initialize(string appId);
+    IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position);
+    IInterstitialAd CreateInterstitial(string adUnitId);
+
+    /// <summary>The shared rewarded-video object (the same one on every call).</summary>
+    IRewardedVideoAd RewardedVideo { get; }
+}

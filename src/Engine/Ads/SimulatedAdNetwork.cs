@@ -1,0 +1,185 @@
+namespace Vuldrak.Engine.Ads;
+
+/// <summary>
+/// A local stand-in for an advertising network. Loads finish after a latency with a fill rate, or
+/// fail when offline; adverts open as overlays over the game. Every callback is raised on the
+/// network's own thread during <see cref="Tick"/>. Time is real (unscaled) seconds from the host.
+/// </summary>
+public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
+{
+    private readonly AdCallbackThread worker = new();
+    private readonly List<(double Due, SimulatedAd Ad, int Generation, bool Fill)> loads = new();
+    private readonly List<Action> pendingCallbacks = new();
+    private readonly List<SimulatedBanner> banners = new();
+    private readonly Random random;
+    private readonly object gate = new();
+    private SimulatedRewardedVideo? rewarded;
+    private SimulatedAd? overlayAd;
+    private double now;
+    private double overlayStart;
+    private bool overlayRewardGranted;
+
+    public SimulatedAdNetwork(AdNetworkSettings settings)
+    {
+        Settings = settings;
+        random = new Random(settings.Seed);
+    }
+
+    public AdNetworkSettings Settings { get; set; }
+
+    public string? AppId { get; private set; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>Every call the game made, in order ("initialize", "interstitial.load", ...).</summary>
+    public List<string> Calls { get; } = new();
+
+    /// <summary>Reports each call and callback (name, detail): the event trace listens here.</summary>
+    public Action<string, string>? Observer { get; set; }
+
+    /// <summary>The thread callbacks are raised on.</summary>
+    public int CallbackThreadId => worker.ManagedThreadId;
+
+    public void Initialize(string appId)
+    {
+        AppId = appId;
+        Initialized = true;
+        RecordCall("initialize", appId);
+    }
+
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        RecordCall("banner.create", adUnitId);
+        var banner = new SimulatedBanner(this, adUnitId, size, position);
+        banners.Add(banner);
+        return banner;
+    }
+
+    public IInterstitialAd CreateInterstitial(string adUnitId)
+    {
+        RecordCall("interstitial.create", adUnitId);
+        return new SimulatedInterstitial(this, adUnitId);
+    }
+
+    public IRewardedVideoAd RewardedVideo => rewarded ??= new SimulatedRewardedVideo(this);
+
+    /// <summary>The banner to draw, if one is showing and loaded.</summary>
+    public (bool Visible, AdSize Size, AdPosition Position) Banner
+    {
+        get
+        {
+            foreach (var b in banners)
+                if (b.Visible && b.Loaded && !b.Destroyed) return (true, b.Size, b.Position);
+            return (false, AdSize.Banner, AdPosition.Bottom);
+        }
+    }
+
+    public AdOverlayView Overlay => overlayAd switch
+    {
+        null => default,
+        SimulatedRewardedVideo r => new AdOverlayView(AdOverlayKind.RewardedVideo, now - overlayStart, Settings.RewardedDuration, true, overlayRewardGranted, r.AdUnitId),
+        var a => new AdOverlayView(AdOverlayKind.Interstitial, now - overlayStart, Settings.InterstitialCloseDelay, now - overlayStart >= Settings.InterstitialCloseDelay, false, a.AdUnitId),
+    };
+
+    /// <summary>The close control: ends the overlay if it may close now. Closing a video early grants nothing.</summary>
+    public bool CloseOverlay()
+    {
+        var view = Overlay;
+        if (view.Kind == AdOverlayKind.None || !view.CanClose) return false;
+        var ad = overlayAd!;
+        overlayAd = null;
+        RecordCall(ad.Kind + ".close");
+        ad.RaiseClosed();
+        return true;
+    }
+
+    /// <summary>A tap on the advert itself: a real network would leave for the advertiser.</summary>
+    public void ClickOverlay()
+    {
+        if (overlayAd is null) return;
+        RecordCall(overlayAd.Kind + ".click");
+        overlayAd.RaiseLeaving();
+    }
+
+    /// <summary>Advances the network to this real time and raises what is due, on the network thread.</summary>
+    public void Tick(double realTime)
+    {
+        now = realTime;
+        for (int i = 0; i < loads.Count; i++)
+        {
+            var (due, ad, generation, fill) = loads[i];
+            if (due > now) continue;
+            loads.RemoveAt(i--);
+            if (ad.Destroyed || generation != ad.LoadGeneration) continue;
+            if (Settings.IsOffline) ad.RaiseFailed("Network error: no connection");
+            else if (!fill) ad.RaiseFailed("No fill");
+            else
+            {
+                ad.Loaded = true;
+                ad.RaiseLoaded();
+            }
+        }
+        if (overlayAd is SimulatedRewardedVideo video && !overlayRewardGranted && now - overlayStart >= Settings.RewardedDuration)
+        {
+            overlayRewardGranted = true;
+            video.RaiseRewarded(new Reward("continue", 1));
+        }
+        Flush();
+    }
+
+    internal void RequestLoad(SimulatedAd ad, AdRequest request)
+    {
+        _ = request;
+        RecordCall(ad.Kind + ".load", ad.AdUnitId);
+        ad.Loaded = false;
+        ad.LoadGeneration++;
+        bool fill = random.NextDouble() < Settings.FillRate;
+        loads.Add((now + Settings.LoadLatency, ad, ad.LoadGeneration, fill));
+    }
+
+    internal void OpenOverlay(SimulatedAd ad)
+    {
+        overlayAd = ad;
+        overlayStart = now;
+        overlayRewardGranted = false;
+        ad.RaiseOpening();
+        if (ad is SimulatedRewardedVideo video) video.RaiseStarted();
+        Flush();
+    }
+
+    internal void Forget(SimulatedAd ad)
+    {
+        if (ReferenceEquals(overlayAd, ad)) overlayAd = null;
+        if (ad is SimulatedBanner b) banners.Remove(b);
+    }
+
+    internal void RecordCall(string name, string detail = "")
+    {
+        Calls.Add(detail.Length == 0 ? name : name + " " + detail);
+        Observer?.Invoke(name, detail);
+    }
+
+    internal void QueueCallback(string kind, string what, Action invoke)
+    {
+        lock (gate)
+            pendingCallbacks.Add(() =>
+            {
+                Observer?.Invoke(kind + ".callback", what);
+                invoke();
+            });
+    }
+
+    private void Flush()
+    {
+        List<Action> batch;
+        lock (gate)
+        {
+            if (pendingCallbacks.Count == 0) return;
+            batch = new List<Action>(pendingCallbacks);
+            pendingCallbacks.Clear();
+        }
+        worker.RunBatch(batch);
+    }
+
+    public void Dispose() => worker.Dispose();
+}

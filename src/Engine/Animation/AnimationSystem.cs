@@ -1,0 +1,58 @@
+namespace Vuldrak.Engine.Animation;
+
+/// <summary>
+/// Steps every enabled animator once per frame, after timed sequences resume and before the
+/// after-update steps, so late scripts see this frame's pose.
+/// </summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private readonly List<Animator?> animators = new();
+    private bool hasHoles;
+    private EngineRuntime? runtime;
+
+    /// <summary>The runtime's animation system, added on first use when the host did not install one.</summary>
+    public static AnimationSystem For(EngineRuntime runtime)
+    {
+        var system = runtime.GetSystem<AnimationSystem>();
+        if (system is null)
+        {
+            system = new AnimationSystem();
+            runtime.AddSystem(system);
+        }
+        system.runtime ??= runtime;
+        return system;
+    }
+
+    public int AnimatorCount => animators.Count(a => a is not null);
+
+    internal void Register(Animator animator)
+    {
+        if (!animators.Contains(animator)) animators.Add(animator);
+    }
+
+    internal void Unregister(Animator animator)
+    {
+        int i = animators.IndexOf(animator);
+        if (i < 0) return;
+        animators[i] = null;
+        hasHoles = true;
+    }
+
+    public void AfterSequences(float dt)
+    {
+        // Index loop: events may add or remove animators while we go.
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a is null || a.IsDestroyed) continue;
+            float step = a.UseUnscaledTime ? a.Runtime.Time.UnscaledDeltaTime : dt;
+            try { a.Advance(step); }
+            catch (Exception ex) { (runtime ?? a.Runtime).ReportException(ex, a, "animation"); }
+        }
+        if (hasHoles)
+        {
+            animators.RemoveAll(a => a is null);
+            hasHoles = false;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Vuldrak.Engine;
+
+/// <summary>An axis-aligned box in world space (metres), given by its centre and full size.</summary>
+public readonly struct Bounds
+{
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Size = size;
+    }
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public Vector3 Center { get; }
+    public Vector3 Size { get; }
+    public Vector3 Extents => Size * 0.5f;
+    public Vector3 Min => Center - Extents;
+    public Vector3 Max => Center + Extents;
+
+    public bool Contains(Vector3 point)
+        => point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
+
+    public bool Intersects(Bounds other)
+        => Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    public override string ToString() => $"Bounds(centre {Center}, size {Size})";
+}

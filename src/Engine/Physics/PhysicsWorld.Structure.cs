@@ -1,0 +1,152 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Vuldrak.Engine.Physics;
+
+// Which collider sits on which body: applied lazily, before a step or a cast, so a scene built in
+// one go costs one pass and components can be enabled and disabled freely inside callbacks.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Applies pending enables, disables and shape changes. Casts call it, so new colliders are hit at once.</summary>
+    public void EnsureStructure()
+    {
+        if (queuedRigidbodies.Count == 0 && queuedColliders.Count == 0) return;
+
+        // Bodies first, so the colliders below find the body they belong to.
+        for (int i = 0; i < queuedRigidbodies.Count; i++)
+        {
+            var rb = queuedRigidbodies[i];
+            rb.QueuedForStructure = false;
+            bool live = !rb.IsDestroyed && rb.EnabledCalled;
+            if (live && rb.Body is null) CreateBody(rb);
+            else if (!live && rb.Body is not null) DestroyBody(rb);
+        }
+        queuedRigidbodies.Clear();
+
+        for (int i = 0; i < queuedColliders.Count; i++)
+        {
+            var c = queuedColliders[i];
+            c.QueuedForStructure = false;
+            Detach(c);
+            if (c.IsLive) Attach(c);
+        }
+        queuedColliders.Clear();
+        triggersDirty = true;
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var jitter = world.CreateRigidBody();
+        jitter.Position = rb.Transform.Position.ToJitter();
+        jitter.Orientation = rb.Transform.Rotation.ToJitter();
+        var body = new PhysicsBody(jitter, rb, rb.Transform) { KnownVersion = rb.Transform.Version };
+        rb.Body = body;
+        bodies.Add(body);
+        ApplySettings(body);
+        if (!rb.IsKinematic)
+        {
+            jitter.Velocity = rb.StoredVelocity.ToJitter();
+            jitter.AngularVelocity = rb.StoredAngularVelocity.ToJitter();
+        }
+        // Colliders below it that were static (or on a body further up) move over to it.
+        scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratchColliders, includeInactive: true);
+        foreach (var c in scratchColliders) MarkStructureChanged(c);
+        scratchColliders.Clear();
+    }
+
+    private void DestroyBody(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        scratchColliders.Clear();
+        scratchColliders.AddRange(body.Colliders);
+        foreach (var c in scratchColliders)
+        {
+            Detach(c);
+            MarkStructureChanged(c);
+        }
+        scratchColliders.Clear();
+        world.Remove(body.Jitter);
+        bodies.Remove(body);
+        rb.Body = null;
+    }
+
+    private void Attach(Collider collider)
+    {
+        if (collider.Id == 0) collider.Id = nextColliderId++;
+        var owner = FindOwner(collider);
+        PhysicsBody body;
+        if (owner is not null)
+        {
+            body = owner.Body!;
+        }
+        else
+        {
+            var jitter = world.CreateRigidBody();
+            jitter.Position = collider.Transform.Position.ToJitter();
+            jitter.Orientation = collider.Transform.Rotation.ToJitter();
+            body = new PhysicsBody(jitter, null, collider.Transform) { KnownVersion = collider.Transform.Version };
+            bodies.Add(body);
+        }
+
+        RelativePose(collider, body, out var offset, out var rotation);
+        collider.BuiltOffset = offset;
+        collider.BuiltRotation = rotation;
+        collider.BuiltScale = collider.Transform.LossyScale;
+        collider.SyncedVersion = collider.Transform.Version;
+        collider.BuildShapes(collider.Shapes, offset, rotation, collider.BuiltScale);
+        foreach (var shape in collider.Shapes) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Body = body;
+        body.Colliders.Add(collider);
+
+        if (owner is null && !body.Promoted) body.Jitter.MotionType = MotionType.Static;
+        UpdateMass(body);
+        UpdateFriction(body);
+        body.Jitter.SetActivationState(body.Owner is not null);
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.Body;
+        if (body is null) return;
+        foreach (var shape in collider.Shapes) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shapes.Clear();
+        body.Colliders.Remove(collider);
+        collider.Body = null;
+        if (body.Owner is null)
+        {
+            world.Remove(body.Jitter);
+            bodies.Remove(body);
+            return;
+        }
+        UpdateMass(body);
+        UpdateFriction(body);
+        body.Jitter.SetActivationState(true);
+    }
+
+    /// <summary>The nearest rigid body at or above the collider that is in the world.</summary>
+    private static Rigidbody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var list = t.SceneObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && rb.Body is not null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>The collider's pose in its body's frame (identity when it sits on the body's own object).</summary>
+    private static void RelativePose(Collider collider, PhysicsBody body, out Vector3 offset, out Quaternion rotation)
+    {
+        if (ReferenceEquals(collider.Transform, body.Transform))
+        {
+            offset = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            return;
+        }
+        var inverse = Quaternion.Inverse(body.Transform.Rotation);
+        offset = Vector3.Transform(collider.Transform.Position - body.Transform.Position, inverse);
+        rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
+    }
+}

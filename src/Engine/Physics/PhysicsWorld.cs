@@ -1,0 +1,143 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Vuldrak.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine run, on Jitter2: stepped single-threaded every fixed step (0.02 s),
+/// after the behaviours' physics steps. Before a step, bodies take up what game code did to their
+/// transforms (teleports, kinematic moves, swung doors); after it, dynamic bodies write their pose
+/// back and trigger contacts are delivered.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
+{
+    private readonly EngineRuntime runtime;
+    private readonly World world;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Collider> queuedColliders = new();
+    private readonly List<Rigidbody> queuedRigidbodies = new();
+    private readonly List<Collider> scratchColliders = new();
+    private readonly List<Collider> rebuildColliders = new();
+    private int nextColliderId = 1;
+    private bool disposed;
+
+    public PhysicsWorld(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        world = new World();
+        world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
+        world.BroadPhaseFilter = new TriggerPairFilter();
+        CreateQueryFilters();
+    }
+
+    /// <summary>The run's physics world, added on first use if the host did not install one.</summary>
+    public static PhysicsWorld Of(EngineRuntime runtime)
+    {
+        var existing = runtime.GetSystem<PhysicsWorld>();
+        if (existing is not null) return existing;
+        var created = new PhysicsWorld(runtime);
+        runtime.AddSystem(created);
+        return created;
+    }
+
+    /// <summary>Acceleration of gravity in metres per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Jitter bodies in the world (static colliders each have one).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    public void FixedStep(float dt)
+    {
+        if (disposed) return;
+        EnsureStructure();
+        SyncBodiesFromTransforms(dt);
+        world.Step(dt, false);
+        StepCount++;
+        WriteBodiesToTransforms();
+        RunTriggers();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.Dispose();
+    }
+
+    // ---- registration, called by the components ----
+
+    internal void MarkStructureChanged(Collider collider)
+    {
+        if (collider.QueuedForStructure) return;
+        collider.QueuedForStructure = true;
+        queuedColliders.Add(collider);
+    }
+
+    internal void MarkShapeChanged(Collider collider) => MarkStructureChanged(collider);
+
+    internal void MarkStructureChanged(Rigidbody body)
+    {
+        if (body.QueuedForStructure) return;
+        body.QueuedForStructure = true;
+        queuedRigidbodies.Add(body);
+    }
+
+    internal void OnMaterialChanged(Collider collider)
+    {
+        if (collider.Body is null) return;
+        UpdateFriction(collider.Body);
+        PatchContactFriction(collider.Body, null);
+    }
+
+    internal void OnBodySettingsChanged(Rigidbody body)
+    {
+        if (body.Body is not null) ApplySettings(body.Body);
+    }
+
+    private static void ApplySettings(PhysicsBody body)
+    {
+        var rb = body.Owner!;
+        var jitter = body.Jitter;
+        jitter.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jitter.AffectedByGravity = rb.UseGravity && !rb.IsKinematic;
+        jitter.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        jitter.EnableCcd = rb.ContinuousCollision;
+        // Jitter's default linear damping shortens jumps noticeably; keep a touch of angular damping.
+        jitter.Damping = (0f, 0.005f);
+        UpdateMass(body);
+        jitter.SetActivationState(true);
+    }
+
+    private static void UpdateMass(PhysicsBody body)
+    {
+        if (!body.IsDynamic || body.HasMesh) return;
+        body.Jitter.SetMassInertia(body.Owner!.Mass);
+    }
+
+    /// <summary>A body's friction is the largest of its solid colliders' (pairs then take the larger of two bodies).</summary>
+    private static void UpdateFriction(PhysicsBody body)
+    {
+        float friction = 0f;
+        foreach (var c in body.Colliders)
+            if (!c.IsTrigger) friction = MathF.Max(friction, c.Friction);
+        body.Jitter.Friction = friction;
+    }
+
+    /// <summary>Contacts keep the friction they were created with: rewrite it so a switch applies while touching.</summary>
+    private static void PatchContactFriction(PhysicsBody body, float? forced)
+    {
+        foreach (var arbiter in body.Jitter.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            data.Friction = forced ?? MathF.Max(arbiter.Body1.Friction, arbiter.Body2.Friction);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Vuldrak.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a base colour times its main texture, lit by the scene's lights, plus an
+/// emission that glows without light (lamp shades, screens).
+/// </summary>
+public sealed class Material
+{
+    /// <summary>The texture property name the game's scene data uses for the main texture.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    public const string EmissionTextureProperty = "_EmissionMap";
+
+    public Material(string name = "Material") => Name = name;
+
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        Emission = source.Emission;
+        EmissionTexture = source.EmissionTexture;
+        TextureScale = source.TextureScale;
+        Unlit = source.Unlit;
+        DoubleSided = source.DoubleSided;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Base colour (multiplies the main texture).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>Light the surface gives off by itself, added after lighting (black = none).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>When set, the emission is this texture times <see cref="Emission"/> (video screens).</summary>
+    public Texture? EmissionTexture { get; set; }
+
+    /// <summary>Multiplies texture coordinates (tiling).</summary>
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
+
+    /// <summary>Shown at full colour with no lighting or fog (screens, portal views, UI-like props).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Drawn from both sides (thin props, leaves of paper).</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Sets a texture property by name ("_MainTex", "_EmissionMap").</summary>
+    public void SetTexture(string property, Texture? texture)
+    {
+        switch (property)
+        {
+            case MainTextureProperty: MainTexture = texture; break;
+            case EmissionTextureProperty: EmissionTexture = texture; break;
+            default: throw new ArgumentException($"Material '{Name}' has no texture property '{property}'.", nameof(property));
+        }
+    }
+
+    public Texture? GetTexture(string property) => property switch
+    {
+        MainTextureProperty => MainTexture,
+        EmissionTextureProperty => EmissionTexture,
+        _ => throw new ArgumentException($"Material '{Name}' has no texture property '{property}'.", nameof(property)),
+    };
+
+    public bool HasProperty(string property) => property is MainTextureProperty or EmissionTextureProperty;
+
+    public override string ToString() => Name;
+}

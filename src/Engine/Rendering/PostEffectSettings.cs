@@ -1,0 +1,11 @@
+namespace Vuldrak.Engine.Rendering;
+
+/// <summary>The post pass's strengths for one frame, each 0..1 (already scaled by volume weights).</summary>
+public struct PostEffectSettings
+{
+    public float Weight;
+    public float Vignette;
+    public float Grain;
+    public float Desaturation;
+    public float RedTint;
+}

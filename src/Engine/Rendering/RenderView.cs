@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Vuldrak.Engine.Rendering;
+
+/// <summary>
+/// One camera's share of a frame: matrices, the renderers inside its view, and the lights chosen
+/// to shade it (the nearest ones whose reach touches the view). Reused frame to frame.
+/// </summary>
+public sealed class RenderView
+{
+    private readonly List<MeshRenderer> visible = new();
+    private readonly List<Light> pointLights = new();
+    private readonly List<Light> spotLights = new();
+    private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
+    private readonly float[] spotScores = new float[RenderSettings.MaxSpotLights];
+
+    public Camera? Camera { get; private set; }
+    public Vector3 Position { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Frustum Frustum { get; private set; }
+    public float Aspect { get; private set; }
+
+    /// <summary>Renderers to draw, in registration order.</summary>
+    public IReadOnlyList<MeshRenderer> Visible => visible;
+
+    /// <summary>Point lights to shade with, nearest first (at most <see cref="RenderSettings.MaxPointLights"/>).</summary>
+    public IReadOnlyList<Light> PointLights => pointLights;
+
+    /// <summary>Spot lights to shade with, nearest first (at most <see cref="RenderSettings.MaxSpotLights"/>).</summary>
+    public IReadOnlyList<Light> SpotLights => spotLights;
+
+    /// <summary>Renderers skipped by culling this frame.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Fills the view for a camera at a width/height ratio.</summary>
+    public void Build(RenderWorld world, Camera camera, float aspect)
+    {
+        Camera = camera;
+        Aspect = aspect;
+        Position = camera.Transform.Position;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix(aspect);
+        Frustum = Frustum.FromViewProjection(View * Projection);
+        visible.Clear();
+        pointLights.Clear();
+        spotLights.Clear();
+        CulledCount = 0;
+
+        int mask = camera.CullingMask;
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || r.Material is null || r.Mesh.TriangleCount == 0) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (!Frustum.Intersects(r.WorldBounds)) { CulledCount++; continue; }
+            visible.Add(r);
+        }
+
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsShining) continue;
+            var p = l.Position;
+            if (!Frustum.Intersects(p, l.Range)) continue;
+            float score = Vector3.DistanceSquared(p, Position);
+            if (l.Type == LightType.Spot) Insert(spotLights, spotScores, l, score);
+            else Insert(pointLights, pointScores, l, score);
+        }
+    }
+
+    // Keeps the list sorted by score and no longer than its score array (no allocation).
+    private static void Insert(List<Light> list, float[] scores, Light light, float score)
+    {
+        int max = scores.Length;
+        int at = list.Count;
+        while (at > 0 && scores[at - 1] > score) at--;
+        if (at >= max) return;
+        if (list.Count == max) list.RemoveAt(max - 1);
+        list.Insert(at, light);
+        for (int i = list.Count - 1; i > at; i--) scores[i] = scores[i - 1];
+        scores[at] = score;
+    }
+}

@@ -1,0 +1,107 @@
+using Vuldrak.Engine.Animation;
+
+namespace Vuldrak.Engine.Tests.Animation;
+
+public class AnimatorStateMachineTests
+{
+    private static AnimatorController KillController(out AnimatorState idle, out AnimatorState kill)
+    {
+        var c = new AnimatorController("enemy").AddTrigger("Kill").AddBool("Crawl").AddFloat("Forward");
+        idle = c.AddState("Idle", RigFixture.Slide("idle", 0f, loop: true));
+        var crawl = c.AddState("Crawl", RigFixture.Slide("crawl", 0f, loop: true));
+        kill = c.AddState("Kill", RigFixture.Slide("kill", 1f));
+        idle.AddTransition(crawl).WhenTrue("Crawl").Over(0.2f);
+        crawl.AddTransition(idle).WhenFalse("Crawl").Over(0.2f);
+        c.AddAnyStateTransition(kill).WhenTrue("Kill").Over(0f);
+        return c;
+    }
+
+    [Fact]
+    public void TriggerIsUsedByOneTransitionAndThenCleared()
+    {
+        using var rig = new RigFixture(KillController(out _, out _));
+        rig.Animator.SetTrigger("Kill");
+        Assert.True(rig.Animator.IsTriggerSet("Kill"));
+        rig.Frames(1);
+        Assert.Equal("Kill", rig.Animator.CurrentStateName);
+        Assert.False(rig.Animator.IsTriggerSet("Kill"));
+        rig.Frames(3);
+        Assert.Equal("Kill", rig.Animator.CurrentStateName);
+        Assert.True(rig.Animator.CurrentNormalizedTime > 0.25f, "a used trigger must not restart the state");
+    }
+
+    [Fact]
+    public void TriggerNobodyUsesStaysSetUntilReset()
+    {
+        var c = new AnimatorController("c").AddTrigger("Show").AddTrigger("Hide");
+        var hidden = c.AddState("Hidden", null);
+        var shown = c.AddState("Shown", null);
+        hidden.AddTransition(shown).WhenTrue("Show").Over(0f);
+        shown.AddTransition(hidden).WhenTrue("Hide").Over(0f);
+        using var rig = new RigFixture(c);
+        rig.Animator.SetTrigger("Hide");
+        rig.Frames(2);
+        Assert.True(rig.Animator.IsTriggerSet("Hide"));
+        rig.Animator.SetTrigger("Show");
+        rig.Frames(1);
+        Assert.Equal("Shown", rig.Animator.CurrentStateName);
+        rig.Frames(1);
+        Assert.Equal("Hidden", rig.Animator.CurrentStateName); // the early Hide was still waiting
+        rig.Animator.SetTrigger("Show");
+        rig.Animator.ResetTrigger("Show");
+        rig.Frames(1);
+        Assert.Equal("Hidden", rig.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void BoolTransitionCrossFadesOverItsDuration()
+    {
+        using var rig = new RigFixture(KillController(out _, out _));
+        rig.Animator.SetBool("Crawl", true);
+        rig.Frames(1);
+        Assert.True(rig.Animator.IsInTransition);
+        Assert.Equal("Crawl", rig.Animator.NextStateName);
+        rig.Frames(2);
+        Assert.False(rig.Animator.IsInTransition);
+        Assert.Equal("Crawl", rig.Animator.CurrentStateName);
+        Assert.True(rig.Animator.GetBool("Crawl"));
+    }
+
+    [Fact]
+    public void AnyStateTransitionInterruptsACrossFade()
+    {
+        using var rig = new RigFixture(KillController(out _, out _));
+        rig.Animator.SetBool("Crawl", true);
+        rig.Frames(1);
+        Assert.True(rig.Animator.IsInTransition);
+        rig.Animator.SetTrigger("Kill");
+        rig.Frames(1);
+        Assert.Equal("Kill", rig.Animator.CurrentStateName);
+        Assert.False(rig.Animator.IsInTransition);
+    }
+
+    [Fact]
+    public void ExitTimeTransitionWaitsForTheClipToEnd()
+    {
+        var c = new AnimatorController("c");
+        var scream = c.AddState("Scream", RigFixture.Slide("scream", 1f));
+        var eat = c.AddState("Eat", RigFixture.Slide("eat", 0f, loop: true));
+        scream.AddTransition(eat).AfterExitTime(1f).Over(0f);
+        using var rig = new RigFixture(c);
+        rig.Frames(9);
+        Assert.Equal("Scream", rig.Animator.CurrentStateName);
+        rig.Frames(2);
+        Assert.Equal("Eat", rig.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void UnknownParameterIsReportedOnceAndReadsAsDefault()
+    {
+        using var rig = new RigFixture(KillController(out _, out _));
+        for (int i = 0; i < 3; i++) rig.Animator.SetFloat("Forwrd", 1f);
+        Assert.Equal(0f, rig.Animator.GetFloat("Forwrd"));
+        rig.Animator.SetBool("Forward", true); // a float used as a bool
+        Assert.Single(rig.Host.Log.Errors, e => e.Contains("'Forwrd'"));
+        Assert.Single(rig.Host.Log.Errors, e => e.Contains("'Forward' is a Float"));
+    }
+}
