@@ -72,4 +72,24 @@ public static class GameSprites
     public static Sprite Check() => new IconPainter("check", 64)
         .Path(0.14f, 0.2f, 0.52f, 0.42f, 0.74f, 0.82f, 0.26f)
         .Finish(outline: false);
+
+    /// <summary>A dark backdrop: a faint red glow behind the title fading to black, with film grain.</summary>
+    public static Sprite Backdrop(int seed = 7)
+    {
+        const int w = 320, h = 180;
+        var sprite = new Sprite("backdrop", w, h);
+        var random = new System.Random(seed);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = (x - w * 0.5f) / w, dy = (y - h * 0.3f) / h;
+                float glow = MathF.Exp(-(dx * dx * 6 + dy * dy * 9));
+                float vignette = 1 - MathF.Min(1, MathF.Sqrt(dx * dx + (y - h * 0.5f) * (y - h * 0.5f) / (h * h)) * 1.3f);
+                float grain = (float)random.NextDouble() * 0.035f;
+                float r = 0.02f + 0.16f * glow * vignette + grain, g = 0.012f + 0.02f * glow * vignette + grain * 0.8f, b = 0.014f + 0.02f * glow * vignette + grain * 0.8f;
+                sprite.SetPixel(x, y, (byte)(r * 255), (byte)(g * 255), (byte)(b * 255), 255);
+            }
+        sprite.MarkChanged();
+        return sprite;
+    }
 }
