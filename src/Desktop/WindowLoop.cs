@@ -3,6 +3,7 @@ using Vuldrak.Desktop.Audio;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Services;
+using Vuldrak.Game.Autoplay;
 
 namespace Vuldrak.Desktop;
 
@@ -10,6 +11,9 @@ namespace Vuldrak.Desktop;
 public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options, WindowDevice device) : IFrameLoop
 {
     public const string Title = "Vuldrak";
+
+    /// <summary>The scripted player, with --autoplay: it writes input after the devices are read.</summary>
+    public ScriptedPlayer? Autoplay { get; init; }
 
     public int Run(string startScene)
     {
@@ -38,6 +42,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             {
                 if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
                 input.Poll(runtime.Input);
+                Autoplay?.BeforeFrame(runtime);
                 float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 clock?.Advance(dt);
                 runtime.Step(dt);
@@ -55,9 +60,10 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     device.PendingScreenshot = null;
                 }
                 Raylib.EndDrawing();
+                if (Autoplay is { Status: not StepStatus.Running }) break;
             }
             renderer.Dispose();
-            return 0;
+            return AutoplayReport.Finish(Autoplay);
         }
         finally
         {
