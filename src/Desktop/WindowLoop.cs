@@ -48,6 +48,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
             var input = new RaylibInput(device);
             renderer = FrameRendererStack.CreateDefault();
+            using var ui = new Ui.UiRenderer();
             using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
             var adOverlay = new Ads.AdOverlayRenderer();
             var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
@@ -77,6 +78,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 }
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
+                ui.Draw(runtime);
                 // The ad network's views sit above everything the game draws.
                 if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit || bench?.Finished == true;
