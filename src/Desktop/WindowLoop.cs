@@ -15,10 +15,13 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
     /// <summary>The scripted player, with --autoplay: it writes input after the devices are read.</summary>
     public ScriptedPlayer? Autoplay { get; init; }
 
+    /// <summary>The benchmark, with --bench: vsync off, frames measured.</summary>
+    public Bench.BenchmarkRecorder? Bench { get; init; }
+
     public int Run(string startScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(Bench is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -35,17 +38,21 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             var adOverlay = new Ads.AdOverlayRenderer();
             var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var clock = runtime.Clock as ManualClock;
+            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(startScene);
+            if (Bench is not null) Bench.SceneLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
             int frameLimit = options.Frames ?? int.MaxValue;
             for (int frame = 1; frame <= frameLimit; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
+                Bench?.BeginFrame();
                 input.Poll(runtime.Input);
                 Autoplay?.BeforeFrame(runtime);
                 float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 clock?.Advance(dt);
                 runtime.Step(dt);
                 audio?.Pump();
+                Bench?.BeginRender();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
                 // The ad network's views sit above everything the game draws.
@@ -58,9 +65,21 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     device.PendingScreenshot = null;
                 }
                 Raylib.EndDrawing();
+                if (Bench is not null)
+                {
+                    Bench.EndRender();
+                    Bench.EndFrame(runtime);
+                    if (Bench.Done) break;
+                    continue;
+                }
                 if (Autoplay is { Status: not StepStatus.Running }) break;
             }
             renderer.Dispose();
+            if (Bench is not null)
+            {
+                Console.Out.WriteLine(Bench.Report());
+                return 0;
+            }
             return AutoplayReport.Finish(Autoplay);
         }
         finally
