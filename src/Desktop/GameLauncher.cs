@@ -4,6 +4,7 @@ using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
+using Vuldrak.Game.Autoplay;
 
 namespace Vuldrak.Desktop;
 
@@ -30,20 +31,32 @@ public static class GameLauncher
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
+            Rendering.RenderTestScenes.Register(runtime.Scenes);
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);
                 AudioSystem.For(runtime).AddSink(audioRecording);
             }
-            string scene = options.Scene ?? VuldrakGame.StartScene;
+            ScriptedPlayer? autoplay = null;
+            if (options.AutoplayRoute is { } routeName)
+            {
+                var route = AutoplayRoutes.Find(routeName);
+                if (route is null)
+                {
+                    Console.Error.WriteLine($"Vuldrak: unknown autoplay route '{routeName}'. Routes: {string.Join(", ", AutoplayRoutes.Names)}.");
+                    return 2;
+                }
+                autoplay = new ScriptedPlayer(route);
+            }
+            string scene = options.Scene ?? autoplay?.Route.StartScene ?? VuldrakGame.StartScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");
                 return 2;
             }
             var loop = options.Headless
-                ? (IFrameLoop)new HeadlessLoop(runtime, options)
-                : new WindowLoop(runtime, options, (WindowDevice)device);
+                ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay }
+                : new WindowLoop(runtime, options, (WindowDevice)device) { Autoplay = autoplay };
             return loop.Run(scene);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
