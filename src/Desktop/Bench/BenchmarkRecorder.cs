@@ -94,6 +94,11 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
         list[^1] += ms;
     }
 
+    private readonly Dictionary<string, object> extra = new();
+
+    /// <summary>Adds a setting of the run to the report (window size, render scale).</summary>
+    public void Describe(string key, object value) => extra[key] = value;
+
     public string Report(double? baselineMedianMs = null)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - Math.Max(0, allocatedAtSteadyStart);
@@ -123,6 +128,7 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
             ["scene_load_ms"] = Math.Round(SceneLoadMs, 1),
             ["first_frame_ms"] = Math.Round(FirstFrameMs, 1),
         };
+        foreach (var (k, v) in extra) report[k] = v;
         if (baselineMedianMs is { } b && b > 0)
         {
             report["baseline_median_ms"] = Math.Round(b, 3);
