@@ -8,7 +8,7 @@ namespace Vuldrak.Engine.Audio;
 internal struct BiquadLowPass
 {
     private const int UpdateInterval = 16;
-    private const float GlideSeconds = 0.015f;
+    private const float GlideSeconds = 0.02f;
 
     private float b0, b1, b2, a1, a2;
     private float xl1, xl2, yl1, yl2, xr1, xr2, yr1, yr2;

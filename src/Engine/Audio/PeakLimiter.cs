@@ -30,8 +30,9 @@ internal struct PeakLimiter
             float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
             gain += (1f - gain) * release;
             if (peak * gain > Ceiling) gain = Ceiling / peak;
-            stereo[2 * i] = l * gain;
-            stereo[2 * i + 1] = r * gain;
+            // The clamp only catches float rounding of the division above.
+            stereo[2 * i] = Math.Clamp(l * gain, -Ceiling, Ceiling);
+            stereo[2 * i + 1] = Math.Clamp(r * gain, -Ceiling, Ceiling);
         }
     }
 }

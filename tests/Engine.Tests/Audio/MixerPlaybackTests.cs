@@ -1,0 +1,178 @@
+using Vuldrak.Engine.Audio;
+
+namespace Vuldrak.Engine.Tests.Audio;
+
+public class MixerPlaybackTests
+{
+    [Fact]
+    public void OneShot_MixesOverThePlayingClip_WithoutInterruptingIt()
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(clip: MixerRig.Constant(0.25f, 1f));
+        source.Loop = true;
+        source.Play();
+        rig.Run(1);
+        source.PlayOneShot(MixerRig.Constant(0.25f, 0.1f));
+        rig.Run(1);
+
+        Assert.Equal(0.25f, rig.Capture.Left(100), 3);
+        Assert.Equal(0.5f, rig.Capture.Left(MixerRig.FramesPerStep + 100), 3);
+        Assert.True(source.IsPlaying);
+        rig.Run(10);
+        Assert.Equal(0.25f, rig.Capture.Left(rig.Capture.FrameCount - 1), 3);
+    }
+
+    [Fact]
+    public void TwoOneShotsInOneFrame_BothSound_AndTheScaleIsNotClamped()
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source();
+        source.Volume = 0.5f;
+        var clip = MixerRig.Constant(0.2f, 0.5f);
+        source.PlayOneShot(clip, 1.5f);
+        source.PlayOneShot(clip, 1.5f);
+        rig.Run(1);
+
+        Assert.Equal(2 * 0.2f * 0.5f * 1.5f, rig.Capture.Left(10), 3);
+        Assert.False(source.IsPlaying); // one-shots are not the source's own clip
+    }
+
+    [Fact]
+    public void Play_RestartsTheClip_InsteadOfLayeringIt()
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(clip: MixerRig.Constant(0.3f, 1f));
+        source.Play();
+        rig.Run(5);
+        source.Play();
+        rig.Run(1);
+
+        Assert.Equal(0.3f, rig.Capture.Left(5 * MixerRig.FramesPerStep + 10), 3);
+        Assert.Equal(0.02f, source.PlaybackTime, 3);
+    }
+
+    [Fact]
+    public void ClipEnds_UnlessLooping()
+    {
+        using var rig = new MixerRig();
+        var once = rig.Source(clip: MixerRig.Constant(0.1f, 0.1f));
+        var looped = rig.Source(clip: MixerRig.Constant(0.1f, 0.1f));
+        looped.Loop = true;
+        once.Play();
+        looped.Play();
+        rig.Run(4);
+        Assert.True(once.IsPlaying);
+        rig.Run(2);
+
+        Assert.False(once.IsPlaying);
+        Assert.True(looped.IsPlaying);
+        Assert.Equal(0.1f, rig.Capture.Left(rig.Capture.FrameCount - 1), 3);
+    }
+
+    [Fact]
+    public void PlayDelayed_IsSilentForTheDelay_ButCountsAsPlaying()
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(clip: MixerRig.Constant(0.4f, 0.5f));
+        source.PlayDelayed(0.1f);
+        rig.Run(3);
+        Assert.True(source.IsPlaying);
+        rig.Run(3);
+
+        Assert.Equal(0f, rig.Capture.Left(4799));
+        Assert.Equal(0.4f, rig.Capture.Left(4800), 3);
+    }
+
+    [Theory]
+    [InlineData(2f, 0.25f)]
+    [InlineData(0.5f, 1f)]
+    public void Pitch_ChangesHowLongTheClipLasts(float pitch, float expectedSeconds)
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(clip: MixerRig.Constant(0.5f, 0.5f, rate: 24000));
+        source.Pitch = pitch;
+        source.Play();
+        rig.Run((int)(expectedSeconds / MixerRig.FrameTime) + 2);
+
+        int end = (int)(expectedSeconds * AudioSystem.SampleRate);
+        Assert.Equal(0.5f, rig.Capture.Left(end - 5), 2);
+        Assert.Equal(0f, rig.Capture.Left(end + 5));
+    }
+
+    [Fact]
+    public void Stop_SilencesTheClipAndItsOneShots_AndDeactivationStopsToo()
+    {
+        using var rig = new MixerRig();
+        var a = rig.Source(clip: MixerRig.Constant(0.2f, 1f));
+        var b = rig.Source(clip: MixerRig.Constant(0.2f, 1f));
+        a.Play();
+        a.PlayOneShot(MixerRig.Constant(0.2f, 1f));
+        b.Play();
+        rig.Run(1);
+        a.Stop();
+        b.SceneObject.SetActive(false);
+        rig.Run(1);
+
+        Assert.False(a.IsPlaying);
+        Assert.False(b.IsPlaying);
+        Assert.Equal(0, rig.Mixer.ActiveVoiceCount);
+        Assert.Equal(0f, rig.Capture.Left(rig.Capture.FrameCount - 1));
+    }
+
+    [Fact]
+    public void ListenerVolume_ScalesTheWholeMix_AndGlidesToItsValue()
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(clip: MixerRig.Constant(0.4f, 2f));
+        source.Play();
+        rig.Run(1);
+        AudioListener.Volume = 0.5f;
+        rig.Run(2);
+        AudioListener.Volume = 0f;
+        rig.Run(2);
+
+        Assert.Equal(0.4f, rig.Capture.Left(100), 3);
+        float mid = rig.Capture.Left(MixerRig.FramesPerStep + 480);
+        Assert.InRange(mid, 0.25f, 0.35f); // ramps over the frame rather than stepping
+        Assert.Equal(0.2f, rig.Capture.Left(2 * MixerRig.FramesPerStep + 10), 3);
+        Assert.Equal(0f, rig.Capture.Left(rig.Capture.FrameCount - 1));
+    }
+
+    [Fact]
+    public void VoiceLimit_SilencesTheQuietest_UntilThereIsRoom()
+    {
+        using var rig = new MixerRig();
+        rig.Mixer.AudibleVoiceLimit = 2;
+        var loudShort = rig.Source(clip: MixerRig.Constant(0.3f, 0.1f));
+        var loud = rig.Source(clip: MixerRig.Constant(0.3f, 1f));
+        var quiet = rig.Source(clip: MixerRig.Constant(0.1f, 1f));
+        quiet.Volume = 0.5f;
+        loudShort.Play();
+        loud.Play();
+        quiet.Play();
+        rig.Run(2);
+        Assert.Equal(0.6f, rig.Capture.Left(MixerRig.FramesPerStep + 10), 3);
+        Assert.True(quiet.IsPlaying);
+        rig.Run(10);
+
+        Assert.Equal(0.3f + 0.05f, rig.Capture.Left(rig.Capture.FrameCount - 1), 3);
+    }
+
+    [Fact]
+    public void SameInputs_GiveTheSameSamples()
+    {
+        static float[] Record()
+        {
+            using var rig = new MixerRig();
+            var s = rig.Source(new System.Numerics.Vector3(3, 0, -2), 1f, MixerRig.Sine(440, 0.3f));
+            s.SceneObject.AddComponent<LowPassFilter>().CutoffFrequency = 2000f;
+            s.Pitch = 1.3f;
+            s.Play();
+            s.PlayOneShot(MixerRig.Sine(660, 0.2f), 0.7f);
+            rig.Run(20);
+            return rig.Capture.Samples.ToArray();
+        }
+
+        Assert.Equal(Record(), Record());
+    }
+}
