@@ -20,6 +20,8 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        Player.PlayerMotor.ResetForNewRun();
+        LevelManager.ResetForNewRun();
         // Physics first: it steps right after the behaviours' physics steps.
         PhysicsWorld.Of(runtime);
         // A host may have installed the ad network with its own settings (--ads); else the normal one.
