@@ -15,7 +15,11 @@ public sealed class AdSystem : IEngineSystem, IDisposable
     {
         this.runtime = runtime;
         Network = new SimulatedAdNetwork(settings) { Observer = Trace };
-        Analytics = new SimulatedAnalytics(msg => runtime.Log.Info(msg));
+        Analytics = new SimulatedAnalytics(msg =>
+        {
+            Trace("analytics.initialize", "");
+            runtime.Log.Info(msg);
+        });
     }
 
     public SimulatedAdNetwork Network { get; }

@@ -99,7 +99,13 @@ public sealed partial class AudioSystem : IEngineSystem
     }
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale)
-        => Allocate(source, clip, Math.Max(0f, volumeScale), isMain: false);
+    {
+        OneShotStarted?.Invoke(source, clip, volumeScale);
+        Allocate(source, clip, Math.Max(0f, volumeScale), isMain: false);
+    }
+
+    /// <summary>Raised as a one-shot starts, with its source, clip and volume scale: lets tools and tests see what played.</summary>
+    public event Action<AudioSource, AudioClip, float>? OneShotStarted;
 
     internal void StopMain(AudioSource source)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Vuldrak.Engine.Input;
 using Vuldrak.Engine.Preferences;
@@ -17,6 +18,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<IEngineSystem> systems = new();
     private readonly StateWatcher stateWatcher = new();
+    private readonly Action<Exception> reportDispatched;
     private double accumulator;
 
     public EngineRuntime(EngineOptions options)
@@ -35,6 +37,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle = new LifecycleManager(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
+        reportDispatched = ex => ReportException(ex, null, "dispatched callback");
         MakeCurrent();
     }
 
@@ -81,9 +84,12 @@ public sealed class EngineRuntime : IDisposable
     public void Step(float realDeltaSeconds)
     {
         MakeCurrent();
+        Profile.BeginFrame(systems.Count);
         Time.BeginFrame(realDeltaSeconds);
-        Dispatcher.Drain(ex => ReportException(ex, null, "dispatched callback"));
+        long t0 = Stopwatch.GetTimestamp();
+        Dispatcher.Drain(reportDispatched);
         Lifecycle.RunStarts();
+        long logic = Stopwatch.GetTimestamp() - t0;
 
         accumulator += Time.DeltaTime;
         while (accumulator >= GameTime.FixedDeltaTime - 1e-6)
@@ -91,22 +97,61 @@ public sealed class EngineRuntime : IDisposable
             accumulator -= GameTime.FixedDeltaTime;
             Time.EnterFixedStep();
             Time.FixedStepCount++;
+            t0 = Stopwatch.GetTimestamp();
             Lifecycle.RunFixedUpdate();
-            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(GameTime.FixedDeltaTime);
+            logic += Stopwatch.GetTimestamp() - t0;
+            for (int i = 0; i < systems.Count; i++)
+            {
+                t0 = Stopwatch.GetTimestamp();
+                systems[i].FixedStep(GameTime.FixedDeltaTime);
+                Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+            }
             Time.ExitFixedStep();
         }
 
-        for (int i = 0; i < systems.Count; i++) systems[i].BeforeUpdate();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            t0 = Stopwatch.GetTimestamp();
+            systems[i].BeforeUpdate();
+            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+        }
+        t0 = Stopwatch.GetTimestamp();
         Lifecycle.RunUpdate();
         Sequences.ResumeDue();
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterSequences(Time.DeltaTime);
+        logic += Stopwatch.GetTimestamp() - t0;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            t0 = Stopwatch.GetTimestamp();
+            systems[i].AfterSequences(Time.DeltaTime);
+            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+        }
+        t0 = Stopwatch.GetTimestamp();
         Lifecycle.RunLateUpdate();
-        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame(Time.DeltaTime);
+        logic += Stopwatch.GetTimestamp() - t0;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            t0 = Stopwatch.GetTimestamp();
+            systems[i].EndOfFrame(Time.DeltaTime);
+            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+        }
+        Profile.LogicTicks = logic;
 
-        if (Trace.IsEnabled) stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
+        t0 = Stopwatch.GetTimestamp();
+        if (Trace.IsEnabled)
+        {
+            stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
+            Trace.FlushIfDue();
+        }
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
+        Profile.SweepTicks = Stopwatch.GetTimestamp() - t0;
     }
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameProfile Profile { get; } = new();
+
+    /// <summary>The systems in frame order (the benchmark names their timings).</summary>
+    public IReadOnlyList<IEngineSystem> Systems => systems;
 
     /// <summary>Creates an empty object in the active scene (or the keep-alive scene before any load).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)

@@ -62,6 +62,16 @@ public sealed class EventTrace : IDisposable
         stream!.Write(NewLine);
     }
 
+    private double lastFlush;
+
+    /// <summary>Pushes buffered lines to the file at most once a second of real time, so a crash loses at most a second.</summary>
+    internal void FlushIfDue()
+    {
+        if (stream is null || runtime.Time.UnscaledTime - lastFlush < 1.0) return;
+        lastFlush = runtime.Time.UnscaledTime;
+        stream.Flush();
+    }
+
     public void Active(SceneObject obj, bool value)
     {
         var w = Begin("active");

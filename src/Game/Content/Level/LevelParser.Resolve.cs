@@ -28,6 +28,8 @@ public sealed partial class LevelParser
         CheckSwitches();
         var holes = ResolveHoles(regionsById);
         var portals = ResolvePortals();
+        foreach (var zoneRef in zoneReferences)
+            if (!zones.Any(z => z.Name == zoneRef.Text)) Error(zoneRef, $"unknown zone '{zoneRef.Text}'");
         if (errors.Count > 0) return null;
         return new LevelDefinition(levelName, file, regions, ramps, doors, openings, holes, points, zones, lights, props, portals);
     }

@@ -159,7 +159,8 @@ public sealed partial class LevelParser
         if (colorToken is not null) ok &= ReadVector(colorToken.Value, "color", out color);
         ok &= OptionalFloat(s, "intensity", 1.2f, out float intensity);
         ok &= OptionalFloat(s, "range", 6f, out float range);
-        if (ok) lights.Add(new LevelLight(kind, s.Positional(1).Text, position, color, intensity, range, SpanOf(s.Keyword)));
+        var zone = ReadZoneReference(s);
+        if (ok) lights.Add(new LevelLight(kind, s.Positional(1).Text, position, color, intensity, range, zone, SpanOf(s.Keyword)));
     }
 
     private void ParseProp(LevelStatement s)
@@ -183,7 +184,26 @@ public sealed partial class LevelParser
             ok &= ReadOneOf(surfaceToken.Value, "floor surface", LevelKinds.Surfaces, out var tag);
             surface = tag;
         }
-        if (ok) props.Add(new LevelProp(type, s.Positional(1).Text, position, yaw, size, surface, SpanOf(s.Keyword)));
+        bool hide = s.Flag("hide");
+        if (hide && !HideableProps.Contains(type))
+        {
+            Error(s.Keyword, $"a {type} cannot be a hide spot (only: {string.Join(", ", HideableProps)})");
+            ok = false;
+        }
+        var zone = ReadZoneReference(s);
+        if (ok) props.Add(new LevelProp(type, s.Positional(1).Text, position, yaw, size, surface, hide, zone, SpanOf(s.Keyword)));
+    }
+
+    private static readonly IReadOnlyList<string> HideableProps = ["wardrobe", "bed", "cot"];
+
+    private readonly List<LevelToken> zoneReferences = new();
+
+    private string? ReadZoneReference(LevelStatement s)
+    {
+        var token = s.Named("zone");
+        if (token is null) return null;
+        zoneReferences.Add(token.Value);
+        return token.Value.Text;
     }
 
     private void ParsePortal(LevelStatement s)

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Animation;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Core;
+
+namespace Vuldrak.Game.Ads;
+
+/// <summary>
+/// When adverts show: a paced interstitial after a death (at most one per
+/// <see cref="minimalTimeBetweenAds"/> seconds, across runs, by a stored time), and rewarded videos
+/// whose reward runs the caller's action, with the question, load and finish panels around them.
+/// </summary>
+public sealed partial class AdsManager : Singleton<AdsManager>
+{
+    public int minimalTimeBetweenAds = 120;
+    public bool isShowPanelQuestion;
+    public Animator? panelQuestionRewardsAds;
+    public bool isShowPanelLoad;
+    public Animator? panelLoad;
+    public bool isShowPanelFinish;
+    public Animator? panelFinish;
+    public bool isShowPanelNoFinish;
+    public Animator? panelNoFinish;
+    public bool isShowPanelVideoNoLoaded;
+    public Animator? panelVideoNoLoaded;
+    public Action? onLoadPanelClosed;
+    public bool isQuestionOpen;
+
+    /// <summary>The stored time's one text form, the same whatever the machine's language.</summary>
+    internal const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    private const string TimeLastAdsShownKey = "TimeLastAdsShown";
+
+    private static AdmobBackground Wrapper => AdmobBackground.Instance;
+
+    private DateTime Now => Runtime.Clock.Now;
+
+    private static string ToText(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>A full-screen advert, unless one was attempted within the minimal time.</summary>
+    public static void ShowPageBanner()
+    {
+        var self = Instance;
+        var now = self.Now;
+        if (!SaveManager.HasKey(TimeLastAdsShownKey) || !TryReadStoredTime(ToText(now), out var last))
+        {
+            // First call ever, or a stored value we cannot read: attempt one and start counting.
+            SaveManager.SetKey(TimeLastAdsShownKey, ToText(now));
+            ShowInterstitial();
+            return;
+        }
+        long seconds = (long)(self.Now - last).TotalSeconds;
+        if (seconds > self.minimalTimeBetweenAds)
+        {
+            ShowInterstitial();
+            SaveManager.SetKey(TimeLastAdsShownKey, ToText(self.Now));
+        }
+    }
+
+    private static bool TryReadStoredTime(string fallback, out DateTime time)
+        => DateTime.TryParseExact(SaveManager.GetKey(TimeLastAdsShownKey, fallback), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+
+    private static void ShowInterstitial() => Wrapper.ShowPageAds();
+
+    public static bool IsReadyRewardedVideo() => Wrapper.IsReadyRewardedAds();
+
+    public static bool IsReadyPageBanner() => Wrapper.IsReadyPageAds();
+
+    /// <summary>Bound to a control in scene data.</summary>
+    public void Test() => ShowPageBanner();
+
+    private static void ShowPanel(Animator panel)
+    {
+        panel.Transform.LocalScale = new Vector3(1.6f, 0.5f, 1f);
+        panel.SceneObject.SetActive(true);
+        panel.SetTrigger("Show");
+    }
+
+    private static Button? PanelButton(Animator panel, string name) => panel.Transform.Find(name)?.SceneObject.GetComponent<Button>();
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Physics;
+using Vuldrak.Game.Audio;
+
+namespace Vuldrak.Game.World;
+
+/// <summary>
+/// Sits on a portal's trigger volume: once the player inside it has passed the portal plane
+/// (behind the portal's up direction), it moves the player to the landing portal, keeping the
+/// player's offset and turning both by the difference between the portals.
+/// </summary>
+public sealed class PortalTeleport : Behaviour
+{
+    public Transform? player;
+    public Transform? landPortal;
+    private bool playerInside;
+
+    private const int CrossingSfx = 12;
+
+    internal bool PlayerInside => playerInside;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) playerInside = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player")) playerInside = false;
+    }
+
+    protected override void Update()
+    {
+        if (!playerInside || player == null || landPortal == null) return;
+        var offset = player.Position - Transform.Position;
+        if (Vector3.Dot(Transform.Up, offset) >= 0f) return;
+
+        float angle = PortalMath.AngleBetween(Transform.Rotation, landPortal.Rotation);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (180f - angle) * PortalMath.DegToRad);
+        player.LocalRotation = player.LocalRotation * turn;
+        offset = Vector3.Transform(offset, EulerAngles.ToQuaternion(new Vector3(0f, 180f - angle, 0f)));
+        player.Position = landPortal.Position + offset;
+        playerInside = false;
+
+        var sounds = SoundManager.instance;
+        if (sounds != null && sounds.hudAudioSource != null) sounds.PlaySfx(sounds.hudAudioSource, CrossingSfx, 0.6f);
+    }
+}

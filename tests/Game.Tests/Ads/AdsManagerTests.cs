@@ -1,0 +1,183 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Ads;
+using Vuldrak.Engine.Animation;
+using Vuldrak.Engine.Hosting;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Ads;
+
+namespace Vuldrak.Game.Tests.Ads;
+
+public class AdsManagerTests
+{
+    private static AnimatorController PanelController()
+    {
+        var c = new AnimatorController("Panel").AddTrigger("Show").AddTrigger("Hide");
+        var hidden = c.AddState("Hidden", null);
+        var shown = c.AddState("Shown", null);
+        c.AddAnyStateTransition(shown).WhenTrue("Show").Over(0);
+        c.AddAnyStateTransition(hidden).WhenTrue("Hide").Over(0);
+        return c;
+    }
+
+    private static Animator Panel(Scene scene, string name, params string[] children)
+    {
+        var obj = scene.CreateObject(name);
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = PanelController();
+        foreach (var child in children)
+        {
+            var c = scene.CreateObject(child, obj.Transform);
+            if (child is "OK" or "NO" or "Close") c.AddComponent<Button>();
+        }
+        obj.SetActive(false);
+        return animator;
+    }
+
+    private static HeadlessHost Create(AdNetworkSettings settings, bool question = true)
+        => AdsFixture.Create(settings, ads =>
+        {
+            var scene = ads.SceneObject.Scene;
+            var manager = scene.CreateObject("AdsManager").AddComponent<AdsManager>();
+            manager.isShowPanelQuestion = question;
+            manager.isShowPanelLoad = true;
+            manager.isShowPanelFinish = true;
+            manager.panelQuestionRewardsAds = Panel(scene, "Question", "TextProduct", "TextCharge", "OK", "NO");
+            manager.panelLoad = Panel(scene, "Load", "Close");
+            manager.panelFinish = Panel(scene, "Finish");
+        });
+
+    private static int Shown(HeadlessHost host) => host.Network().Calls.Count(c => c == "interstitial.show");
+
+    [Fact]
+    public void InterstitialsArePacedByTheStoredTimeStrictlyOverTheMinimum()
+    {
+        using var host = Create(AdNetworkSettings.Normal);
+        host.RunFor(1.0);
+        AdsManager.ShowPageBanner();
+        Assert.Equal(1, Shown(host));
+        Assert.True(host.Preferences.HasKey("TimeLastAdsShown"));
+        var stored = host.Clock.Now;
+        host.Network().CloseOverlay();
+        host.RunFor(host.Network().Settings.InterstitialCloseDelay + 1.5);
+        host.Network().CloseOverlay();
+        host.RunFor(1.5);
+
+        host.Clock.Now = stored.AddSeconds(120);
+        AdsManager.ShowPageBanner();
+        Assert.Equal(1, Shown(host));
+        host.Clock.Now = stored.AddSeconds(121);
+        AdsManager.ShowPageBanner();
+        Assert.Equal(2, Shown(host));
+    }
+
+    [Fact]
+    public void AClockSetBackShowsNoneUntilItIsPastTheMinimumAgain()
+    {
+        using var host = Create(AdNetworkSettings.Normal);
+        host.RunFor(1.0);
+        var stored = new DateTime(2026, 5, 1, 12, 0, 0);
+        host.Preferences.SetString("TimeLastAdsShown", stored.ToString(AdsManager.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+        host.Clock.Now = stored.AddHours(-5);
+        AdsManager.ShowPageBanner();
+        host.Clock.Now = stored.AddSeconds(100);
+        AdsManager.ShowPageBanner();
+        Assert.Equal(0, Shown(host));
+        host.Clock.Now = stored.AddSeconds(125);
+        AdsManager.ShowPageBanner();
+        Assert.Equal(1, Shown(host));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("29/12/2026 10:00:00 p. m.")]
+    [InlineData("not a time")]
+    public void AnUnreadableStoredTimeTakesTheFirstCallBranch(string stored)
+    {
+        using var host = Create(AdNetworkSettings.Normal);
+        host.RunFor(1.0);
+        host.Preferences.SetString("TimeLastAdsShown", stored);
+        AdsManager.ShowPageBanner();
+        Assert.Equal(1, Shown(host));
+        Assert.Equal(host.Clock.Now.ToString(AdsManager.TimeFormat, System.Globalization.CultureInfo.InvariantCulture), host.Preferences.GetString("TimeLastAdsShown"));
+    }
+
+    [Fact]
+    public void OnlyTheLatestRewardedRequestIsRewardedAndTheLoadPanelHidesOnTheReward()
+    {
+        using var host = Create(AdNetworkSettings.Normal);
+        var manager = AdsManager.Instance;
+        Assert.True(host.RunUntil(AdsManager.IsReadyRewardedVideo, 2.0));
+        var ran = new List<string>();
+        AdsManager.ShowRewardedVideoWithoutConfirmation(() => ran.Add("first"));
+        AdsManager.ShowRewardedVideoWithoutConfirmation(() => ran.Add("second"));
+        host.Step();
+        Assert.Equal("Shown", manager.panelLoad!.CurrentStateName);
+        host.RunFor(host.Network().Settings.RewardedDuration + 0.2);
+        Assert.Equal(["second"], ran);
+        Assert.Equal("Hidden", manager.panelLoad.CurrentStateName);
+        Assert.Equal("Shown", manager.panelFinish!.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void TheQuestionShowsTheChargeOrTheProductText(bool charge, bool productActive, bool chargeActive)
+    {
+        using var host = Create(AdNetworkSettings.Normal);
+        host.Step();
+        AdsManager.ShowRewardedVideo(null, null, null, charge);
+        var panel = AdsManager.Instance.panelQuestionRewardsAds!.Transform;
+        Assert.Equal(productActive, panel.Find("TextProduct")!.SceneObject.ActiveSelf);
+        Assert.Equal(chargeActive, panel.Find("TextCharge")!.SceneObject.ActiveSelf);
+        Assert.True(AdsManager.Instance.isQuestionOpen);
+        Assert.Equal(new System.Numerics.Vector3(1.6f, 0.5f, 1f), panel.LocalScale);
+    }
+
+    [Fact]
+    public void DecliningRunsTheDeclineActionAndClosingTheQuestionRunsNothing()
+    {
+        using var host = Create(AdNetworkSettings.Normal);
+        host.Step();
+        var ran = new List<string>();
+        AdsManager.ShowRewardedVideo(() => ran.Add("rewarded"), () => ran.Add("declined"), () => ran.Add("load closed"), false);
+        AdsManager.Instance.panelQuestionRewardsAds!.Transform.Find("NO")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(["declined"], ran);
+        Assert.False(AdsManager.Instance.isQuestionOpen);
+        Assert.Null(AdsManager.Instance.onLoadPanelClosed);
+
+        AdsManager.ShowRewardedVideo(() => ran.Add("rewarded"), () => ran.Add("declined again"), null, false);
+        AdsManager.CloseCurrentPanelQuestion();
+        Assert.Equal(["declined"], ran);
+        Assert.False(AdsManager.Instance.isQuestionOpen);
+    }
+
+    [Fact]
+    public void WithTheQuestionDisabledAnErrorIsLoggedAndNothingRuns()
+    {
+        using var host = Create(AdNetworkSettings.Normal, question: false);
+        host.Step();
+        bool ran = false;
+        AdsManager.ShowRewardedVideo(() => ran = true, () => ran = true, () => ran = true, true);
+        Assert.Contains("isShowPanelQuestion = false", host.Log.Errors);
+        Assert.False(ran);
+        Assert.False(AdsManager.Instance.panelQuestionRewardsAds!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoVideoLoadedTheLoadPanelStaysUntilCloseWhichRunsTheStoredAction()
+    {
+        using var host = Create(AdNetworkSettings.Offline);
+        host.Step();
+        var ran = new List<string>();
+        AdsManager.ShowRewardedVideo(() => ran.Add("rewarded"), null, () => ran.Add("load closed"), false);
+        AdsManager.Instance.panelQuestionRewardsAds!.Transform.Find("OK")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        host.RunFor(3.0);
+        var load = AdsManager.Instance.panelLoad!;
+        Assert.Equal("Shown", load.CurrentStateName);
+        Assert.Empty(ran);
+        load.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        host.Step();
+        Assert.Equal(["load closed"], ran);
+        Assert.Equal("Hidden", load.CurrentStateName);
+    }
+}
