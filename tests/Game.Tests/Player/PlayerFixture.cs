@@ -102,6 +102,20 @@ internal sealed class PlayerFixture : IDisposable
 
     public void Hold(Key key, bool down = true) => Input.SetKey(key, down);
 
+    /// <summary>A key press and release over two frames (edges are seen only after the host's frame start).</summary>
+    public void Press(Key key) => Tap(input => input.SetKey(key, true), input => input.SetKey(key, false));
+
+    public void Click() => Tap(input => input.SetMouseButton(MouseButton.Left, true), input => input.SetMouseButton(MouseButton.Left, false));
+
+    private void Tap(Action<InputState> down, Action<InputState> up)
+    {
+        Host.BeforeFrame = r => down(r.Input);
+        Host.Step();
+        Host.BeforeFrame = r => up(r.Input);
+        Host.Step();
+        Host.BeforeFrame = null;
+    }
+
     public List<(AudioClip Clip, float VolumeScale)> OneShots(AudioSource source)
     {
         var list = new List<(AudioClip, float)>();
