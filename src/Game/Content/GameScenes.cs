@@ -12,8 +12,10 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
-        // Placeholder until the front screens land: an empty dark scene.
+        // Placeholder until the intro movie lands: an empty dark scene.
         scenes.Register(Intro, BuildPlaceholder);
+        scenes.Register(Warning, WarningScene.Build);
+        scenes.Register(Menu, MenuScene.Build);
     }
 
     private static IEnumerable<float> BuildPlaceholder(Scene scene)
