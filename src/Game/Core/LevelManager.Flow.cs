@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Vuldrak.Engine.Sequences;
 using Vuldrak.Game.Audio;
-using Vuldrak.Game.Enemy;
 using Vuldrak.Game.Player;
 using Vuldrak.Game.Ui;
 
@@ -85,12 +84,12 @@ public sealed partial class LevelManager
     private void UpdateEnemyEffect()
     {
         var player = PlayerController.instance;
-        var enemy = EnemyController.instance;
+        var enemy = EnemyTransform;
         if (!sampleCooldown && player != null && enemy != null)
         {
             sampleCooldown = true;
             StartSequence(SampleCooldown());
-            float d = Vector3.Distance(player.Transform.Position, enemy.Transform.Position);
+            float d = Vector3.Distance(player.Transform.Position, enemy.Position);
             curVuldrakDistance = d;
             effectWeight = 1f - Math.Clamp(d, 0f, enemyEffectDistance) / enemyEffectDistance;
         }
@@ -100,6 +99,9 @@ public sealed partial class LevelManager
         if (tensionAudio != null)
             tensionAudio.Volume = GameMath.Lerp(tensionAudio.Volume, effectWeight * tensionVol, 2f * dt);
     }
+
+    // Where the enemy stands; set when the enemy joins the game.
+    private static Engine.Transform? EnemyTransform => null;
 
     private IEnumerator SampleCooldown()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vuldrak.Engine;
-using Vuldrak.Game.Enemy;
 
 namespace Vuldrak.Game.Player;
 
@@ -64,9 +63,9 @@ public sealed class CameraRigView : Behaviour
 
     private void FaceEnemy()
     {
-        var enemy = EnemyController.instance;
+        Transform? enemy = null;
         if (enemy == null) return;
-        var target = enemy.Transform.Position + Vector3.UnitY * 1.6f;
+        var target = enemy.Position + Vector3.UnitY * 1.6f;
         Transform.Rotation = Transform.LookRotation(target - Transform.Position, Vector3.UnitY);
     }
 }

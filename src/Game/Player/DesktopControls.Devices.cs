@@ -64,7 +64,7 @@ public sealed partial class DesktopControls
         bool pad = input.GamepadConnected;
         if (input.IsKeyPressed(Key.Escape) || pad && input.IsButtonPressed(GamepadButton.Start))
         {
-            if (UIManager.instance != null) UIManager.instance.PauseHandler();
+            // The pause panel is bound once the HUD's pause toggle is in.
             return;
         }
         var player = PlayerController.instance;

@@ -45,7 +45,7 @@ public sealed class FootstepTests
             wasCooling = f.Player.stepCooldown;
         };
         f.Run(0.3);
-        Assert.Empty(steps.Played.Where(p => p.Clip == "Concrete" && p.Volume < 1.5f));
+        Assert.DoesNotContain(steps.Played, p => p.Clip == "Concrete" && p.Volume < 1.5f);
         Assert.InRange(checks, 1, 2);
     }
 }
