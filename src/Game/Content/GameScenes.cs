@@ -33,6 +33,7 @@ public static class GameScenes
         scenes.Register(Intro, BuildPlaceholder);
         scenes.Register(Warning, WarningScene.Build);
         scenes.Register(Menu, MenuScene.Build);
+        scenes.Register(Gameplay, GameplayScene.Build);
     }
 
     private static IEnumerable<float> BuildPlaceholder(Scene scene)
