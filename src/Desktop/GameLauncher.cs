@@ -4,6 +4,7 @@ using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
+using Vuldrak.Game.Autoplay;
 
 namespace Vuldrak.Desktop;
 
@@ -18,7 +19,7 @@ public static class GameLauncher
         IDevice device = options.Headless ? new HeadlessDevice() : new WindowDevice(log);
         var runtime = new EngineRuntime(new EngineOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed ?? (options.BenchSeconds is null ? Environment.TickCount : 1),
             Clock = clock,
             Preferences = new FilePreferenceStore(prefsPath, log),
             Log = log,
@@ -30,20 +31,35 @@ public static class GameLauncher
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
+            Rendering.RenderTestScenes.Register(runtime.Scenes);
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);
                 AudioSystem.For(runtime).AddSink(audioRecording);
             }
-            string scene = options.Scene ?? VuldrakGame.StartScene;
+            ScriptedPlayer? autoplay = null;
+            var bench = options.BenchSeconds is { } benchSeconds ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) : null;
+            // A benchmark replays its fixed route on the level unless told otherwise.
+            string? routeToPlay = options.AutoplayRoute ?? (bench is not null ? AutoplayRoutes.BenchRoute : null);
+            if (routeToPlay is { } routeName)
+            {
+                var route = AutoplayRoutes.Find(routeName);
+                if (route is null)
+                {
+                    Console.Error.WriteLine($"Vuldrak: unknown autoplay route '{routeName}'. Routes: {string.Join(", ", AutoplayRoutes.Names)}.");
+                    return 2;
+                }
+                autoplay = new ScriptedPlayer(route);
+            }
+            string scene = options.Scene ?? (bench is not null ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");
                 return 2;
             }
             var loop = options.Headless
-                ? (IFrameLoop)new HeadlessLoop(runtime, options)
-                : new WindowLoop(runtime, options, (WindowDevice)device);
+                ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay, Bench = bench }
+                : new WindowLoop(runtime, options, (WindowDevice)device) { Autoplay = autoplay, Bench = bench };
             return loop.Run(scene);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

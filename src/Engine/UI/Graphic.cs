@@ -17,6 +17,9 @@ public abstract class Graphic : UiComponent
     /// <summary>Window-pixel rectangle from the UI system's last refresh.</summary>
     public UiRect ScreenRect { get; internal set; }
 
+    /// <summary>Window pixels per canvas unit of this graphic's canvas, from the last refresh.</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
     /// <summary>False when an enclosing canvas group does not block pointers.</summary>
     internal bool GroupBlocksRaycasts { get; set; } = true;
 

@@ -96,6 +96,7 @@ public sealed partial class UiSystem : IEngineSystem
                 g.InheritedAlpha = alpha;
                 g.GroupBlocksRaycasts = blocks;
                 g.ScreenRect = screenRect;
+                g.ScaleFactor = scaleFactor;
                 drawList.Add(g);
             }
             else if (c is Selectable { Enabled: true } s)

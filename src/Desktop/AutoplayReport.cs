@@ -1,0 +1,14 @@
+using Vuldrak.Game.Autoplay;
+
+namespace Vuldrak.Desktop;
+
+/// <summary>Prints a scripted run's last line and turns its outcome into the exit code.</summary>
+public static class AutoplayReport
+{
+    public static int Finish(ScriptedPlayer? autoplay)
+    {
+        if (autoplay is null) return 0;
+        Console.Out.WriteLine(autoplay.Summary);
+        return autoplay.Status == StepStatus.Done ? 0 : 1;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using Vuldrak.Engine;
+using Vuldrak.Engine.UI;
+using UiImage = Vuldrak.Engine.UI.Image;
+using UiText = Vuldrak.Engine.UI.Text;
+
+namespace Vuldrak.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's canvases over the finished 3D frame (after the post pass), back to front:
+/// images as textured or flat rectangles, texts wrapped in their boxes with the game's TTF.
+/// </summary>
+public sealed unsafe class UiRenderer : IDisposable
+{
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private UiFonts? fonts;
+    private TextLayoutCache? layouts;
+    private int frame;
+
+    public static string FontDirectory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+
+    public void Draw(EngineRuntime runtime)
+    {
+        var ui = runtime.GetSystem<UiSystem>();
+        if (ui is null) return;
+        fonts ??= new UiFonts(FontDirectory);
+        layouts ??= new TextLayoutCache(fonts);
+        ui.Refresh();
+        var list = ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            var color = ToColor(g.DrawColor);
+            if (color.A == 0) continue;
+            if (g is UiImage image) DrawImage(image, color);
+            else if (g is UiText text) DrawText(text, color);
+        }
+        if (++frame % 600 == 0) layouts.Prune();
+    }
+
+    private void DrawImage(UiImage image, Color color)
+    {
+        var r = image.ScreenRect;
+        float x = r.X, y = r.Y, w = r.Width, h = r.Height;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (image.FillMethod == ImageFillMethod.Horizontal) { w *= image.FillAmount; u1 = image.FillAmount; }
+        else if (image.FillMethod == ImageFillMethod.Vertical) { float cut = h * (1 - image.FillAmount); y += cut; h -= cut; v0 = 1 - image.FillAmount; }
+        if (w <= 0 || h <= 0) return;
+        var sprite = image.Sprite;
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
+            return;
+        }
+        if (image.PreserveAspect)
+        {
+            float aspect = (float)sprite.Width / sprite.Height;
+            float fitW = MathF.Min(w, h * aspect), fitH = fitW / aspect;
+            x += (w - fitW) / 2; y += (h - fitH) / 2; w = fitW; h = fitH;
+        }
+        var texture = TextureOf(sprite);
+        var source = new Rectangle(u0 * sprite.Width, v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0, color);
+    }
+
+    private void DrawText(UiText text, Color color)
+    {
+        if (text.Content.Length == 0) return;
+        var r = text.ScreenRect;
+        float pixelSize = text.FontSize * text.ScaleFactor;
+        var layout = layouts!.Get(text, pixelSize, r.Width, r.Height);
+        float size = layout.PixelSize;
+        var font = fonts!.For(size, text.Bold);
+        float lineHeight = size * (1 + text.LineSpacing);
+        float blockHeight = layout.Lines.Count * lineHeight - size * text.LineSpacing;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            var origin = TextLayoutCache.Origin(text.Alignment, r, layout.LineWidths[i], blockHeight, i, lineHeight);
+            fixed (byte* p = layout.Lines[i])
+                Raylib.DrawTextEx(font, (sbyte*)p, origin, size, size * TextLayoutCache.Spacing, color);
+        }
+    }
+
+    private Texture2D TextureOf(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version) return entry.Texture;
+        if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        textures[sprite] = (texture, sprite.Version);
+        return texture;
+    }
+
+    private static Color ToColor(Vector4 c)
+        => new((byte)(Math.Clamp(c.X, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.Y, 0, 1) * 255 + 0.5f),
+               (byte)(Math.Clamp(c.Z, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.W, 0, 1) * 255 + 0.5f));
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);
+        textures.Clear();
+        fonts?.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vuldrak.Game.Autoplay;
+
+public enum StepStatus
+{
+    Running,
+    Done,
+    Failed,
+}

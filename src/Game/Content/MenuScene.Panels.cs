@@ -1,0 +1,87 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Ui;
+
+namespace Vuldrak.Game.Content;
+
+public static partial class MenuScene
+{
+    private static SceneObject BuildSettings(Transform root, MenuManager menu)
+    {
+        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 520), menu.CloseSettings, out var body);
+        var quality = UiFactory.Text(body, "QualityLabel", "Graphics quality", "Calidad gráfica", 26, new Vector2(0, 0), new Vector2(300, 50), new Vector2(60, 120), TextAnchor.MiddleLeft);
+        quality.RectTransform.Pivot = Vector2.Zero;
+        menu.qualityNormal = QualityButton(body, "QualityNormal", "Normal", "Normal", new Vector2(380, 120));
+        menu.qualityLow = QualityButton(body, "QualityLow", "Low", "Baja", new Vector2(540, 120));
+
+        var sensitivityLabel = UiFactory.Text(body, "SensitivityLabel", "Camera sensitivity", "Sensibilidad de cámara", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 220), TextAnchor.MiddleLeft);
+        sensitivityLabel.RectTransform.Pivot = Vector2.Zero;
+        var slider = UiFactory.Slider(body, "CameraSensitivity", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 220), 0.05f, 1f);
+        slider.RectTransform.Pivot = Vector2.Zero;
+        slider.OnValueChanged.AddListener(menu.ChangeCameraSensitivity);
+        menu.cameraSensitivity = slider;
+
+        var hint = UiFactory.Text(body, "Hint", "Low quality draws the building at half resolution: choose it if the game stutters.",
+            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 300), TextAnchor.MiddleLeft);
+        hint.RectTransform.Pivot = Vector2.Zero;
+        hint.Color = UiTheme.DimText;
+        return panel;
+    }
+
+    /// <summary>A setting button whose FIRST child is its selected mark (the menu shows and hides it).</summary>
+    private static Button QualityButton(Transform parent, string name, string en, string es, Vector2 position)
+    {
+        var obj = UiFactory.Group(parent, name, Vector2.Zero, new Vector2(140, 50), position);
+        obj.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        var face = obj.AddComponent<Image>();
+        face.Color = UiTheme.ButtonFace;
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var mark = UiFactory.Image(obj.Transform, "Mark", new Vector2(0, 0.5f), new Vector2(30, 30), new Vector2(10, 0), UiTheme.Accent, GameSprites.Check());
+        mark.RectTransform.Pivot = new Vector2(0, 0.5f);
+        mark.RaycastTarget = false;
+        var label = UiFactory.Text(obj.Transform, "Label", en, es, 24, UiFactory.Center, Vector2.Zero, Vector2.Zero, bold: true);
+        label.RectTransform.Stretch();
+        label.RectTransform.SizeDelta = new Vector2(-40, 0);
+        label.RectTransform.AnchoredPosition = new Vector2(16, 0);
+        return button;
+    }
+
+    private static void BuildLoading(Transform root, MenuManager menu)
+    {
+        var black = UiFactory.FullScreenImage(root, "BlackScreen", UiTheme.Black);
+        menu.blackScreen = black.SceneObject;
+        UiFactory.Text(black.Transform, "Loading", "Loading...", "Cargando...", 30, UiFactory.Center, new Vector2(600, 50), new Vector2(0, -40));
+        UiFactory.Image(black.Transform, "BarBack", UiFactory.Center, new Vector2(604, 18), new Vector2(0, 20), UiTheme.Track);
+        var bar = UiFactory.Image(black.Transform, "Bar", UiFactory.Center, new Vector2(600, 14), new Vector2(0, 20), UiTheme.Accent);
+        bar.FillMethod = ImageFillMethod.Horizontal;
+        bar.FillAmount = 0;
+        menu.bar = bar;
+        black.SceneObject.SetActive(false);
+    }
+
+    private static void BuildPrivacyPrompt(Transform root)
+    {
+        var promptRoot = UiFactory.Panel(root, "PrivacyPrompt");
+        var prompt = promptRoot.AddComponent<PrivacyPolicyOnStart>();
+        prompt.linkPrivacyPolicy = PrivacyPolicyAddress;
+        var panel = UiFactory.Panel(promptRoot.Transform, "Panel");
+        panel.AddComponent<Image>().Color = new Vector4(0, 0, 0, 0.85f);
+        prompt.privacyObject = panel;
+        var box = UiFactory.Image(panel.Transform, "Box", UiFactory.Center, new Vector2(820, 380), Vector2.Zero, UiTheme.Panel);
+        var title = UiFactory.Text(box.Transform, "Title", "Before you play", "Antes de jugar", 38, new Vector2(0.5f, 0), new Vector2(760, 60), new Vector2(0, 24), bold: true);
+        title.RectTransform.Pivot = new Vector2(0.5f, 0);
+        title.Color = UiTheme.Blood;
+        UiFactory.Text(box.Transform, "Body",
+            "This game shows adverts and keeps a few settings on this computer. Please read our privacy policy and accept it to play.",
+            "Este juego muestra anuncios y guarda algunos ajustes en este ordenador. Lee nuestra política de privacidad y acéptala para jugar.",
+            23, UiFactory.Center, new Vector2(720, 120), new Vector2(0, -30));
+        prompt.buttonPrivacyPolicy = UiFactory.Button(box.Transform, "Read", "Privacy policy", "Política de privacidad", new Vector2(0.5f, 1), new Vector2(300, 50), new Vector2(0, -100), 20);
+        prompt.buttonAccept = UiFactory.Button(box.Transform, "Accept", "ACCEPT", "ACEPTAR", new Vector2(0.5f, 1), new Vector2(220, 54), new Vector2(-130, -30));
+        prompt.buttonRefuse = UiFactory.Button(box.Transform, "Refuse", "REFUSE", "RECHAZAR", new Vector2(0.5f, 1), new Vector2(220, 54), new Vector2(130, -30));
+        foreach (var b in new[] { prompt.buttonPrivacyPolicy, prompt.buttonAccept, prompt.buttonRefuse })
+            b.RectTransform.Pivot = new Vector2(0.5f, 1);
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Ui;
+
+namespace Vuldrak.Game.Content;
+
+/// <summary>
+/// The "Menu" scene: title and main buttons, the instructions and settings panels, the language
+/// buttons, the first-start privacy prompt and the black loading screen with its progress bar.
+/// </summary>
+public static partial class MenuScene
+{
+    /// <summary>Where the privacy policy is read; overridable by configuration (only http/https opens).</summary>
+    public static string PrivacyPolicyAddress { get; set; } = "https://vuldrak.example/privacy";
+
+    private static readonly Vector2 Center = UiFactory.Center;
+    private static readonly Vector2 ButtonSize = new(360, 58);
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "MenuCanvas");
+        var root = canvas.Transform;
+        var menuObject = scene.CreateObject("MenuManager");
+        var menu = menuObject.AddComponent<MenuManager>();
+        var languages = menuObject.AddComponent<LanguageSelector>();
+        menu.linkPrivacyPolicy = PrivacyPolicyAddress;
+
+        var backdrop = UiFactory.FullScreenImage(root, "Backdrop", Vector4.One);
+        backdrop.Sprite = GameSprites.Backdrop();
+        backdrop.RaycastTarget = false;
+        yield return 0.2f;
+
+        BuildMain(root, menu, languages);
+        menu.inst_EN = BuildInstructions(root, menu);
+        menu.settings_EN = BuildSettings(root, menu);
+        yield return 0.6f;
+        BuildLoading(root, menu);
+        BuildPrivacyPrompt(root);
+        yield return 1f;
+    }
+
+    private static void BuildMain(Transform root, MenuManager menu, LanguageSelector languages)
+    {
+        var main = UiFactory.Panel(root, "Main");
+        main.AddComponent<UiAnimator>();
+        menu.menu_EN = main;
+        var title = UiFactory.Text(main.Transform, "Title", "VULDRAK", 110, new Vector2(0.5f, 0), new Vector2(1000, 150), new Vector2(0, 70), bold: true);
+        title.RectTransform.Pivot = new Vector2(0.5f, 0);
+        title.Color = UiTheme.Blood;
+        var subtitle = UiFactory.Text(main.Transform, "Subtitle", "Find the key. Do not make a sound.", "Encuentra la llave. No hagas ruido.",
+            24, new Vector2(0.5f, 0), new Vector2(900, 40), new Vector2(0, 220));
+        subtitle.RectTransform.Pivot = new Vector2(0.5f, 0);
+        subtitle.Color = UiTheme.DimText;
+
+        var play = UiFactory.Button(main.Transform, "Play", "PLAY", "JUGAR", Center, ButtonSize, new Vector2(0, 10), 30);
+        play.OnClick.AddListener(menu.PlayGame);
+        menu.firstSelected = play;
+        UiFactory.Button(main.Transform, "Instructions", "HOW TO PLAY", "CÓMO JUGAR", Center, ButtonSize, new Vector2(0, 80)).OnClick.AddListener(menu.OpenInstructions);
+        UiFactory.Button(main.Transform, "Settings", "SETTINGS", "AJUSTES", Center, ButtonSize, new Vector2(0, 150)).OnClick.AddListener(menu.OpenSettings);
+        var quit = UiFactory.Button(main.Transform, "Quit", "QUIT", "SALIR", Center, ButtonSize, new Vector2(0, 220));
+        quit.OnClick.AddListener(() => EngineRuntime.Current.Device.Quit());
+
+        var privacy = UiFactory.Button(main.Transform, "PrivacyPolicy", "Privacy policy", "Política de privacidad", new Vector2(0, 1), new Vector2(300, 44), new Vector2(30, -30), 20);
+        privacy.RectTransform.Pivot = new Vector2(0, 1);
+        menu.buttonPrivacyPolicy = privacy;
+
+        var english = UiFactory.Button(main.Transform, "English", "English", "English", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-200, -30), 20);
+        english.RectTransform.Pivot = new Vector2(1, 1);
+        english.OnClick.AddListener(() => languages.SelectLanguage("en"));
+        var spanish = UiFactory.Button(main.Transform, "Spanish", "Español", "Español", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-30, -30), 20);
+        spanish.RectTransform.Pivot = new Vector2(1, 1);
+        spanish.OnClick.AddListener(() => languages.SelectLanguage("es"));
+    }
+
+    /// <summary>A centred dark panel with a title and a close button, hidden until opened.</summary>
+    private static SceneObject Dialog(Transform root, string name, string titleEn, string titleEs, Vector2 size, Action close, out Transform body)
+    {
+        var panel = UiFactory.Panel(root, name);
+        var shade = panel.AddComponent<Image>();
+        shade.Color = new Vector4(0, 0, 0, 0.7f);   // blocks the menu under it
+        panel.AddComponent<UiAnimator>();
+        var box = UiFactory.Image(panel.Transform, "Box", Center, size, Vector2.Zero, UiTheme.Panel);
+        body = box.Transform;
+        var title = UiFactory.Text(body, "Title", titleEn, titleEs, 40, new Vector2(0.5f, 0), new Vector2(size.X - 60, 60), new Vector2(0, 24), bold: true);
+        title.RectTransform.Pivot = new Vector2(0.5f, 0);
+        title.Color = UiTheme.Blood;
+        var closeButton = UiFactory.Button(body, "Close", "CLOSE", "CERRAR", new Vector2(0.5f, 1), new Vector2(240, 54), new Vector2(0, -24));
+        closeButton.RectTransform.Pivot = new Vector2(0.5f, 1);
+        closeButton.OnClick.AddListener(close);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject BuildInstructions(Transform root, MenuManager menu)
+    {
+        var panel = Dialog(root, "Instructions", "HOW TO PLAY", "CÓMO JUGAR", new Vector2(900, 560), menu.CloseInstructions, out var body);
+        var text = UiFactory.Text(body, "Body", InstructionsEn, InstructionsEs, 23, Center, new Vector2(800, 360), new Vector2(0, -5), TextAnchor.UpperLeft);
+        text.LineSpacing = 0.35f;
+        return panel;
+    }
+
+    private const string InstructionsEn =
+        "You wake up inside a dark building. Find the key and get out.\n" +
+        "The Vuldrak hunts by sound: running and jumping carry far. Hide in wardrobes and under beds.\n\n" +
+        "Move: W A S D or left stick     Look: mouse or right stick\n" +
+        "Run: Shift     Crouch: C     Jump: Space     Use / open: E or click\n" +
+        "Flashlight: F     Peek left / right: Q / R     Pause: Esc or Start";
+
+    private const string InstructionsEs =
+        "Despiertas dentro de un edificio oscuro. Encuentra la llave y sal.\n" +
+        "El Vuldrak caza por el oído: correr y saltar se oyen de lejos. Escóndete en armarios y bajo las camas.\n\n" +
+        "Moverse: W A S D o stick izquierdo     Mirar: ratón o stick derecho\n" +
+        "Correr: Mayús     Agacharse: C     Saltar: Espacio     Usar / abrir: E o clic\n" +
+        "Linterna: F     Asomarse izq. / der.: Q / R     Pausa: Esc o Start";
+}

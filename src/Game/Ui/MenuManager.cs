@@ -1,0 +1,113 @@
+using System.Collections;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Services;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Content;
+
+namespace Vuldrak.Game.Ui;
+
+/// <summary>
+/// The main menu: its panels, the quality buttons with their marks, the camera-sensitivity slider,
+/// the privacy-policy link and the asynchronous load of the level with a progress bar.
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    public Image? bar;
+    public Button? qualityNormal;
+    public Button? qualityLow;
+    public Slider? cameraSensitivity;
+    public Button? buttonPrivacyPolicy;
+    public string linkPrivacyPolicy = "";
+    public SceneObject? menu_EN;
+    public SceneObject? inst_EN;
+    public SceneObject? settings_EN;
+    public string curLang = "";
+    public SceneObject? blackScreen;
+
+    /// <summary>The first control to focus for keyboard and gamepad players.</summary>
+    public Selectable? firstSelected;
+
+    public const string LanguageKey = "Language";
+    public const string QualityKey = "Quality";
+    public const string SensitivityKey = "MouseSensitivity";
+    public const float DefaultSensitivity = 0.3f;
+
+    protected override void Awake()
+    {
+        var prefs = Runtime.Preferences;
+        // Only a first start writes English: writing it every time would throw away the player's choice.
+        if (!prefs.HasKey(LanguageKey)) prefs.SetString(LanguageKey, "en");
+        UIManager.language = prefs.GetString(LanguageKey, "en");
+        curLang = UIManager.language;
+
+        qualityNormal?.OnClick.AddListener(SetQualityNormal);
+        qualityLow?.OnClick.AddListener(SetQualityLow);
+        buttonPrivacyPolicy?.OnClick.AddListener(OpenPrivacyPolicy);
+        ApplyQuality(prefs.GetInt(QualityKey, 2));
+        cameraSensitivity?.SetValueWithoutNotify(prefs.GetFloat(SensitivityKey, DefaultSensitivity));
+
+        AudioListener.Volume = 1f;
+        UiPanels.Show(menu_EN);
+        Runtime.Device.CursorLocked = false;
+        Runtime.Device.CursorVisible = true;
+    }
+
+    protected override void Start()
+    {
+        if (firstSelected is not null) Runtime.GetSystem<UiSystem>()?.Select(firstSelected);
+    }
+
+    public void OpenInstructions() => UiPanels.Show(inst_EN);
+    public void CloseInstructions() => UiPanels.Hide(inst_EN);
+    public void OpenSettings() => UiPanels.Show(settings_EN);
+    public void CloseSettings() => UiPanels.Hide(settings_EN);
+
+    public void ChangeCameraSensitivity(float value) => Runtime.Preferences.SetFloat(SensitivityKey, value);
+
+    public void PlayGame()
+    {
+        if (blackScreen != null) blackScreen!.SetActive(true);
+        var load = Runtime.Scenes.LoadAsync(GameScenes.Gameplay);
+        StartSequence(Loading(load));
+    }
+
+    private IEnumerator Loading(AsyncSceneLoad load)
+    {
+        while (!load.IsDone)
+        {
+            if (bar != null) bar!.FillAmount = load.Progress;
+            yield return null;
+        }
+    }
+
+    public void SetQualityNormal() => ApplyQuality(2);
+
+    public void SetQualityLow() => ApplyQuality(1);
+
+    public void ApplyQuality(int quality)
+    {
+        SetMark(qualityLow, quality == 1);
+        SetMark(qualityNormal, quality == 2);
+        Runtime.Preferences.SetInt(QualityKey, quality);
+    }
+
+    private static void SetMark(Button? button, bool shown)
+    {
+        if (button == null || button!.Transform.ChildCount == 0) return;
+        button.Transform.GetChild(0).SceneObject.SetActive(shown);
+    }
+
+    public void OpenPrivacyPolicy() => OpenAddress(Runtime, linkPrivacyPolicy);
+
+    /// <summary>Opens an address in the browser only when it is http or https; anything else is logged and dropped.</summary>
+    public static void OpenAddress(EngineRuntime runtime, string address)
+    {
+        if (!UrlPolicy.IsWebAddress(address))
+        {
+            runtime.Log.Error($"Not opening '{address}': only http and https addresses are opened.");
+            return;
+        }
+        runtime.Device.OpenUrl(address);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Sequences;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Content;
+
+namespace Vuldrak.Game.Ui;
+
+/// <summary>
+/// The gameplay HUD: caption line, full-screen fader (with the master volume), state and key icons,
+/// pause panel, game-over overlays and the continue-after-advert respawn, the special-door screen and
+/// the game-completed overlays. Owns the run's language choice.
+/// </summary>
+public sealed partial class UIManager : Behaviour
+{
+    public Transform? respawnPoint0;
+    public Transform? respawnPoint1;
+    public SceneObject? screenSpecialDoor;
+    public Image? faderImg;
+    public Text? captionText;
+    public Image? stateIcon;
+    public Image? keyIcon;
+    public Sprite? idleSpr, walkSpr, runSpr, hideSpr, deadSpr, crouchSpr;
+    public SceneObject? gameoverOverlay_EN;
+    public SceneObject? gameoverOverlay_ES;
+    public SceneObject? pauseObj;
+    public SceneObject? pauseBtn_en;
+    public SceneObject? pauseBtn_es;
+    public SceneObject? gameCompletedFinalOverlay_en;
+    public SceneObject? gameCompletedFinalOverlay_es;
+    public bool fadingIn;
+    public bool fadingOut;
+    public static UIManager? instance;
+
+    /// <summary>"en" or "es"; every bilingual text compares it with "es" (anything else is English).</summary>
+    public static string language = "en";
+
+    public bool gamePaused;
+
+    /// <summary>The band behind the caption; shown only while there is a caption.</summary>
+    public Image? captionBand;
+
+    private static readonly Vector4 OpaqueBlack = new(0, 0, 0, 1);
+    private static readonly Vector4 TransparentBlack = new(0, 0, 0, 0);
+
+    protected override void Awake()
+    {
+        AudioListener.Volume = 1f;
+        instance = this;
+        if (keyIcon != null) keyIcon!.Enabled = false;
+        if (faderImg != null) faderImg!.Color = OpaqueBlack;
+        SetCaption("");
+        language = Runtime.Preferences.GetString("Language", "");
+        Deactivate(gameoverOverlay_ES);
+        Deactivate(gameoverOverlay_EN);
+        Deactivate(pauseObj);
+        bool spanish = language == "es";
+        SetActive(pauseBtn_es, spanish);
+        SetActive(pauseBtn_en, !spanish);
+    }
+
+    protected override void Update()
+    {
+        UpdateStateIcon();
+        float dt = Time.DeltaTime;
+        if (fadingIn && faderImg != null)
+        {
+            var c = Vector4.Lerp(faderImg!.Color, TransparentBlack, Math.Clamp(3f * dt, 0f, 1f));
+            if (c.W < 0.05f)
+            {
+                c = TransparentBlack;
+                fadingIn = false;
+            }
+            faderImg.Color = c;
+        }
+        if (fadingOut && faderImg != null)
+        {
+            var c = Vector4.Lerp(faderImg!.Color, OpaqueBlack, Math.Clamp(3f * dt, 0f, 1f));
+            float volume = AudioListener.Volume;
+            AudioListener.Volume = volume + (0f - volume) * Math.Clamp(2f * dt, 0f, 1f);
+            if (c.W > 0.95f)
+            {
+                c = OpaqueBlack;
+                AudioListener.Volume = 0f;
+                fadingOut = false;
+            }
+            faderImg.Color = c;
+        }
+    }
+
+    /// <summary>Shows a caption; it is cleared after the given seconds (an earlier clear still runs).</summary>
+    public void ShowText(string text, float seconds)
+    {
+        SetCaption(text);
+        StartSequence(ClearCaptionAfter(seconds));
+    }
+
+    private IEnumerator ClearCaptionAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        SetCaption("");
+    }
+
+    private void SetCaption(string text)
+    {
+        if (captionText != null) captionText!.Content = text;
+        if (captionBand != null) captionBand!.Enabled = text.Length > 0;
+    }
+
+    public void FadeIn() => fadingIn = true;
+
+    public void FadeOut() => fadingOut = true;
+
+    public void ShowKey()
+    {
+        if (keyIcon != null) keyIcon!.Enabled = true;
+    }
+
+    public void ShowSpecialDoor()
+    {
+        UiPanels.Show(screenSpecialDoor);
+        StartSequence(HideSpecialDoorAfter(3f));
+    }
+
+    private IEnumerator HideSpecialDoorAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        UiPanels.Hide(screenSpecialDoor);
+    }
+
+    public void ShowDeadOverlay()
+    {
+        // The overlay takes clicks: free the cursor for it.
+        Runtime.Device.CursorLocked = false;
+        Runtime.Device.CursorVisible = true;
+        UiPanels.Show(language == "es" ? gameoverOverlay_ES : gameoverOverlay_EN);
+    }
+
+    public void ReloadScene() => Runtime.Scenes.Load(GameScenes.Gameplay);
+
+    public void LoadMenu() => Runtime.Scenes.Load(GameScenes.Menu);
+
+    /// <summary>The state icon follows the player (built with the player's part of the HUD).</summary>
+    partial void UpdateStateIcon();
+
+    private static void Deactivate(SceneObject? obj)
+    {
+        if (obj != null) obj!.SetActive(false);
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj != null) obj!.SetActive(active);
+    }
+}

@@ -1,0 +1,133 @@
+using Vuldrak.Engine.Preferences;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Ui;
+using static Vuldrak.Game.Tests.Ui.FrontEndFixture;
+
+namespace Vuldrak.Game.Tests.Ui;
+
+public class MenuTests
+{
+    private const string Main = "MenuCanvas/Main";
+    private const string Settings = "MenuCanvas/Settings/Box";
+
+    [Theory]
+    [InlineData(null, "en", "PLAY")]
+    [InlineData("es", "es", "JUGAR")]
+    [InlineData("fr", "fr", "PLAY")]   // unknown codes are kept but read as English
+    public void TheMenuKeepsAStoredLanguageAndWritesEnglishOnlyOnAFirstStart(string? stored, string expected, string playLabel)
+    {
+        using var host = Start("Menu", p => { if (stored is not null) p.SetString("Language", stored); });
+        Assert.Equal(expected, host.Preferences.GetString("Language"));
+        Assert.Equal(expected, UIManager.language);
+        Assert.Equal(playLabel, Label(host, Main + "/Play"));
+    }
+
+    [Fact]
+    public void ChoosingSpanishReloadsTheMenuInSpanishAndTheChoiceSurvives()
+    {
+        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        Click(host, Main + "/Spanish");
+        host.Step();
+        Assert.Equal("es", host.Preferences.GetString("Language"));
+        Assert.Equal(["Menu", "Menu"], host.Runtime.Scenes.History);
+        Assert.Equal("JUGAR", Label(host, Main + "/Play"));
+        Click(host, Main + "/Settings");
+        Assert.Equal("AJUSTES", Find(host, Settings + "/Title").GetComponent<Text>()!.Content);
+        Assert.Contains(host.Log.Entries, e => e.Message == "Selected language :  es");
+    }
+
+    [Theory]
+    [InlineData(null, true, false, 2)]
+    [InlineData(2, true, false, 2)]
+    [InlineData(1, false, true, 1)]
+    [InlineData(3, false, false, 3)]
+    public void QualityMarksFollowTheStoredQuality(int? stored, bool normalMark, bool lowMark, int storedAfter)
+    {
+        using var host = Start("Menu", p => { if (stored is int q) p.SetInt("Quality", q); });
+        Assert.Equal(normalMark, Find(host, Settings + "/QualityNormal/Mark").ActiveSelf);
+        Assert.Equal(lowMark, Find(host, Settings + "/QualityLow/Mark").ActiveSelf);
+        Assert.Equal(storedAfter, host.Preferences.GetInt("Quality"));
+    }
+
+    [Fact]
+    public void QualityButtonsStoreTheirLevelAndMoveTheMark()
+    {
+        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        Click(host, Main + "/Settings");
+        host.RunFor(0.3);
+        Click(host, Settings + "/QualityLow");
+        Assert.Equal(1, host.Preferences.GetInt("Quality"));
+        Assert.True(Find(host, Settings + "/QualityLow/Mark").ActiveSelf);
+        Assert.False(Find(host, Settings + "/QualityNormal/Mark").ActiveSelf);
+        Click(host, Settings + "/QualityNormal");
+        Assert.Equal(2, host.Preferences.GetInt("Quality"));
+    }
+
+    [Theory]
+    [InlineData(null, 0.3f)]
+    [InlineData(0.75f, 0.75f)]
+    public void TheSensitivitySliderStartsAtTheStoredValue(float? stored, float expected)
+    {
+        using var host = Start("Menu", p => { if (stored is float v) p.SetFloat("MouseSensitivity", v); });
+        var slider = Find(host, Settings + "/CameraSensitivity").GetComponent<Slider>()!;
+        Assert.Equal(expected, slider.Value, 4);
+        Assert.Equal(stored is null, !host.Preferences.HasKey("MouseSensitivity"));
+    }
+
+    [Fact]
+    public void MovingTheSliderStoresTheSensitivity()
+    {
+        using var host = Start("Menu");
+        Find(host, Settings + "/CameraSensitivity").GetComponent<Slider>()!.Value = 0.6f;
+        Assert.Equal(0.6f, host.Preferences.GetFloat("MouseSensitivity"), 4);
+    }
+
+    [Theory]
+    [InlineData("https://vuldrak.example/privacy", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void ThePrivacyLinkOpensOnlyWebAddresses(string address, bool opened)
+    {
+        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        host.Runtime.FindFirst<MenuManager>()!.linkPrivacyPolicy = address;
+        Click(host, Main + "/PrivacyPolicy");
+        Assert.Equal(opened ? [address] : [], host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void PlayShowsTheBlackScreenAndFillsTheBarUntilTheLevelIsActive()
+    {
+        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        var bar = Find(host, "MenuCanvas/BlackScreen/Bar").GetComponent<Image>()!;
+        Click(host, Main + "/Play");
+        Assert.True(Find(host, "MenuCanvas/BlackScreen").ActiveSelf);
+        var fills = new List<float>();
+        while (host.Runtime.Scenes.ActiveScene!.Name == "Menu" && fills.Count < 20)
+        {
+            fills.Add(bar.FillAmount);
+            host.Step();
+        }
+        Assert.Equal("Gameplay", host.Runtime.Scenes.ActiveScene!.Name);
+        Assert.True(fills[^1] > fills[0], $"bar did not grow: {string.Join(", ", fills)}");
+        Assert.Equal(fills.OrderBy(f => f), fills);
+    }
+
+    [Fact]
+    public void KeyboardReachesTheSettingsAndBack()
+    {
+        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        void Tap(Vuldrak.Engine.Input.Key key)
+        {
+            host.BeforeFrame = _ => host.Input.SetKey(key, true);
+            host.Step();
+            host.BeforeFrame = _ => host.Input.SetKey(key, false);
+            host.Step();
+        }
+        Tap(Vuldrak.Engine.Input.Key.Down);   // shows the focus on Play
+        Tap(Vuldrak.Engine.Input.Key.Down);
+        Tap(Vuldrak.Engine.Input.Key.Down);
+        Tap(Vuldrak.Engine.Input.Key.Enter);
+        host.RunFor(0.3);
+        Assert.True(Find(host, "MenuCanvas/Settings").ActiveSelf);
+    }
+}
