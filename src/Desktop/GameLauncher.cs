@@ -31,6 +31,7 @@ public static class GameLauncher
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
+            Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);
