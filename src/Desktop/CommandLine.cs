@@ -20,6 +20,7 @@ public static class CommandLine
           --autoplay ROUTE      scripted player (escape, puzzle, continue, fall, special)
           --bench SECONDS       run the benchmark and print a JSON report
           --bench-baseline      also measure the plain renderer baseline
+          --render-scale S      draw the 3D scene at S of the window size (0.25..1), overriding the quality
           --trace PATH          write an event trace (one JSON object per line)
           --ads MODE            simulated ad network: normal, nofill, offline, slow
           --dev                 developer keys: Space also saves a screenshot (F12 always does)
@@ -71,6 +72,10 @@ public static class CommandLine
                 case "--bench":
                     if (double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double b) && b > 0 && b <= 3600) o.BenchSeconds = b;
                     else Fail(ref error, arg, "seconds, above 0 and at most 3600");
+                    break;
+                case "--render-scale":
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= 0.25f && scale <= 1f) o.RenderScale = scale;
+                    else Fail(ref error, arg, "a fraction from 0.25 to 1");
                     break;
                 case "--clock":
                     if (DateTime.TryParseExact(Value(), ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"], CultureInfo.InvariantCulture, DateTimeStyles.None, out var clock)) o.ClockStart = clock;

@@ -16,6 +16,7 @@ public sealed class CommandLineOptions
     public string? AutoplayRoute { get; set; }
     public double? BenchSeconds { get; set; }
     public bool BenchBaseline { get; set; }
+    public float? RenderScale { get; set; }
     public string? TracePath { get; set; }
     public string? AdsMode { get; set; }
     public bool ShowHelp { get; set; }

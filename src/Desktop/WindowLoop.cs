@@ -1,7 +1,9 @@
 using Raylib_cs;
 using Vuldrak.Desktop.Audio;
+using Vuldrak.Desktop.Rendering;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Rendering;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game.Autoplay;
 
@@ -12,47 +14,79 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 {
     public const string Title = "Vuldrak";
 
+    private readonly WindowModeSwitcher windowModes = new();
+
     /// <summary>The scripted player, with --autoplay: it writes input after the devices are read.</summary>
     public ScriptedPlayer? Autoplay { get; init; }
 
+    /// <summary>The benchmark, with --bench: vsync off, frames measured.</summary>
+    public Bench.BenchmarkRecorder? Bench { get; init; }
+
+    private bool hadFocus = true;
+
     public int Run(string startScene)
     {
+        var prefs = runtime.Preferences;
+        bool benchmarking = options.BenchSeconds is not null;
+        bool vsync = WindowModeRules.LoadVSync(prefs) && !benchmarking;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(1280, 720, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Vuldrak: could not open a window (is there a display? try --headless, or run under xvfb-run).");
             return 1;
         }
+        FrameRendererStack? renderer = null;
         try
         {
             Raylib.SetWindowMinSize(640, 360);
+            // Escape pauses the game; only the window's close button ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
+            int cap = WindowModeRules.LoadFrameCap(prefs);
+            if (cap > 0 && !benchmarking) Raylib.SetTargetFPS(cap);
+            var storedMode = WindowModeRules.Load(prefs);
+            // Tests and benchmarks run in a plain window whatever the player chose.
+            if (options.Frames is null && !benchmarking) windowModes.Switch(storedMode);
+
             var input = new RaylibInput(device);
-            IFrameRenderer renderer = new PlaceholderRenderer();
-            using var ui = new Ui.UiRenderer();
+            renderer = FrameRendererStack.CreateDefault();
             using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
             var adOverlay = new Ads.AdOverlayRenderer();
             var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
+            var settings = RenderWorld.For(runtime).Settings;
+            settings.RenderScaleOverride = options.RenderScale;
+            if (Bench is not null) Bench.RenderStats = () => (renderer.Scene.DrawCalls, (int)renderer.Scene.Triangles);
             var clock = runtime.Clock as ManualClock;
+            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(startScene);
+            if (Bench is not null) Bench.SceneLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+            Scene? lastScene = null;
             int frameLimit = options.Frames ?? int.MaxValue;
             for (int frame = 1; frame <= frameLimit; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
+                Bench?.BeginFrame();
+                HandleWindowKeys(prefs);
+                HandleFocus();
                 input.Poll(runtime.Input);
                 Autoplay?.BeforeFrame(runtime);
                 float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 clock?.Advance(dt);
                 runtime.Step(dt);
                 audio?.Pump();
+                if (!ReferenceEquals(runtime.Scenes.ActiveScene, lastScene))
+                {
+                    // The menu stores the quality; each scene starts with the stored one.
+                    lastScene = runtime.Scenes.ActiveScene;
+                    settings.ApplyQuality(prefs.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal));
+                }
+                Bench?.BeginRender();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
-                ui.Draw(runtime);
                 // The ad network's views sit above everything the game draws.
                 if (ads is not null) adOverlay.Draw(ads);
-                bool last = frame == frameLimit;
+                bool last = frame == frameLimit || Bench?.Done == true;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
                 {
@@ -60,14 +94,60 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     device.PendingScreenshot = null;
                 }
                 Raylib.EndDrawing();
+                if (Bench is not null)
+                {
+                    Bench.EndRender();
+                    Bench.EndFrame(runtime);
+                    if (Bench.Done) break;
+                    continue;
+                }
                 if (Autoplay is { Status: not StepStatus.Running }) break;
             }
-            renderer.Dispose();
+            if (Bench is not null)
+            {
+                Bench.Describe("width", Raylib.GetRenderWidth());
+                Bench.Describe("height", Raylib.GetRenderHeight());
+                Bench.Describe("render_scale", Math.Round(settings.RenderScale, 3));
+                Console.Out.WriteLine(Bench.Report());
+                return 0;
+            }
             return AutoplayReport.Finish(Autoplay);
         }
         finally
         {
+            // GPU resources go before the context does.
+            renderer?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        WindowMode? next = null;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) next = WindowModeRules.AfterF11(windowModes.Current);
+        else if (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) next = WindowModeRules.AfterAltEnter(windowModes.Current);
+        if (next is not { } mode) return;
+        windowModes.Switch(mode);
+        WindowModeRules.Save(prefs, mode);
+        runtime.Log.Info($"Window mode: {mode}.");
+    }
+
+    // A locked cursor is handed back to the desktop while another window has the focus.
+    private void HandleFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == hadFocus) return;
+        hadFocus = focused;
+        if (!device.CursorLocked) return;
+        if (focused)
+        {
+            Raylib.DisableCursor();
+            device.DiscardNextMouseDelta = true;
+        }
+        else
+        {
+            Raylib.EnableCursor();
         }
     }
 

@@ -9,8 +9,6 @@ public sealed class Material
     /// <summary>The texture property name the game's scene data uses for the main texture.</summary>
     public const string MainTextureProperty = "_MainTex";
 
-    public const string EmissionTextureProperty = "_EmissionMap";
-
     public Material(string name = "Material") => Name = name;
 
     public Material(Material source)
@@ -19,7 +17,6 @@ public sealed class Material
         Color = source.Color;
         MainTexture = source.MainTexture;
         Emission = source.Emission;
-        EmissionTexture = source.EmissionTexture;
         TextureScale = source.TextureScale;
         Unlit = source.Unlit;
         DoubleSided = source.DoubleSided;
@@ -35,9 +32,6 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself, added after lighting (black = none).</summary>
     public Color Emission { get; set; } = Color.Black;
 
-    /// <summary>When set, the emission is this texture times <see cref="Emission"/> (video screens).</summary>
-    public Texture? EmissionTexture { get; set; }
-
     /// <summary>Multiplies texture coordinates (tiling).</summary>
     public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 
@@ -47,13 +41,12 @@ public sealed class Material
     /// <summary>Drawn from both sides (thin props, leaves of paper).</summary>
     public bool DoubleSided { get; set; }
 
-    /// <summary>Sets a texture property by name ("_MainTex", "_EmissionMap").</summary>
+    /// <summary>Sets a texture property by name (only "_MainTex" exists).</summary>
     public void SetTexture(string property, Texture? texture)
     {
         switch (property)
         {
             case MainTextureProperty: MainTexture = texture; break;
-            case EmissionTextureProperty: EmissionTexture = texture; break;
             default: throw new ArgumentException($"Material '{Name}' has no texture property '{property}'.", nameof(property));
         }
     }
@@ -61,11 +54,10 @@ public sealed class Material
     public Texture? GetTexture(string property) => property switch
     {
         MainTextureProperty => MainTexture,
-        EmissionTextureProperty => EmissionTexture,
         _ => throw new ArgumentException($"Material '{Name}' has no texture property '{property}'.", nameof(property)),
     };
 
-    public bool HasProperty(string property) => property is MainTextureProperty or EmissionTextureProperty;
+    public bool HasProperty(string property) => property is MainTextureProperty;
 
     public override string ToString() => Name;
 }

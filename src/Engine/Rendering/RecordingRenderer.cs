@@ -34,11 +34,7 @@ public sealed class RecordingRenderer
                 drawn.Add(r.SceneObject.Path);
                 triangles += r.Mesh!.TriangleCount;
             }
-            if (target is not null)
-            {
-                target.Create();
-                target.FramesRendered++;
-            }
+            target?.MarkRendered();
             views.Add(new RecordedView
             {
                 Camera = camera.SceneObject.Path,

@@ -29,7 +29,14 @@ public sealed class RenderTexture : Texture
     public bool IsCreated { get; private set; }
 
     /// <summary>Frames a camera has drawn into it (0 = never: the host shows black).</summary>
-    public int FramesRendered { get; internal set; }
+    public int FramesRendered { get; private set; }
+
+    /// <summary>Called by a renderer after a camera drew into it.</summary>
+    public void MarkRendered()
+    {
+        Create();
+        FramesRendered++;
+    }
 
     public void Create()
     {

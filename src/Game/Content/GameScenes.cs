@@ -12,15 +12,8 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
-        // Placeholder until the intro movie lands: an empty dark scene.
-        scenes.Register(Intro, BuildPlaceholder);
+        scenes.Register(Intro, IntroScene.Build);
         scenes.Register(Warning, WarningScene.Build);
         scenes.Register(Menu, MenuScene.Build);
-    }
-
-    private static IEnumerable<float> BuildPlaceholder(Scene scene)
-    {
-        scene.CreateObject("Placeholder");
-        yield break;
     }
 }

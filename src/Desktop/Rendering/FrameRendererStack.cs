@@ -1,0 +1,44 @@
+using Vuldrak.Engine;
+
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>
+/// The frame's drawing passes in order: the 3D scene (with its post pass) first, then overlays
+/// such as the user interface, which draw straight onto the window at full resolution.
+/// </summary>
+public sealed class FrameRendererStack : IFrameRenderer
+{
+    private readonly List<IFrameRenderer> passes = new();
+
+    public FrameRendererStack(SceneRenderer scene)
+    {
+        Scene = scene;
+        passes.Add(scene);
+    }
+
+    public SceneRenderer Scene { get; }
+
+    public IReadOnlyList<IFrameRenderer> Passes => passes;
+
+    /// <summary>The passes a normal run draws. The UI renderer is added here, after the scene.</summary>
+    public static FrameRendererStack CreateDefault()
+    {
+        var stack = new FrameRendererStack(new SceneRenderer(SceneRenderer.DefaultShaderDirectory));
+        stack.Add(new Ui.UiRenderer());
+        return stack;
+    }
+
+    /// <summary>Adds a pass drawn after those already present (it owns nothing of the scene's).</summary>
+    public void Add(IFrameRenderer pass) => passes.Add(pass);
+
+    public void Render(EngineRuntime runtime)
+    {
+        for (int i = 0; i < passes.Count; i++) passes[i].Render(runtime);
+    }
+
+    public void Dispose()
+    {
+        for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
+        passes.Clear();
+    }
+}

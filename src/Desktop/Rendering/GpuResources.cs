@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Vuldrak.Engine.Rendering.Mesh;
+using EngineRenderTexture = Vuldrak.Engine.Rendering.RenderTexture;
+using EngineTexture = Vuldrak.Engine.Rendering.Texture;
+using EngineTexture2D = Vuldrak.Engine.Rendering.Texture2D;
+
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of engine meshes and textures: uploaded on first use, again only when their
+/// version changes, and freed when the renderer closes (or a render texture is released).
+/// </summary>
+public sealed unsafe class GpuResources : IDisposable
+{
+    private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version)> meshes = new();
+    private readonly Dictionary<EngineTexture2D, (Texture2D Gpu, int Version)> textures = new();
+    private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Gpu, int Version, int Width, int Height)> targets = new();
+    private readonly List<EngineRenderTexture> releasedScratch = new();
+    private readonly Texture2D white;
+
+    public GpuResources()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>A 1x1 white texture for untextured materials.</summary>
+    public Texture2D White => white;
+
+    public int MeshCount => meshes.Count;
+
+    public Mesh GetMesh(EngineMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version) return entry.Gpu;
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+        var gpu = Upload(mesh);
+        meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    private static Mesh Upload(EngineMesh source)
+    {
+        var mesh = new Mesh(source.VertexCount, source.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        source.CopyTo(mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>The GPU texture for any engine texture; <paramref name="flipV"/> is set for render textures (stored bottom-up).</summary>
+    public Texture2D GetTexture(EngineTexture? texture, float renderScale, out bool flipV)
+    {
+        flipV = false;
+        switch (texture)
+        {
+            case EngineTexture2D t2d:
+                return GetTexture2D(t2d);
+            case EngineRenderTexture rt:
+                flipV = true;
+                // Never drawn into yet: black rather than garbage.
+                if (!rt.IsCreated || rt.FramesRendered == 0) return white;
+                return GetTarget(rt, renderScale).Texture;
+            default:
+                return white;
+        }
+    }
+
+    private Texture2D GetTexture2D(EngineTexture2D texture)
+    {
+        if (textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
+            {
+                // Same size, no mip chain: update in place (video frames).
+                fixed (byte* p = texture.PixelData) Raylib.UpdateTexture(entry.Gpu, p);
+                textures[texture] = (entry.Gpu, texture.Version);
+                return entry.Gpu;
+            }
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        Texture2D gpu;
+        fixed (byte* p = texture.PixelData)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.MipMaps) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, !texture.Bilinear ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    /// <summary>
+    /// The GPU target for a camera's render texture, drawn at the render scale (the portal view
+    /// costs fill rate like the main view does).
+    /// </summary>
+    public RenderTexture2D GetTarget(EngineRenderTexture rt, float renderScale)
+    {
+        rt.Create();
+        int w = Math.Max(1, (int)(rt.Width * renderScale)), h = Math.Max(1, (int)(rt.Height * renderScale));
+        if (targets.TryGetValue(rt, out var entry))
+        {
+            if (entry.Version == rt.Version && entry.Width == w && entry.Height == h) return entry.Gpu;
+            Raylib.UnloadRenderTexture(entry.Gpu);
+        }
+        var gpu = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        targets[rt] = (gpu, rt.Version, w, h);
+        return gpu;
+    }
+
+    /// <summary>Frees the GPU side of render textures the game released.</summary>
+    public void FreeReleasedTargets()
+    {
+        releasedScratch.Clear();
+        foreach (var (rt, entry) in targets)
+            if (!rt.IsCreated) releasedScratch.Add(rt);
+        foreach (var rt in releasedScratch)
+        {
+            Raylib.UnloadRenderTexture(targets[rt].Gpu);
+            targets.Remove(rt);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, e) in meshes) Raylib.UnloadMesh(e.Gpu);
+        foreach (var (_, e) in textures) Raylib.UnloadTexture(e.Gpu);
+        foreach (var (_, e) in targets) Raylib.UnloadRenderTexture(e.Gpu);
+        meshes.Clear();
+        textures.Clear();
+        targets.Clear();
+        Raylib.UnloadTexture(white);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+using Vuldrak.Engine.Rendering;
+
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>The scene shader: per-pixel point and spot lights, ambient, distance fog. Caches its uniform locations.</summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private readonly int viewPos, ambient, fogColor, fogDensity, emission, unlit, uvScale, flipV;
+    private readonly int pointCount, pointPos, pointColor, pointRange, pointBounce;
+    private readonly int spotCount, spotPos, spotDir, spotColor, spotRange, spotCosOuter, spotCosInner, spotBounce;
+    private readonly Vector3[] pointPosData = new Vector3[RenderSettings.MaxPointLights];
+    private readonly Vector3[] pointColorData = new Vector3[RenderSettings.MaxPointLights];
+    private readonly float[] pointRangeData = new float[RenderSettings.MaxPointLights];
+    private readonly float[] pointBounceData = new float[RenderSettings.MaxPointLights];
+    private readonly Vector3[] spotPosData = new Vector3[RenderSettings.MaxSpotLights];
+    private readonly Vector3[] spotDirData = new Vector3[RenderSettings.MaxSpotLights];
+    private readonly Vector3[] spotColorData = new Vector3[RenderSettings.MaxSpotLights];
+    private readonly float[] spotRangeData = new float[RenderSettings.MaxSpotLights];
+    private readonly float[] spotOuterData = new float[RenderSettings.MaxSpotLights];
+    private readonly float[] spotInnerData = new float[RenderSettings.MaxSpotLights];
+    private readonly float[] spotBounceData = new float[RenderSettings.MaxSpotLights];
+
+    public LitShader(string vertexSource, string fragmentSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile (see the log above).");
+        viewPos = Loc("viewPos");
+        ambient = Loc("ambient");
+        fogColor = Loc("fogColor");
+        fogDensity = Loc("fogDensity");
+        emission = Loc("emission");
+        unlit = Loc("unlit");
+        uvScale = Loc("uvScale");
+        flipV = Loc("flipV");
+        pointCount = Loc("pointCount");
+        pointPos = Loc("pointPos");
+        pointColor = Loc("pointColor");
+        pointRange = Loc("pointRange");
+        pointBounce = Loc("pointBounce");
+        spotCount = Loc("spotCount");
+        spotPos = Loc("spotPos");
+        spotDir = Loc("spotDir");
+        spotColor = Loc("spotColor");
+        spotRange = Loc("spotRange");
+        spotCosOuter = Loc("spotCosOuter");
+        spotCosInner = Loc("spotCosInner");
+        spotBounce = Loc("spotBounce");
+    }
+
+    public Shader Shader { get; }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    /// <summary>Uniforms that hold for a whole view (a program's uniforms persist, so each camera sets its own).</summary>
+    public void SetView(RenderView view, RenderSettings settings)
+    {
+        SetVec3(viewPos, view.Position);
+        SetVec3(ambient, settings.AmbientColor.ToVector3());
+        SetVec3(fogColor, settings.FogColor.ToVector3());
+        SetFloat(fogDensity, settings.FogDensity);
+
+        var points = view.PointLights;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var l = points[i];
+            pointPosData[i] = l.Position;
+            pointColorData[i] = l.Color.ToVector3() * l.Intensity;
+            pointRangeData[i] = l.Range;
+            pointBounceData[i] = l.BounceIntensity;
+        }
+        SetInt(pointCount, points.Count);
+        if (points.Count > 0)
+        {
+            SetVec3Array(pointPos, pointPosData, points.Count);
+            SetVec3Array(pointColor, pointColorData, points.Count);
+            SetFloatArray(pointRange, pointRangeData, points.Count);
+            SetFloatArray(pointBounce, pointBounceData, points.Count);
+        }
+
+        var spots = view.SpotLights;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var l = spots[i];
+            float outer = l.SpotAngle * 0.5f * MathF.PI / 180f;
+            spotPosData[i] = l.Position;
+            spotDirData[i] = l.Direction;
+            spotColorData[i] = l.Color.ToVector3() * l.Intensity;
+            spotRangeData[i] = l.Range;
+            spotOuterData[i] = MathF.Cos(outer);
+            spotInnerData[i] = MathF.Cos(outer * Math.Clamp(l.InnerSpotFraction, 0f, 0.99f));
+            spotBounceData[i] = l.BounceIntensity;
+        }
+        SetInt(spotCount, spots.Count);
+        if (spots.Count > 0)
+        {
+            SetVec3Array(spotPos, spotPosData, spots.Count);
+            SetVec3Array(spotDir, spotDirData, spots.Count);
+            SetVec3Array(spotColor, spotColorData, spots.Count);
+            SetFloatArray(spotRange, spotRangeData, spots.Count);
+            SetFloatArray(spotCosOuter, spotOuterData, spots.Count);
+            SetFloatArray(spotCosInner, spotInnerData, spots.Count);
+            SetFloatArray(spotBounce, spotBounceData, spots.Count);
+        }
+    }
+
+    /// <summary>Uniforms of one material (set before each draw whose material differs from the last).</summary>
+    public void SetMaterial(Engine.Rendering.Material material, bool flipTexture)
+    {
+        SetVec3(emission, material.Emission.ToVector3());
+        SetInt(unlit, material.Unlit ? 1 : 0);
+        var scale = material.TextureScale;
+        Raylib.SetShaderValue(Shader, uvScale, &scale, ShaderUniformDataType.Vec2);
+        SetInt(flipV, flipTexture ? 1 : 0);
+    }
+
+    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    private void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+
+    private void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+
+    private void SetVec3Array(int loc, Vector3[] data, int count)
+    {
+        fixed (Vector3* p = data) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Vec3, count);
+    }
+
+    private void SetFloatArray(int loc, float[] data, int count)
+    {
+        fixed (float* p = data) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Float, count);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

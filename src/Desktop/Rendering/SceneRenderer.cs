@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Rendering;
+using EngineCamera = Vuldrak.Engine.Rendering.Camera;
+using EngineMaterial = Vuldrak.Engine.Rendering.Material;
+
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's render world: cameras with target textures first, then the main camera
+/// into an off-screen image at the render scale, which the post pass upscales to the window.
+/// </summary>
+public sealed unsafe class SceneRenderer : IFrameRenderer
+{
+    private readonly GpuResources gpu = new();
+    private readonly LitShader lit;
+    private readonly PostShader post;
+    private readonly List<EngineCamera> order = new();
+    private readonly RenderView view = new();
+    private Raylib_cs.Material drawMaterial;
+    private RenderTexture2D sceneTarget;
+    private bool hasSceneTarget;
+    private uint currentTargetTexture;
+
+    public SceneRenderer(string shaderDirectory)
+    {
+        lit = new LitShader(File.ReadAllText(Path.Combine(shaderDirectory, "lit.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "lit.fs")));
+        post = new PostShader(File.ReadAllText(Path.Combine(shaderDirectory, "post.fs")));
+        drawMaterial = Raylib.LoadMaterialDefault();
+        drawMaterial.Shader = lit.Shader;
+    }
+
+    /// <summary>The folder the shaders are copied to next to the executable.</summary>
+    public static string DefaultShaderDirectory => Path.Combine(AppContext.BaseDirectory, "Shaders");
+
+    /// <summary>Draw calls of the last frame (meshes and the post pass).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn in the last frame, all views together.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Size of the last off-screen scene image in pixels.</summary>
+    public (int Width, int Height) SceneImageSize { get; private set; }
+
+    public void Render(EngineRuntime runtime)
+    {
+        var world = RenderWorld.For(runtime);
+        var settings = world.Settings;
+        DrawCalls = 0;
+        Triangles = 0;
+        gpu.FreeReleasedTargets();
+        world.GetDrawOrder(order);
+
+        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
+        float scale = settings.RenderScale;
+        bool drewMain = false;
+        foreach (var camera in order)
+        {
+            var target = camera.TargetTexture;
+            if (target is not null)
+            {
+                var rt = gpu.GetTarget(target, scale);
+                DrawView(world, camera, rt, target.Width / (float)target.Height);
+                target.MarkRendered();
+            }
+            else
+            {
+                EnsureSceneTarget(Math.Max(1, (int)(screenW * scale)), Math.Max(1, (int)(screenH * scale)));
+                DrawView(world, camera, sceneTarget, screenW / (float)Math.Max(1, screenH));
+                drewMain = true;
+            }
+        }
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!drewMain) return;
+        Raylib.BeginShaderMode(post.Shader);
+        post.Set(world.PostEffects, settings, new Vector2(screenW, screenH), (float)runtime.Time.UnscaledTime);
+        var src = new Rectangle(0, 0, sceneTarget.Texture.Width, -sceneTarget.Texture.Height);
+        var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(sceneTarget.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        DrawCalls++;
+    }
+
+    private void EnsureSceneTarget(int w, int h)
+    {
+        if (hasSceneTarget && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h) return;
+        if (hasSceneTarget) Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(sceneTarget.Texture, TextureWrap.Clamp);
+        hasSceneTarget = true;
+        SceneImageSize = (w, h);
+    }
+
+    private void DrawView(RenderWorld world, EngineCamera camera, RenderTexture2D target, float aspect)
+    {
+        var settings = world.Settings;
+        view.Build(world, camera, aspect);
+        currentTargetTexture = target.Texture.Id;
+        Raylib.BeginTextureMode(target);
+        var bg = settings.BackgroundColor;
+        Raylib.ClearBackground(new Raylib_cs.Color(Engine.Rendering.Color.ToByte(bg.R), Engine.Rendering.Color.ToByte(bg.G), Engine.Rendering.Color.ToByte(bg.B), (byte)255));
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var t = camera.Transform;
+        var position = t.Position;
+        Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
+        lit.SetView(view, settings);
+
+        EngineMaterial? last = null;
+        bool lastFlip = false;
+        var visible = view.Visible;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            var material = r.Material!;
+            var mesh = gpu.GetMesh(r.Mesh!);
+            var texture = gpu.GetTexture(material.MainTexture, settings.RenderScale, out bool flip);
+            // A surface showing the very image being drawn would read and write one texture.
+            if (texture.Id == currentTargetTexture) texture = gpu.White;
+            if (!ReferenceEquals(material, last) || flip != lastFlip)
+            {
+                lit.SetMaterial(material, flip);
+                last = material;
+                lastFlip = flip;
+            }
+            drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            var c = material.Color;
+            drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
+            if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(mesh, drawMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+            Triangles += r.Mesh!.TriangleCount;
+        }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (hasSceneTarget) Raylib.UnloadRenderTexture(sceneTarget);
+        hasSceneTarget = false;
+        gpu.Dispose();
+        // The material's shader is ours: detach it so unloading the material leaves the default alone.
+        drawMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        Raylib.UnloadMaterial(drawMaterial);
+        lit.Dispose();
+        post.Dispose();
+    }
+}
