@@ -153,6 +153,32 @@ public static class IntroMovie
         return mask;
     }
 
+    /// <summary>The film's sound: wind, a low drone and thunder after each lightning flash.</summary>
+    public static Engine.Audio.AudioClip Soundtrack(int sampleRate = 22050)
+    {
+        int count = (int)(FrameCount / FrameRate * sampleRate);
+        var samples = new float[count];
+        var random = new Random(11);
+        float brown = 0, rumble = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)sampleRate;
+            brown = Math.Clamp(brown + ((float)random.NextDouble() - 0.5f) * 0.04f, -1, 1) * 0.998f;
+            float gust = 0.5f + 0.5f * MathF.Sin(t * 0.9f) * MathF.Sin(t * 0.37f + 1);
+            float drone = 0.12f * MathF.Sin(2 * MathF.PI * 55 * t) + 0.06f * MathF.Sin(2 * MathF.PI * 82.4f * t);
+            float thunder = 0;
+            foreach (var l in Lightning)
+            {
+                float since = t - l - 0.25f;
+                if (since > 0) thunder += MathF.Exp(-since * 1.6f) * MathF.Min(1, since * 6);
+            }
+            rumble = rumble * 0.995f + ((float)random.NextDouble() - 0.5f) * 0.05f;
+            float fade = Math.Clamp(t / 1.5f, 0, 1) * Math.Clamp((10f - t) / 0.6f, 0, 1);
+            samples[i] = Math.Clamp((brown * 0.5f * gust + drone + rumble * thunder * 2.5f) * fade * 0.6f, -1, 1);
+        }
+        return new Engine.Audio.AudioClip("intro-sound", samples, 1, sampleRate);
+    }
+
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);

@@ -37,7 +37,7 @@ public static class IntroScene
         renderer.Material = new Material("Film") { Unlit = true, Color = Color.White };
         var movie = screen.AddComponent<PlayMovieVP>();
         movie.videoClip = new VideoClip("Intro", IntroMovie.Width, IntroMovie.Height, IntroMovie.FrameRate, IntroMovie.FrameCount,
-            (frame, target) => IntroMovie.WriteFrame(frame, target.Pixels));
+            (frame, target) => IntroMovie.WriteFrame(frame, target.Pixels)) { Audio = IntroMovie.Soundtrack() };
 
         var voiceObject = scene.CreateObject("Voice");
         var voice = voiceObject.AddComponent<AudioSource>();

@@ -38,7 +38,7 @@ public sealed class PlayMovieVP : Behaviour
         player.PlayOnAwake = false;
         player.Clip = videoClip;
         player.TargetMaterialProperty = Material.MainTextureProperty;
-        // Our clips carry no sound track of their own: the narration comes from the voice source.
+        player.SetTargetAudioSource(0, sound);
         player.Play();
         StartSequence(Movie());
     }
