@@ -13,6 +13,11 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options)
     {
+        if (!options.Headless && !DisplayProbe.IsAvailable(out string why))
+        {
+            Console.Error.WriteLine($"Vuldrak: cannot open a window ({why}). Run it on a desktop, under xvfb-run, or with --headless.");
+            return 1;
+        }
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
         using var log = new ConsoleLog(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath))!, "vuldrak.log"));
         ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
