@@ -21,6 +21,8 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        Player.PlayerMotor.ResetForNewRun();
+        LevelManager.ResetForNewRun();
         // Physics first: it steps right after the behaviours' physics steps.
         PhysicsWorld.Of(runtime);
         NavigationSystem.Of(runtime);
