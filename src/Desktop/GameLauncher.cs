@@ -13,6 +13,11 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options)
     {
+        if (!options.Headless && !DisplayProbe.IsAvailable(out string why))
+        {
+            Console.Error.WriteLine($"Vuldrak: cannot open a window ({why}). Run it on a desktop, under xvfb-run, or with --headless.");
+            return 1;
+        }
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
         using var log = new ConsoleLog(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath))!, "vuldrak.log"));
         ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
@@ -32,6 +37,7 @@ public static class GameLauncher
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
             Rendering.RenderTestScenes.Register(runtime.Scenes);
+            Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);

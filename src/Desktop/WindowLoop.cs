@@ -51,7 +51,6 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
             var input = new RaylibInput(device);
             renderer = FrameRendererStack.CreateDefault();
-            using var ui = new Ui.UiRenderer();
             using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
             var adOverlay = new Ads.AdOverlayRenderer();
             var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
@@ -85,7 +84,6 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Bench?.BeginRender();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
-                ui.Draw(runtime);
                 // The ad network's views sit above everything the game draws.
                 if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit || Bench?.Done == true;

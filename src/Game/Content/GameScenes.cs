@@ -29,16 +29,9 @@ public static class GameScenes
 
     private static void RegisterGameScenes(AdsFirst scenes)
     {
-        // Placeholder until the intro movie lands: an empty dark scene.
-        scenes.Register(Intro, BuildPlaceholder);
+        scenes.Register(Intro, IntroScene.Build);
         scenes.Register(Warning, WarningScene.Build);
         scenes.Register(Menu, MenuScene.Build);
         scenes.Register(Gameplay, GameplayScene.Build);
-    }
-
-    private static IEnumerable<float> BuildPlaceholder(Scene scene)
-    {
-        scene.CreateObject("Placeholder");
-        yield break;
     }
 }

@@ -30,20 +30,20 @@ internal sealed class PlayerFixture : IDisposable
     public InputState Input => Host.Input;
 
     public static PlayerFixture Create(Action<Scene>? addToScene = null, Vector3? playerStart = null, DateTime? clock = null,
-        Action<Scene>? beforeLevel = null)
+        Action<Scene>? beforeLevel = null, Action<Scene, LevelManager>? configureLevel = null, int seed = 1)
     {
-        var host = GameHost.Create(new HeadlessHostOptions { ClockStart = clock ?? Noon, FrameTime = 1f / 60f });
+        var host = GameHost.Create(new HeadlessHostOptions { ClockStart = clock ?? Noon, FrameTime = 1f / 60f, Seed = seed });
         var fixture = new PlayerFixture(host);
         host.Runtime.Scenes.Register("PlayerFixture", scene =>
         {
-            fixture.Build(scene, playerStart ?? Vector3.Zero, addToScene, beforeLevel);
+            fixture.Build(scene, playerStart ?? Vector3.Zero, addToScene, beforeLevel, configureLevel);
             return [];
         });
         host.Runtime.Scenes.LoadNow("PlayerFixture");
         return fixture;
     }
 
-    private void Build(Scene scene, Vector3 playerStart, Action<Scene>? addToScene, Action<Scene>? beforeLevel)
+    private void Build(Scene scene, Vector3 playerStart, Action<Scene>? addToScene, Action<Scene>? beforeLevel, Action<Scene, LevelManager>? configureLevel)
     {
         Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), "Concrete");
         addToScene?.Invoke(scene);
@@ -72,6 +72,8 @@ internal sealed class PlayerFixture : IDisposable
         Level.leftCam = View("leftCam");
         Level.rightCam = View("rightCam");
         Level.fallCam = View("fallCam");
+        // Scene data is in place before any creation step runs.
+        configureLevel?.Invoke(scene, Level);
     }
 
     public SceneObject View(string name) => PlayerRig.View(Player, name);
