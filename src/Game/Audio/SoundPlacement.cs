@@ -1,6 +1,7 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Game.Content;
+using Vuldrak.Game.Player;
 
 namespace Vuldrak.Game.Audio;
 
@@ -37,6 +38,9 @@ public static class SoundPlacement
         context.Publish(manager);
 
         foreach (var radio in context.Radios) AddRadio(radio);
+        var player = context.Find<PlayerController>();
+        var breathing = player == null ? null : player.GetComponent<PlayerAudioHandler>();
+        if (breathing != null) GiveBreathing(breathing);
 
         var voices = scene.CreateObject("Voices", context.VoicesPoint);
         Positional(voices, GameSounds.Whispers, volume: 0.8f, minDistance: 2f, maxDistance: 22f, loop: true);
@@ -91,6 +95,20 @@ public static class SoundPlacement
         manager.dialogues = Enumerable.Range(0, GameSounds.DialogueCount).Select(i => GameSounds.Line($"dialogue_{i}", language)).ToArray();
         manager.heehee_a = GameSounds.Bank(Enumerable.Range(0, GameSounds.GiggleVariants).Select(i => $"giggle_a_{i}"));
         manager.heehee_b = GameSounds.Bank(Enumerable.Range(0, GameSounds.GiggleVariants).Select(i => $"giggle_b_{i}"));
+    }
+
+    /// <summary>The four breathing loops, where the player rig left them without a clip.</summary>
+    public static void GiveBreathing(PlayerAudioHandler breathing)
+    {
+        SetIfEmpty(breathing.idleRelaxed_audio, GameSounds.BreathIdleRelaxed);
+        SetIfEmpty(breathing.idleScared_audio, GameSounds.BreathIdleScared);
+        SetIfEmpty(breathing.runRelaxed_audio, GameSounds.BreathRunRelaxed);
+        SetIfEmpty(breathing.runScared_audio, GameSounds.BreathRunScared);
+    }
+
+    private static void SetIfEmpty(AudioSource? source, string clip)
+    {
+        if (source != null && source.Clip is null) source.Clip = GameSounds.Get(clip);
     }
 
     /// <summary>A radio body gets its broadcast, its muffling filter and the switch.</summary>
