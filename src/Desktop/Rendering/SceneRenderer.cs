@@ -107,6 +107,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var position = t.Position;
         Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
         lit.SetView(view, settings);
+        lit.SetViewSize(target.Texture.Width, target.Texture.Height);
 
         EngineMaterial? last = null;
         bool lastFlip = false;
