@@ -21,6 +21,7 @@ public static class GameplayScene
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
+        Audio.SoundPlacement.Place(context);
         Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
 
