@@ -22,6 +22,8 @@ public static class GameplayScene
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
         LinkDoorsToNavigation(context);
+        Audio.SoundPlacement.Place(context);
+        Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
 
         GameplaySceneChecks.AddLevelChecks(context);

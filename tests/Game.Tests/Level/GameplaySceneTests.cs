@@ -83,8 +83,9 @@ public sealed class GameplaySceneTests : IDisposable
         var across = door.SideOfA.IsXSide() ? Vector3.UnitX : Vector3.UnitZ;
         var start = door.Center + new Vector3(0, 1.2f, 0) - across * 1.5f;
 
-        // Only the door's own leaf may stand in its doorway.
-        Assert.False(Physics.Raycast(start, across, out var hit, 3f) && hit.Collider.SceneObject.Tag != "Door", "the doorway is blocked");
+        // Only the door's own leaf may stand in the doorway.
+        bool blocked = Physics.Raycast(start, across, out var hit, 3f) && !hit.Collider.CompareTag("Door");
+        Assert.False(blocked, "the doorway is blocked");
         Assert.True(Physics.Raycast(start + door.Along * (door.Width / 2 + 0.4f), across, 3f), "no wall beside the door");
         Assert.True(Physics.Raycast(start + new Vector3(0, door.Height + 0.2f - 1.2f, 0), across, 3f), "no lintel above the door");
     }
