@@ -23,6 +23,7 @@ public static class CommandLine
           --render-scale S      draw the 3D scene at S of the window size (0.25..1), overriding the quality
           --trace PATH          write an event trace (one JSON object per line)
           --ads MODE            simulated ad network: normal, nofill, offline, slow
+          --dev                 developer keys: Space also saves a screenshot (F12 always does)
           --help                show this help
         """;
 
@@ -44,6 +45,7 @@ public static class CommandLine
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--mute": o.Mute = true; break;
+                case "--dev": o.Dev = true; break;
                 case "--bench-baseline": o.BenchBaseline = true; break;
                 case "--scene": o.Scene = Value() ?? Fail(ref error, arg, "a scene name"); break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? Fail(ref error, arg, "a file path"); break;

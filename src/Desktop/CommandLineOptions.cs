@@ -20,4 +20,7 @@ public sealed class CommandLineOptions
     public string? TracePath { get; set; }
     public string? AdsMode { get; set; }
     public bool ShowHelp { get; set; }
+
+    /// <summary>Developer keys (Space takes screenshots).</summary>
+    public bool Dev { get; set; }
 }

@@ -13,13 +13,18 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options)
     {
+        if (!options.Headless && !DisplayProbe.IsAvailable(out string why))
+        {
+            Console.Error.WriteLine($"Vuldrak: cannot open a window ({why}). Run it on a desktop, under xvfb-run, or with --headless.");
+            return 1;
+        }
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
         using var log = new ConsoleLog(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath))!, "vuldrak.log"));
         ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
         IDevice device = options.Headless ? new HeadlessDevice() : new WindowDevice(log);
         var runtime = new EngineRuntime(new EngineOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed ?? (options.BenchSeconds is null ? Environment.TickCount : 1),
             Clock = clock,
             Preferences = new FilePreferenceStore(prefsPath, log),
             Log = log,
@@ -32,13 +37,17 @@ public static class GameLauncher
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
             Rendering.RenderTestScenes.Register(runtime.Scenes);
+            Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);
                 AudioSystem.For(runtime).AddSink(audioRecording);
             }
             ScriptedPlayer? autoplay = null;
-            if (options.AutoplayRoute is { } routeName)
+            var bench = options.BenchSeconds is { } benchSeconds ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) : null;
+            // A benchmark replays its fixed route on the level unless told otherwise.
+            string? routeToPlay = options.AutoplayRoute ?? (bench is not null ? AutoplayRoutes.BenchRoute : null);
+            if (routeToPlay is { } routeName)
             {
                 var route = AutoplayRoutes.Find(routeName);
                 if (route is null)
@@ -48,15 +57,15 @@ public static class GameLauncher
                 }
                 autoplay = new ScriptedPlayer(route);
             }
-            string scene = options.Scene ?? autoplay?.Route.StartScene ?? VuldrakGame.StartScene;
+            string scene = options.Scene ?? (bench is not null ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");
                 return 2;
             }
             var loop = options.Headless
-                ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay }
-                : new WindowLoop(runtime, options, (WindowDevice)device) { Autoplay = autoplay };
+                ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay, Bench = bench }
+                : new WindowLoop(runtime, options, (WindowDevice)device) { Autoplay = autoplay, Bench = bench };
             return loop.Run(scene);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -19,6 +19,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
     /// <summary>The scripted player, with --autoplay: it writes input after the devices are read.</summary>
     public ScriptedPlayer? Autoplay { get; init; }
 
+    /// <summary>The benchmark, with --bench: vsync off, frames measured.</summary>
+    public Bench.BenchmarkRecorder? Bench { get; init; }
+
     private bool hadFocus = true;
 
     public int Run(string startScene)
@@ -48,20 +51,22 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
             var input = new RaylibInput(device);
             renderer = FrameRendererStack.CreateDefault();
-            using var ui = new Ui.UiRenderer();
             using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
             var adOverlay = new Ads.AdOverlayRenderer();
             var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var settings = RenderWorld.For(runtime).Settings;
             settings.RenderScaleOverride = options.RenderScale;
-            var bench = options.BenchSeconds is { } seconds ? new FrameBenchmark(seconds) : null;
+            if (Bench is not null) Bench.RenderStats = () => (renderer.Scene.DrawCalls, (int)renderer.Scene.Triangles);
             var clock = runtime.Clock as ManualClock;
+            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(startScene);
+            if (Bench is not null) Bench.SceneLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
             Scene? lastScene = null;
             int frameLimit = options.Frames ?? int.MaxValue;
             for (int frame = 1; frame <= frameLimit; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
+                Bench?.BeginFrame();
                 HandleWindowKeys(prefs);
                 HandleFocus();
                 input.Poll(runtime.Input);
@@ -76,12 +81,12 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     lastScene = runtime.Scenes.ActiveScene;
                     settings.ApplyQuality(prefs.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal));
                 }
+                Bench?.BeginRender();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
-                ui.Draw(runtime);
                 // The ad network's views sit above everything the game draws.
                 if (ads is not null) adOverlay.Draw(ads);
-                bool last = frame == frameLimit || bench?.Finished == true;
+                bool last = frame == frameLimit || Bench?.Done == true;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
                 {
@@ -89,16 +94,22 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                     device.PendingScreenshot = null;
                 }
                 Raylib.EndDrawing();
-                if (Autoplay is { Status: not StepStatus.Running }) break;
-                if (bench is not null)
+                if (Bench is not null)
                 {
-                    bench.FrameDone(renderer.Scene.DrawCalls, renderer.Scene.Triangles);
-                    if (bench.Finished)
-                    {
-                        Console.WriteLine(bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), settings.RenderScale));
-                        break;
-                    }
+                    Bench.EndRender();
+                    Bench.EndFrame(runtime);
+                    if (Bench.Done) break;
+                    continue;
                 }
+                if (Autoplay is { Status: not StepStatus.Running }) break;
+            }
+            if (Bench is not null)
+            {
+                Bench.Describe("width", Raylib.GetRenderWidth());
+                Bench.Describe("height", Raylib.GetRenderHeight());
+                Bench.Describe("render_scale", Math.Round(settings.RenderScale, 3));
+                Console.Out.WriteLine(Bench.Report());
+                return 0;
             }
             return AutoplayReport.Finish(Autoplay);
         }

@@ -2,6 +2,7 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Animation;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Navigation;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
@@ -20,8 +21,11 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime)
     {
         SaveManager.ResetForNewRun();
+        Player.PlayerMotor.ResetForNewRun();
+        LevelManager.ResetForNewRun();
         // Physics first: it steps right after the behaviours' physics steps.
         PhysicsWorld.Of(runtime);
+        NavigationSystem.Of(runtime);
         // A host may have installed the ad network with its own settings (--ads); else the normal one.
         // It comes before the UI so that a full-screen advert takes the pointer first.
         if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));

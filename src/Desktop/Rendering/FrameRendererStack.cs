@@ -24,6 +24,7 @@ public sealed class FrameRendererStack : IFrameRenderer
     public static FrameRendererStack CreateDefault()
     {
         var stack = new FrameRendererStack(new SceneRenderer(SceneRenderer.DefaultShaderDirectory));
+        stack.Add(new Ui.UiRenderer());
         return stack;
     }
 

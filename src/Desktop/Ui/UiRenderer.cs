@@ -11,7 +11,7 @@ namespace Vuldrak.Desktop.Ui;
 /// Draws the engine's canvases over the finished 3D frame (after the post pass), back to front:
 /// images as textured or flat rectangles, texts wrapped in their boxes with the game's TTF.
 /// </summary>
-public sealed unsafe class UiRenderer : IDisposable
+public sealed unsafe class UiRenderer : IFrameRenderer
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private UiFonts? fonts;
@@ -19,6 +19,8 @@ public sealed unsafe class UiRenderer : IDisposable
     private int frame;
 
     public static string FontDirectory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+
+    public void Render(EngineRuntime runtime) => Draw(runtime);
 
     public void Draw(EngineRuntime runtime)
     {

@@ -42,12 +42,13 @@ public sealed class AudioClip
     /// <summary>Loads a WAV (PCM 8/16/24/32-bit or float) or Ogg Vorbis file.</summary>
     public static AudioClip Load(string path)
     {
-        string name = Path.GetFileNameWithoutExtension(path);
         using var stream = File.OpenRead(path);
-        return Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase)
-            ? OggDecoder.Decode(name, stream)
-            : WavFile.Read(name, stream);
+        return Load(Path.GetFileNameWithoutExtension(path), stream, Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase));
     }
+
+    /// <summary>Decodes a whole seekable stream holding WAV or (when <paramref name="ogg"/>) Ogg Vorbis data.</summary>
+    public static AudioClip Load(string name, Stream stream, bool ogg)
+        => ogg ? OggDecoder.Decode(name, stream) : WavFile.Read(name, stream);
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 }

@@ -52,8 +52,20 @@ public sealed partial class AudioSystem : IEngineSystem
     /// <summary>Frames produced since the start of the run.</summary>
     public long FramesMixed { get; private set; }
 
-    /// <summary>The listener in use: the most recently enabled one, or none (positional sounds then play as if heard from the origin).</summary>
+    /// <summary>The listener component in use: the most recently enabled one, or null.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
+
+    /// <summary>Where the ears are: the listener component, else the main camera, else null (heard from the origin).</summary>
+    public Transform? ListenerTransform
+    {
+        get
+        {
+            var listener = Listener;
+            if (listener != null) return listener.Transform;
+            var camera = Rendering.Camera.Main;
+            return camera != null ? camera.Transform : null;
+        }
+    }
 
     public void AddSink(IAudioSink sink)
     {
@@ -172,14 +184,14 @@ public sealed partial class AudioSystem : IEngineSystem
 
     private void ListenerPose(out Vector3 position, out Vector3 right)
     {
-        var listener = Listener;
-        if (listener is null || listener.IsDestroyed)
+        var ears = ListenerTransform;
+        if (ears is null)
         {
             position = Vector3.Zero;
             right = Vector3.UnitX;
             return;
         }
-        position = listener.Transform.Position;
-        right = listener.Transform.Right;
+        position = ears.Position;
+        right = ears.Right;
     }
 }

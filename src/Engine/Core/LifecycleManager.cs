@@ -13,7 +13,6 @@ public sealed class LifecycleManager
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Component> pendingCreation = new();
     private readonly List<EngineObject> pendingDestroy = new();
-    private readonly List<Component> scratch = new();
     private int deferDepth;
     private bool updateListHasHoles;
 
@@ -28,13 +27,13 @@ public sealed class LifecycleManager
     internal void EndDeferral()
     {
         if (--deferDepth > 0) return;
-        // Creation steps may add components (which then run at once) or destroy objects: copy first.
-        scratch.Clear();
-        scratch.AddRange(pendingCreation);
+        // Creation steps may add components (which then run at once), destroy objects or place a
+        // template (which creates its own batch in here again): each call takes its batch first.
+        if (pendingCreation.Count == 0) return;
+        var batch = pendingCreation.ToArray();
         pendingCreation.Clear();
-        foreach (var c in scratch)
+        foreach (var c in batch)
             if (EngineObject.IsAlive(c) && c.SceneObject.ActiveInHierarchy) Create(c);
-        scratch.Clear();
     }
 
     internal void OnComponentAdded(Component component)

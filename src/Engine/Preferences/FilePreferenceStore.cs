@@ -22,6 +22,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
+    /// <summary>Larger files are treated as damaged.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>The default location: $XDG_CONFIG_HOME/vuldrak/preferences.json, else ~/.config/vuldrak/.</summary>
     public static string DefaultPath()
     {
@@ -41,6 +44,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (!File.Exists(FilePath)) return;
         try
         {
+            // A few settings fit in a few hundred bytes; anything this big is not ours.
+            long size = new FileInfo(FilePath).Length;
+            if (size > MaxFileBytes) throw new FormatException($"the file is {size} bytes, more than preferences ever take");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
@@ -64,7 +70,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             switch (p.Name)
             {
                 case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i): return PreferenceValue.Of(i);
-                case "float" when p.Value.ValueKind == JsonValueKind.Number: return PreferenceValue.Of(p.Value.GetSingle());
+                case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f) && float.IsFinite(f): return PreferenceValue.Of(f);
                 case "string" when p.Value.ValueKind == JsonValueKind.String: return PreferenceValue.Of(p.Value.GetString()!);
             }
         }

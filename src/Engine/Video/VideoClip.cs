@@ -1,3 +1,4 @@
+using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Rendering;
 
 namespace Vuldrak.Engine.Video;
@@ -36,18 +37,21 @@ public sealed class VideoClip
 
     public int FrameCount { get; }
 
+    /// <summary>The sound track (track 0), played in step with the frames; null for a silent clip.</summary>
+    public AudioClip? Audio { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public double Length => FrameCount / (double)FrameRate;
 
     /// <summary>A clip that shows a list of images in turn (all of one size).</summary>
-    public static VideoClip FromFrames(string name, IReadOnlyList<Texture2D> frames, float frameRate)
+    public static VideoClip FromFrames(string name, IReadOnlyList<Texture2D> frames, float frameRate, AudioClip? audio = null)
     {
         if (frames.Count == 0) throw new ArgumentException("A clip needs at least one frame.", nameof(frames));
         int w = frames[0].Width, h = frames[0].Height;
         foreach (var f in frames)
             if (f.Width != w || f.Height != h) throw new ArgumentException($"Frame '{f.Name}' is {f.Width}x{f.Height}; the clip is {w}x{h}.", nameof(frames));
         var copy = frames.ToArray();
-        return new VideoClip(name, w, h, frameRate, copy.Length, (i, target) => copy[i].PixelData.CopyTo(target.Pixels));
+        return new VideoClip(name, w, h, frameRate, copy.Length, (i, target) => copy[i].PixelData.CopyTo(target.Pixels)) { Audio = audio };
     }
 
     /// <summary>Draws a frame into a texture of the clip's size.</summary>

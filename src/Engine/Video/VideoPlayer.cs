@@ -7,7 +7,7 @@ namespace Vuldrak.Engine.Video;
 /// ("_MainTex" by default) of a renderer (its own object's unless set). Time runs on scaled frame
 /// time. Nothing plays until <see cref="Play"/> unless <see cref="PlayOnAwake"/> is set.
 /// </summary>
-public sealed class VideoPlayer : Behaviour
+public sealed partial class VideoPlayer : Behaviour
 {
     private Texture2D? texture;
     private int shownFrame = -1;
@@ -58,6 +58,7 @@ public sealed class VideoPlayer : Behaviour
         {
             IsPaused = false;
             IsPlaying = true;
+            StartAudio(PlaybackTime);
             return;
         }
         EnsureTexture(Clip);
@@ -66,6 +67,7 @@ public sealed class VideoPlayer : Behaviour
         shownFrame = -1;
         IsPlaying = true;
         ShowFrame(0);
+        StartAudio(0);
     }
 
     public void Pause()
@@ -73,6 +75,7 @@ public sealed class VideoPlayer : Behaviour
         if (!IsPlaying) return;
         IsPlaying = false;
         IsPaused = true;
+        StopAudio();
     }
 
     /// <summary>Stops and rewinds; the last frame stays on the texture.</summary>
@@ -81,6 +84,7 @@ public sealed class VideoPlayer : Behaviour
         IsPlaying = false;
         IsPaused = false;
         PlaybackTime = 0;
+        StopAudio();
     }
 
     protected internal override void Update()
@@ -93,12 +97,14 @@ public sealed class VideoPlayer : Behaviour
             {
                 PlaybackTime %= Clip.Length;
                 shownFrame = -1;
+                StartAudio(PlaybackTime);
             }
             else
             {
                 ShowFrame(Clip.FrameCount - 1);
                 IsPlaying = false;
                 PlaybackTime = Clip.Length;
+                StopAudio();
                         LoopPointReached?.Invoke(this);
                 return;
             }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Physics;
+using Vuldrak.Game.Player;
 
 namespace Vuldrak.Game.Audio;
 
@@ -9,6 +12,16 @@ public sealed class AnimationHelper : Behaviour
     public const float SubtleVolume = 0.3f;
     public const float NormalVolume = 1f;
     public const float LoudVolume = 1.5f;
+
+    /// <summary>
+    /// Probes the floor under a walking player and deliberately plays nothing: the player's own
+    /// footsteps already sound from its controller, and a second set would double every step.
+    /// </summary>
+    public void PlayerFootStep()
+    {
+        if (!PlayerMotor.isMoving) return;
+        Physics.Raycast(Transform.Position + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out _, 0.8f, -513);
+    }
 
     public void PlaySfxSubtle(int slot) => Play(slot, SubtleVolume);
 

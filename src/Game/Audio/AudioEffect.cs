@@ -59,10 +59,6 @@ public sealed class AudioEffect : Behaviour
         isCoolingDown = false;
     }
 
-    // The ears are on the main camera; the listener component is what marks it for the mixer.
-    private Vector3? ListenerPosition()
-    {
-        var listener = AudioSystem.For(Runtime).Listener;
-        return listener == null ? null : listener.Transform.Position;
-    }
+    // The ears are on the main camera (the mixer falls back to it when no listener component is set).
+    private Vector3? ListenerPosition() => AudioSystem.For(Runtime).ListenerTransform?.Position;
 }

@@ -12,15 +12,26 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
-        // Placeholder until the intro movie lands: an empty dark scene.
-        scenes.Register(Intro, BuildPlaceholder);
-        scenes.Register(Warning, WarningScene.Build);
-        scenes.Register(Menu, MenuScene.Build);
+        RegisterGameScenes(new AdsFirst(scenes));
     }
 
-    private static IEnumerable<float> BuildPlaceholder(Scene scene)
+    /// <summary>Every game scene starts by making sure the run's advertising root exists.</summary>
+    private sealed class AdsFirst(SceneManager scenes)
     {
-        scene.CreateObject("Placeholder");
-        yield break;
+        public void Register(string name, SceneBuilder build) => scenes.Register(name, scene => WithAds(build, scene));
+
+        private static IEnumerable<float> WithAds(SceneBuilder build, Scene scene)
+        {
+            Ads.AdsPlacement.Ensure(scene);
+            foreach (var progress in build(scene)) yield return progress;
+        }
+    }
+
+    private static void RegisterGameScenes(AdsFirst scenes)
+    {
+        scenes.Register(Intro, IntroScene.Build);
+        scenes.Register(Warning, WarningScene.Build);
+        scenes.Register(Menu, MenuScene.Build);
+        scenes.Register(Gameplay, GameplayScene.Build);
     }
 }

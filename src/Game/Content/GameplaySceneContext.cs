@@ -18,6 +18,7 @@ public sealed partial class GameplaySceneContext
     private readonly List<GameplayLamp> lamps = new();
     private readonly List<SceneObject> radios = new();
     private readonly List<SceneObject> bloodMarks = new();
+    private readonly List<SceneObject> hideSpots = new();
 
     public GameplaySceneContext(Scene scene, LevelDefinition level)
     {
@@ -52,6 +53,9 @@ public sealed partial class GameplaySceneContext
 
     /// <summary>The puzzle's blood marks, in file order (mark i belongs to switch door i).</summary>
     public IReadOnlyList<SceneObject> BloodMarks => bloodMarks;
+
+    /// <summary>Every "Hide" trigger: inside wardrobes, under beds, and hide zones of the level file.</summary>
+    public IReadOnlyList<SceneObject> HideSpots => hideSpots;
 
     public IReadOnlyList<GameplayLamp> Lamps => lamps;
 
@@ -104,6 +108,7 @@ public sealed partial class GameplaySceneContext
     internal void AddLamp(GameplayLamp lamp) => lamps.Add(lamp);
     internal void AddRadio(SceneObject radio) => radios.Add(radio);
     internal void AddBloodMark(SceneObject mark) => bloodMarks.Add(mark);
+    internal void AddHideSpot(SceneObject spot) => hideSpots.Add(spot);
 
     private Transform Single(string kind)
     {

@@ -38,6 +38,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("{\"version\": 1, \"values\": {\"Quality\": {\"int\": 3}")]
+    [InlineData("\u0000\u0001\u00ff\u00fe binary")]
+    [InlineData("{\"values\": {\"MouseSensitivity\": {\"float\": 1e60}}}")]
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"values\": {\"Quality\": {\"int\": \"high\"}}}")]
@@ -55,6 +59,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
         store.SetInt("Quality", 1);
         Assert.Equal(1, new FilePreferenceStore(PrefsPath, log).GetInt("Quality"));
+    }
+
+    [Fact]
+    public void AHugeFileIsSetAsideWithoutBeingRead()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        File.WriteAllText(PrefsPath, "{\"values\": {\"pad\": {\"string\": \"" + new string('x', 2 << 20) + "\"}}}");
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(PrefsPath, log);
+        Assert.False(store.HasKey("pad"));
+        Assert.Contains("bytes", Assert.Single(log.Errors));
     }
 
     [Fact]

@@ -125,4 +125,59 @@ public class BuildingLevelTests
         var exit = Assert.Single(Level.Doors, d => d.Role == LevelDoorRole.Exit);
         Assert.True(exit.Settings is { isLocked: true, canBeOpened: true });
     }
+
+    [Fact]
+    public void No_solid_furniture_stands_in_a_doorway_or_just_in_front_of_it()
+    {
+        var blockers = new List<string>();
+        foreach (var gap in Level.Doors.Select(d => (d.Id, d.Center, d.Width, d.SideOfA))
+            .Concat(Level.Openings.Select(o => (o.Id, Center: o.SideOfA.IsXSide() ? new System.Numerics.Vector3(o.Line, o.Floor, o.At) : new System.Numerics.Vector3(o.At, o.Floor, o.Line), o.Width, o.SideOfA))))
+        {
+            // The doorway and a metre either side of it, up to head height.
+            var reach = gap.SideOfA.IsXSide() ? new System.Numerics.Vector3(1.0f, 0, gap.Width / 2) : new System.Numerics.Vector3(gap.Width / 2, 0, 1.0f);
+            var min = gap.Center - reach;
+            var max = gap.Center + reach + new System.Numerics.Vector3(0, 1.9f, 0);
+            foreach (var prop in Level.Props)
+            {
+                foreach (var box in LevelPropShapes.Boxes(prop).Where(b => b.Solid))
+                {
+                    var (bMin, bMax) = WorldBounds(box);
+                    if (bMin.X < max.X && bMax.X > min.X && bMin.Y < max.Y && bMax.Y > min.Y + 0.1f && bMin.Z < max.Z && bMax.Z > min.Z)
+                    {
+                        blockers.Add($"{prop.Name} (line {prop.Source.Line}) blocks {gap.Id}");
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.Empty(blockers);
+    }
+
+    [Fact]
+    public void Nothing_is_placed_inside_solid_furniture()
+    {
+        string[] placed = [LevelKinds.PlayerStart, LevelKinds.EnemyStart, LevelKinds.Patrol, LevelKinds.KeySpawn, LevelKinds.EnemyRespawn, LevelKinds.Radio, LevelKinds.Portal];
+        var solids = Level.Props.SelectMany(p => LevelPropShapes.Boxes(p).Where(b => b.Solid).Select(b => (p.Name, Bounds: WorldBounds(b)))).ToList();
+        var inside = from point in Level.Points.Where(p => placed.Contains(p.Kind))
+                     from solid in solids
+                     let q = point.Position + new System.Numerics.Vector3(0, 0.05f, 0)
+                     where q.X > solid.Bounds.Min.X && q.X < solid.Bounds.Max.X && q.Y > solid.Bounds.Min.Y && q.Y < solid.Bounds.Max.Y
+                        && q.Z > solid.Bounds.Min.Z && q.Z < solid.Bounds.Max.Z
+                     select $"{point.Name} is inside {solid.Name}";
+        Assert.Empty(inside);
+    }
+
+    private static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) WorldBounds(LevelBox box)
+    {
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new System.Numerics.Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * box.Size;
+            var world = box.Center + System.Numerics.Vector3.Transform(corner, box.Rotation);
+            min = System.Numerics.Vector3.Min(min, world);
+            max = System.Numerics.Vector3.Max(max, world);
+        }
+        return (min, max);
+    }
 }

@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace Vuldrak.Desktop;
+
+/// <summary>
+/// Checks that a display can be opened before the window library tries: without one it does not
+/// fail cleanly, so we refuse early with a message instead.
+/// </summary>
+public static partial class DisplayProbe
+{
+    public static bool IsAvailable(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11))
+        {
+            if (!string.IsNullOrEmpty(wayland)) return true;
+            reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return false;
+        }
+        try
+        {
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                reason = $"cannot open the X display '{x11}'";
+                return false;
+            }
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true; // no X library to ask: let the window library try on its own
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

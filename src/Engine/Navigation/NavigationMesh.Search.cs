@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Vuldrak.Engine.Navigation;
+
+// A* over polygons. A polygon's cost is measured at the point where the search entered it (the middle
+// of the shared edge), which is close to the pulled path's length for rooms and corridors.
+public sealed partial class NavigationMesh
+{
+    /// <summary>How far (metres) a start or goal may lie from the mesh and still be snapped onto it.</summary>
+    public const float SnapDistance = 2f;
+
+    private float[] gScore = null!;
+    private float[] fScore = null!;
+    private int[] cameFrom = null!;
+    private int[] cameLink = null!;
+    private Vector3[] entryPoint = null!;
+    private int[] visitStamp = null!;
+    private int[] closedStamp = null!;
+    private int[] heap = null!;
+    private int[] heapPosition = null!;
+    private int heapCount;
+    private int stamp;
+    private int[] corridor = null!;
+    private int[] corridorLinks = null!;
+
+    private void AllocateSearch()
+    {
+        int n = polygons.Length;
+        gScore = new float[n];
+        fScore = new float[n];
+        cameFrom = new int[n];
+        cameLink = new int[n];
+        entryPoint = new Vector3[n];
+        visitStamp = new int[n];
+        closedStamp = new int[n];
+        heap = new int[n];
+        heapPosition = new int[n];
+        corridor = new int[n];
+        corridorLinks = new int[n];
+        AllocateFunnel(n);
+    }
+
+    /// <summary>
+    /// Finds a path from <paramref name="start"/> to <paramref name="goal"/> into <paramref name="path"/>.
+    /// Both are first snapped onto the mesh (within <see cref="SnapDistance"/>; farther off there is no path).
+    /// An unreachable goal gives a partial path to the reachable point nearest to it.
+    /// </summary>
+    public NavigationPathStatus FindPath(Vector3 start, Vector3 goal, NavigationPath path)
+    {
+        path.Clear();
+        int startPolygon = NearestPolygon(start, SnapDistance, out var startPoint);
+        int goalPolygon = NearestPolygon(goal, SnapDistance, out var goalPoint);
+        if (startPolygon < 0 || goalPolygon < 0) return path.Status = NavigationPathStatus.Invalid;
+
+        int reached = Search(startPolygon, startPoint, goalPolygon, goalPoint, out var status);
+        if (status == NavigationPathStatus.Partial) goalPoint = ClosestPoint(reached, goalPoint);
+
+        int count = 0;
+        for (int p = reached; p >= 0; p = cameFrom[p]) count++;
+        int k = count;
+        for (int p = reached; p >= 0; p = cameFrom[p])
+        {
+            k--;
+            corridor[k] = p;
+            corridorLinks[k] = cameLink[p];
+        }
+        Funnel(count, startPoint, goalPoint, path.Buffer);
+        return path.Status = status;
+    }
+
+    private int Search(int startPolygon, Vector3 startPoint, int goalPolygon, Vector3 goalPoint, out NavigationPathStatus status)
+    {
+        stamp++;
+        heapCount = 0;
+        Visit(startPolygon, -1, -1, startPoint, 0f, goalPoint);
+        int best = startPolygon;
+        float bestDistance = float.PositiveInfinity;
+
+        while (heapCount > 0)
+        {
+            int current = Pop();
+            if (current == goalPolygon)
+            {
+                status = NavigationPathStatus.Complete;
+                return current;
+            }
+            closedStamp[current] = stamp;
+            float toGoal = Vector3.DistanceSquared(ClosestPoint(current, goalPoint), goalPoint);
+            if (toGoal < bestDistance) { bestDistance = toGoal; best = current; }
+
+            for (int l = firstLink[current]; l < firstLink[current + 1]; l++)
+            {
+                int next = links[l].To;
+                if (closedStamp[next] == stamp || !IsPassable(next)) continue;
+                var mid = new Vector2((links[l].A.X + links[l].B.X) * 0.5f, (links[l].A.Y + links[l].B.Y) * 0.5f);
+                var entry = new Vector3(mid.X, polygons[next].HeightAt(mid.X, mid.Y), mid.Y);
+                float g = gScore[current] + Vector3.Distance(entryPoint[current], entry);
+                if (visitStamp[next] == stamp && g >= gScore[next]) continue;
+                Visit(next, current, l, entry, g, goalPoint);
+            }
+        }
+        status = NavigationPathStatus.Partial;
+        return best;
+    }
+
+    private void Visit(int polygon, int from, int link, Vector3 entry, float g, Vector3 goalPoint)
+    {
+        bool inHeap = visitStamp[polygon] == stamp;
+        visitStamp[polygon] = stamp;
+        gScore[polygon] = g;
+        fScore[polygon] = g + Vector3.Distance(entry, goalPoint);
+        cameFrom[polygon] = from;
+        cameLink[polygon] = link;
+        entryPoint[polygon] = entry;
+        if (inHeap) SiftUp(heapPosition[polygon]);
+        else
+        {
+            heap[heapCount] = polygon;
+            heapPosition[polygon] = heapCount;
+            heapCount++;
+            SiftUp(heapCount - 1);
+        }
+    }
+
+    private int Pop()
+    {
+        int top = heap[0];
+        heapCount--;
+        if (heapCount > 0)
+        {
+            heap[0] = heap[heapCount];
+            heapPosition[heap[0]] = 0;
+            SiftDown(0);
+        }
+        return top;
+    }
+
+    private void SiftUp(int i)
+    {
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (fScore[heap[parent]] <= fScore[heap[i]]) break;
+            Swap(i, parent);
+            i = parent;
+        }
+    }
+
+    private void SiftDown(int i)
+    {
+        while (true)
+        {
+            int left = 2 * i + 1, right = left + 1, smallest = i;
+            if (left < heapCount && fScore[heap[left]] < fScore[heap[smallest]]) smallest = left;
+            if (right < heapCount && fScore[heap[right]] < fScore[heap[smallest]]) smallest = right;
+            if (smallest == i) return;
+            Swap(i, smallest);
+            i = smallest;
+        }
+    }
+
+    private void Swap(int a, int b)
+    {
+        (heap[a], heap[b]) = (heap[b], heap[a]);
+        heapPosition[heap[a]] = a;
+        heapPosition[heap[b]] = b;
+    }
+}

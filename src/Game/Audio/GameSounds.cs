@@ -1,0 +1,82 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+
+namespace Vuldrak.Game.Audio;
+
+/// <summary>
+/// The game's clips by name: content/sounds and content/voice next to the executable when present
+/// (so a sound can be swapped without a rebuild), else the copies built into the game. Decoded once
+/// per process; clips are immutable and shared by every run.
+/// </summary>
+public static class GameSounds
+{
+    // Effect slots of the sound manager's sfx bank, in slot order.
+    public static readonly string[] EffectSlots =
+    [
+        "door_open", "door_close", "door_locked", "key_pickup", "creature_scream", "body_thump", "creature_eat",
+        "kill_sting", "flashlight_click", "radio_switch", "fall_death", "long_fall", "portal",
+    ];
+
+    public const int DialogueCount = 4;
+    public const int FootstepVariants = 4;
+    public const int GiggleVariants = 3;
+
+    public const string BreathIdleRelaxed = "loop_breath_idle_relaxed";
+    public const string BreathIdleScared = "loop_breath_idle_scared";
+    public const string BreathRunRelaxed = "loop_breath_run_relaxed";
+    public const string BreathRunScared = "loop_breath_run_scared";
+    public const string Radio = "loop_radio";
+    public const string Tension = "loop_tension";
+    public const string LampHum = "loop_lamp_hum";
+    public const string Drips = "loop_drips";
+    public const string Whispers = "loop_whispers";
+    public const string Scream = "creature_scream";
+    public const string Growl = "creature_growl";
+    public const string FinalRelease = "final_release";
+    public const string IntroVoice = "intro_voice";
+
+    private static readonly Dictionary<string, AudioClip?> cache = new();
+
+    /// <summary>A clip of content/sounds or content/voice by file name without extension; null (reported) when missing.</summary>
+    public static AudioClip? Get(string name)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(name, out var clip)) return clip;
+            clip = Load("sounds", name) ?? Load("voice", name);
+            if (clip is null && EngineRuntime.HasCurrent) EngineRuntime.Current.Log.Error($"Sound '{name}' is missing from content/sounds and content/voice.");
+            cache[name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>A voice line in the game's language: Spanish exactly when the language is "es".</summary>
+    public static AudioClip? Line(string baseName, string language)
+        => Get($"{baseName}_{(language == "es" ? "es" : "en")}");
+
+    public static AudioClip?[] Bank(IEnumerable<string> names) => names.Select(Get).ToArray();
+
+    /// <summary>The footstep bank of a surface ("concrete", "wood", "carpet", "stairs", "bones", "plastic", "corpsebag").</summary>
+    public static AudioClip?[] Footsteps(string surface)
+        => Bank(Enumerable.Range(0, FootstepVariants).Select(i => $"step_{surface}_{i}"));
+
+    private static AudioClip? Load(string folder, string name)
+    {
+        foreach (string ext in new[] { ".wav", ".ogg" })
+        {
+            string onDisk = Path.Combine(AppContext.BaseDirectory, "content", folder, name + ext);
+            try
+            {
+                if (File.Exists(onDisk)) return AudioClip.Load(onDisk);
+                using var stream = typeof(GameSounds).Assembly.GetManifestResourceStream($"{folder}/{name}{ext}");
+                if (stream is not null) return AudioClip.Load(name, stream, ext == ".ogg");
+            }
+            catch (InvalidDataException ex)
+            {
+                if (EngineRuntime.HasCurrent) EngineRuntime.Current.Log.Error($"Sound '{name}{ext}' is damaged: {ex.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+}

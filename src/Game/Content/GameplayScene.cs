@@ -1,0 +1,29 @@
+using Vuldrak.Engine;
+using Vuldrak.Game.Content.Level;
+
+namespace Vuldrak.Game.Content;
+
+/// <summary>
+/// The "Gameplay" scene: the building from its level file, then each subsystem's placer in a fixed
+/// order so that later placers (the level manager last) find what earlier ones made. The scene is
+/// checked once everything is placed; a missing reference stops the load with the full list.
+/// </summary>
+public static class GameplayScene
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var level = LevelLibrary.Load(LevelLibrary.Building);
+        yield return 0.1f;
+        var context = new GameplaySceneContext(scene, level);
+        LevelBuilder.Build(context);
+        yield return 0.6f;
+
+        // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
+        // doors puzzle, level manager.
+
+        GameplaySceneChecks.AddLevelChecks(context);
+        PreviewView.PlaceIfNoCamera(context);
+        context.Validation.ThrowIfInvalid(scene.Name);
+        yield return 1f;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Rendering;
+using Vuldrak.Engine.Video;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Ui;
+
+namespace Vuldrak.Game.Content;
+
+/// <summary>
+/// The "Intro" scene, the first of a run: the settings store (so its prefix is set before any use)
+/// and the screenshot key on an object that lives for the whole run, then the film on a screen
+/// filling the camera's view, and the voice-over in the stored language.
+/// </summary>
+public static class IntroScene
+{
+    public const string ProjectPrefix = "vuldrak_";
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var services = scene.CreateObject("Services");
+        services.AddComponent<SaveManager>().nameProject = ProjectPrefix;
+        services.AddComponent<ScreenShot>();
+
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Tag = RenderWorld.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<AudioListener>();
+
+        // A quad at 1 m that just overfills the view at 16:9.
+        float height = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * 1.02f;
+        var screen = scene.CreateObject("Screen");
+        screen.Transform.LocalPosition = new Vector3(0, 0, -1);
+        var renderer = screen.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.CreateQuad(height * 16f / 9f, height);
+        renderer.Material = new Material("Film") { Unlit = true, Color = Color.White };
+        var movie = screen.AddComponent<PlayMovieVP>();
+        movie.videoClip = new VideoClip("Intro", IntroMovie.Width, IntroMovie.Height, IntroMovie.FrameRate, IntroMovie.FrameCount,
+            (frame, target) => IntroMovie.WriteFrame(frame, target.Pixels)) { Audio = IntroMovie.Soundtrack() };
+
+        var voiceObject = scene.CreateObject("Voice");
+        var voice = voiceObject.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.SpatialBlend = 0f;
+        voice.Clip = LoadVoice(scene.Runtime);
+        movie.kpl_voice = voice;
+        yield return 1f;
+    }
+
+    private static AudioClip? LoadVoice(EngineRuntime runtime)
+    {
+        string code = runtime.Preferences.GetString(MenuManager.LanguageKey, "en") == "es" ? "es" : "en";
+        string path = Path.Combine(AppContext.BaseDirectory, "content", "voice", $"intro_{code}.wav");
+        if (!File.Exists(path))
+        {
+            runtime.Log.Error($"Intro voice-over {path} is missing; the film plays without it.");
+            return null;
+        }
+        return AudioClip.Load(path);
+    }
+}

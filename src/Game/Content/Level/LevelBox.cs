@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Vuldrak.Game.Content.Level;
+
+/// <summary>
+/// A solid box of the built level: centre and full size in world space, turned by Rotation.
+/// Style picks its material; Surface, when set, is the tag its collider carries (floors).
+/// </summary>
+public readonly record struct LevelBox(Vector3 Center, Vector3 Size, string Style, string? Surface = null, bool Solid = true)
+{
+    public Quaternion Rotation { get; init; } = Quaternion.Identity;
+
+    public Vector3 Min => Center - Size * 0.5f;
+    public Vector3 Max => Center + Size * 0.5f;
+
+    public static LevelBox FromMinMax(Vector3 min, Vector3 max, string style, string? surface = null, bool solid = true)
+        => new((min + max) * 0.5f, max - min, style, surface, solid);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Physics;
+using Vuldrak.Engine.Rendering;
+
+namespace Vuldrak.Game.Content.Level;
+
+/// <summary>
+/// Builds a level into the Gameplay scene: merged static meshes (one per material), a box
+/// collider per solid piece (floors tagged with their surface for the footstep rays), lamps, and
+/// the objects for named points and zones that the placers wire components to.
+/// </summary>
+public static partial class LevelBuilder
+{
+    public static void Build(GameplaySceneContext context)
+    {
+        var level = context.Level;
+        var geometry = LevelGeometry.Build(level);
+        var meshes = new Dictionary<string, MeshBuilder>();
+        var colliders = context.Scene.CreateObject("Colliders", context.World).Transform;
+
+        void Add(LevelBox box)
+        {
+            if (box.Style.Length > 0) AddToMesh(meshes, box);
+            if (box.Solid) AddCollider(context.Scene, colliders, box);
+        }
+
+        foreach (var box in geometry.Floors) Add(box);
+        foreach (var box in geometry.Walls) Add(box);
+        foreach (var box in geometry.Ceilings) Add(box);
+        foreach (var box in geometry.Stairs) Add(box);
+        var zoneProps = new List<LevelProp>();
+        foreach (var prop in level.Props)
+        {
+            // Props that belong to a zone are shown and hidden with it, so they cannot be merged.
+            if (prop.Zone is not null) { zoneProps.Add(prop); continue; }
+            foreach (var box in LevelPropShapes.Boxes(prop)) Add(box);
+        }
+
+        foreach (var (style, builder) in meshes)
+        {
+            var material = LevelMaterials.Get(style);
+            foreach (var mesh in builder.BuildAll())
+            {
+                var obj = context.Scene.CreateObject("Static " + style, context.World);
+                var renderer = obj.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.Material = material;
+                renderer.IsStatic = true;
+            }
+        }
+
+        BuildPlaces(context);
+        foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);
+    }
+
+    private static void AddToMesh(Dictionary<string, MeshBuilder> meshes, LevelBox box)
+    {
+        if (!meshes.TryGetValue(box.Style, out var builder)) meshes[box.Style] = builder = new MeshBuilder("Level " + box.Style);
+        float uv = LevelMaterials.UvPerMetre(box.Style);
+        if (box.Rotation == Quaternion.Identity) builder.AddBox(box.Center, box.Size, uv);
+        else builder.AddBox(Vector3.Zero, box.Size, uv, Matrix4x4.CreateFromQuaternion(box.Rotation) * Matrix4x4.CreateTranslation(box.Center));
+    }
+
+    private static void AddCollider(Scene scene, Transform parent, LevelBox box)
+    {
+        var obj = scene.CreateObject(box.Surface is null ? "Solid" : "Floor " + box.Surface, parent);
+        obj.Tag = box.Surface ?? "";
+        obj.Transform.Position = box.Center;
+        obj.Transform.Rotation = box.Rotation;
+        obj.AddComponent<BoxCollider>().Size = box.Size;
+    }
+
+    /// <summary>A prop as its own objects (mesh and colliders) under a parent, for props that come and go.</summary>
+    private static void BuildLooseProp(GameplaySceneContext context, LevelProp prop, Transform parent)
+    {
+        var root = context.Scene.CreateObject("Prop " + prop.Name, parent);
+        foreach (var box in LevelPropShapes.Boxes(prop))
+        {
+            if (box.Solid) AddCollider(context.Scene, root.Transform, box);
+            if (box.Style.Length == 0) continue;
+            var part = context.Scene.CreateObject(box.Style, root.Transform);
+            part.Transform.Position = box.Center;
+            part.Transform.Rotation = box.Rotation;
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.CreateBox(box.Size, LevelMaterials.UvPerMetre(box.Style));
+            renderer.Material = LevelMaterials.Get(box.Style);
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Rendering;
+using Vuldrak.Game.Player;
+using Vuldrak.Game.World;
+
+namespace Vuldrak.Game.Core;
+
+/// <summary>
+/// The gameplay scene's run of play: places the key, unlocks the special door at night, runs the
+/// intro that hands control to the player, picks the camera view by player state, turns the
+/// enemy's distance into the screen effect and the tension music, and ends the game.
+/// </summary>
+public sealed partial class LevelManager : Behaviour
+{
+    public SceneObject? idleCam;
+    public SceneObject? walkCam;
+    public SceneObject? runCam;
+    public SceneObject? killCam;
+    public SceneObject? leftCam;
+    public SceneObject? rightCam;
+    public SceneObject? fallCam;
+    public Transform[] patrolPoints = [];
+    public bool gameStarted;
+    public bool gameEnded;
+    public PostProcessingVolume? vuldrakPost;
+    public float enemyEffectDistance = 15f;
+    public float enemyHearingDistance = 20f;
+    public float curVuldrakDistance;
+    public float effectWeight;
+    public bool sampleCooldown;
+    public SceneObject? killLight;
+    public static LevelManager? instance;
+    public Transform[] keySpawnPoints = [];
+    public ObjectTemplate? keyPrefab;
+    public AudioSource? tensionAudio;
+    public float tensionVol = 0.5f;
+    public DoorController? specialDoor;
+    public SceneObject? specialZone;
+    public SceneObject? normalSpecialZone;
+    public bool specialDoorUnlocked;
+
+    // The intro shuts only a door that the night rule opened; one unlocked by the advert stays open.
+    private bool unlockedAtNight;
+
+    /// <summary>Set while the game wants the cursor shown and free (the pause panel).</summary>
+    public static bool CursorShown { get; private set; }
+
+    /// <summary>A new run starts with the cursor under the controls' care.</summary>
+    internal static void ResetForNewRun() => CursorShown = false;
+
+    protected override void Awake()
+    {
+        instance = this;
+        killLight?.SetActive(false);
+        PlaceKey();
+        // The night rule: from midnight to 06:59 the special door starts open.
+        if (Runtime.Clock.Now.Hour <= 6)
+        {
+            UnlockSpecialDoor();
+            unlockedAtNight = true;
+        }
+        ShowSpecialZone(specialDoorUnlocked);
+    }
+
+    protected override void Start() => StartSequence(IntroSequence());
+
+    protected override void Update()
+    {
+        UpdateCameraRig();
+        UpdateEnemyEffect();
+    }
+
+    /// <summary>Position of a random patrol point of the running level.</summary>
+    public static System.Numerics.Vector3 GetRandomPatrolPoint()
+    {
+        var level = instance!;
+        var points = level.patrolPoints;
+        return points[level.Random.Range(0, points.Length)].Position;
+    }
+
+    /// <summary>The final door was opened: the player loses control for the ending.</summary>
+    public void EndGame()
+    {
+        gameEnded = true;
+        var player = PlayerController.instance;
+        if (player != null) player.canDrive = false;
+    }
+
+    /// <summary>Bound to the special-door screen's button: a rewarded video unlocks the door.</summary>
+    public void AdsSpecialDoor() => Ads.AdsManager.ShowRewardedVideoWithoutConfirmation(UnlockSpecialDoor);
+
+    /// <summary>True shows and frees the cursor (pause); false hands it back to the controls, which lock it in play.</summary>
+    public static void ShowCursor(bool show) => CursorShown = show;
+
+    private void PlaceKey()
+    {
+        if (keyPrefab == null || keySpawnPoints.Length == 0) return;
+        var point = keySpawnPoints[Random.Range(0, keySpawnPoints.Length)];
+        Instantiate(keyPrefab, point.Position, System.Numerics.Quaternion.Identity);
+    }
+
+    private void UnlockSpecialDoor()
+    {
+        if (specialDoor != null)
+        {
+            specialDoor.canBeOpened = true;
+            specialDoor.isLocked = false;
+        }
+        specialDoorUnlocked = true;
+        if (specialDoor != null) specialDoor.Action();
+        ShowSpecialZone(true);
+    }
+
+    private void ShowSpecialZone(bool special)
+    {
+        specialZone?.SetActive(special);
+        normalSpecialZone?.SetActive(!special);
+    }
+}

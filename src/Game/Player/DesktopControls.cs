@@ -1,0 +1,114 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Input;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Ui;
+
+namespace Vuldrak.Game.Player;
+
+/// <summary>
+/// Keyboard, mouse and gamepad controls. They write the same motor axes and flags as the on-screen
+/// controls and call the same player operations; the last device used picks the scheme, which
+/// shows or hides the on-screen controls and locks or frees the cursor.
+/// </summary>
+/// <remarks>
+/// Keys: WASD or arrows move, mouse looks (cursor locked), Shift runs, C or Ctrl crouches, Space
+/// jumps, F flashlight, E or left click acts, Q and R lean left and right, Escape pauses.
+/// Gamepad: left stick moves, right stick looks, left trigger runs, East crouches, South jumps,
+/// North flashlight, West acts, bumpers lean, Start pauses.
+/// </remarks>
+public sealed partial class DesktopControls : Behaviour
+{
+    /// <summary>Root of the on-screen controls, shown only in the pointer scheme.</summary>
+    public SceneObject? touchControls;
+
+    /// <summary>Right-stick look rate in pixels per second at full deflection, before the swipe's halving.</summary>
+    public float gamepadLookSpeed = 900f;
+
+    public float stickDeadZone = 0.2f;
+
+    private static DesktopControls? active;
+    private ControlScheme scheme = ControlScheme.KeyboardMouse;
+    private bool cursorLockApplied;
+    private bool cursorStateKnown;
+    private bool wroteHeldKeys;
+
+    /// <summary>The controls of the running scene, if any.</summary>
+    public static DesktopControls? Active => active == null ? null : active;
+
+    public ControlScheme Scheme => scheme;
+
+    protected override void Awake() => active = this;
+
+    protected override void Start() => ApplySchemeVisibility();
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        DetectScheme(input);
+        UpdateCursor(input);
+        if (scheme == ControlScheme.Pointer) return;
+        WriteHeldKeys(input);
+        FirePresses(input);
+    }
+
+    /// <summary>Adds this frame's keyboard, mouse and gamepad axes to the motor (called from <see cref="PlayerMotor.UpdateAxis"/>).</summary>
+    internal static void ApplyTo()
+    {
+        var controls = active;
+        if (controls == null || !controls.IsEffectivelyEnabled || controls.scheme == ControlScheme.Pointer) return;
+        controls.WriteAxes(controls.Runtime.Input);
+    }
+
+    /// <summary>Switches the scheme, as the device detection does (also for scripted players).</summary>
+    public void SetScheme(ControlScheme value)
+    {
+        if (scheme == value) return;
+        if (scheme != ControlScheme.Pointer && wroteHeldKeys) ReleaseHeldKeys();
+        scheme = value;
+        ApplySchemeVisibility();
+    }
+
+    private void DetectScheme(InputState input)
+    {
+        if (input.Touches.Count > 0) { SetScheme(ControlScheme.Pointer); return; }
+        if (AnyKeyPressed(input)) { SetScheme(ControlScheme.KeyboardMouse); return; }
+        if (input.GamepadConnected && GamepadUsed(input)) { SetScheme(ControlScheme.Gamepad); return; }
+        // A click with a free cursor during play or the intro means the mouse is pointing at the
+        // on-screen controls; clicks on the pause panel do not change how the player plays.
+        if (input.IsMousePressed(MouseButton.Left) && !Runtime.Device.CursorLocked && !IsPaused())
+            SetScheme(ControlScheme.Pointer);
+    }
+
+    private static bool AnyKeyPressed(InputState input)
+    {
+        for (var k = Key.A; k < Key.Count; k++)
+            if (input.IsKeyPressed(k)) return true;
+        return false;
+    }
+
+    private bool GamepadUsed(InputState input)
+    {
+        for (var b = GamepadButton.South; b < GamepadButton.Count; b++)
+            if (input.IsButtonPressed(b)) return true;
+        return MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > stickDeadZone || MathF.Abs(input.GetAxis(GamepadAxis.LeftY)) > stickDeadZone
+            || MathF.Abs(input.GetAxis(GamepadAxis.RightX)) > stickDeadZone || MathF.Abs(input.GetAxis(GamepadAxis.RightY)) > stickDeadZone;
+    }
+
+    private void ApplySchemeVisibility()
+    {
+        bool show = scheme == ControlScheme.Pointer;
+        if (touchControls == null || touchControls.ActiveSelf == show) return;
+        if (!show && JoystickPlayerController.Instance != null) JoystickPlayerController.Instance.ResetTarget();
+        if (!show) { PlayerMotor.runKey = false; PlayerMotor.crouchKey = false; }
+        touchControls.SetActive(show);
+    }
+
+    private static bool IsPaused() => UIManager.instance != null && UIManager.instance.gamePaused;
+
+    private static bool InPlay()
+    {
+        var player = PlayerController.instance;
+        var level = LevelManager.instance;
+        return player != null && player.canDrive && level != null && level.gameStarted && !level.gameEnded;
+    }
+}

@@ -1,0 +1,124 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Physics;
+using Vuldrak.Engine.Rendering;
+using Vuldrak.Game.Audio;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Ui;
+using Vuldrak.Game.World;
+
+namespace Vuldrak.Game.Player;
+
+public sealed partial class PlayerController
+{
+    /// <summary>Bound to the action button: acts on the door, key or radio in front of the camera.</summary>
+    public void ActionHandler()
+    {
+        if (!canDrive) return;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        if (!Physics.Raycast(camera.Transform.Position, camera.Transform.Forward, out var hit, 4f, PlayerRayMask)) return;
+        var target = hit.Collider.SceneObject;
+
+        if (target.CompareTag("Door"))
+        {
+            var door = target.GetComponent<DoorController>();
+            if (door != null && !actionCooldown)
+            {
+                StartActionCooldown();
+                UseDoor(door);
+            }
+        }
+        if (target.CompareTag("Key") && !hasKey && !actionCooldown)
+        {
+            StartActionCooldown();
+            PlaySfx(3, 0.7f);
+            PlayDialogue(1, 0.9f);
+            hasKey = true;
+            target.SetActive(false);
+            var ui = Hud;
+            if (ui != null)
+            {
+                ui.ShowKey();
+                ui.ShowText(IsSpanish ? "Una llave. podría ser útil." : "A key. This could be useful.", 3f);
+            }
+        }
+        if (target.CompareTag("Radio") && !actionCooldown)
+        {
+            StartActionCooldown();
+            PlaySfx(9, 0.4f);
+            Live.Or(target.GetComponent<AudioEffect>())?.SwitchRadio();
+        }
+    }
+
+    private void UseDoor(DoorController door)
+    {
+        if (!door.isLocked)
+        {
+            door.Action();
+            MakeNoise();
+            return;
+        }
+        if (hasKey && door.canBeOpened)
+        {
+            door.isLocked = false;
+            door.Action();
+            Live.Or(LevelManager.instance)?.EndGame();
+            playerState = PlayerState.Idle;
+            StartSequence(EndGameSequence());
+            canDrive = false;
+            return;
+        }
+        if (door.resetDoorsIfLocked) Live.Or(DoorsPuzzleManager.instance)?.ResetDoors();
+        var sounds = SoundManager.instance;
+        if (sounds != null && door.audioSource != null) sounds.PlaySfx(door.audioSource, 2, 0.6f);
+        var ui = Hud;
+        if (door.isSpecial)
+        {
+            ui?.ShowSpecialDoor();
+            return;
+        }
+        PlayDialogue(2, 0.77f);
+        ui?.ShowText(IsSpanish ? "Maldición. Creo que necesito una llave." : "Dammit. I think i need a key.", 3f);
+        MakeNoise();
+    }
+
+    private void StartActionCooldown()
+    {
+        actionCooldown = true;
+        StartSequence(ActionTimer());
+    }
+
+    private static bool IsSpanish => UIManager.language == "es";
+
+    private static UIManager? Hud => Live.Or(UIManager.instance);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Respawn")) Hud?.ReloadScene();
+        if (other.CompareTag("Hide")) inHideSpot = true;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag("Hide"))
+        {
+            if (flashlightOn)
+            {
+                isHidden = false;
+                isCrouching = true;
+            }
+            else
+            {
+                isHidden = true;
+            }
+        }
+        if (other.CompareTag("NoFlashlight") && flashlightOn) FlashlightSwitch();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Hide")) return;
+        isHidden = false;
+        inHideSpot = false;
+    }
+}

@@ -1,0 +1,24 @@
+using Vuldrak.Game.Content;
+
+namespace Vuldrak.Game.Player;
+
+/// <summary>
+/// The Gameplay scene's player: the character at the level's start point, the on-screen controls
+/// and the desktop controls. Publishes the <see cref="PlayerController"/> for later placers.
+/// </summary>
+public static class PlayerPlacement
+{
+    public static PlayerController Place(GameplaySceneContext context)
+    {
+        var start = context.PlayerStart;
+        var player = PlayerRig.Build(context.Scene, start.Position, -start.LocalEulerAngles.Y);
+        context.Publish(player);
+
+        var touch = TouchControls.Build(context.Scene, player);
+        context.Publish(touch);
+        var controls = context.Scene.CreateObject("Desktop Controls").AddComponent<DesktopControls>();
+        controls.touchControls = touch.Root;
+        context.Publish(controls);
+        return player;
+    }
+}

@@ -1,0 +1,40 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Input;
+
+namespace Vuldrak.Game.Ui;
+
+/// <summary>
+/// Saves the screen as "screenshot" + a number from the local time + ".png". F12 always does; Space
+/// only in developer runs, since Space is the jump key.
+/// </summary>
+public sealed class ScreenShot : Behaviour
+{
+    /// <summary>Resolution factor of captures; the window device saves at its own size.</summary>
+    public int multiply = 1;
+
+    /// <summary>Set by the desktop's developer option.</summary>
+    public static bool spaceCaptures;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (input.IsKeyPressed(Key.F12) || spaceCaptures && input.IsKeyPressed(Key.Space))
+        {
+            string name = FileNameFor(Runtime.Clock.Now);
+            Runtime.Device.SaveScreenshot(name);
+            Log.Info("Screenshot saved: " + name);
+        }
+    }
+
+    public static string FileNameFor(DateTime localTime)
+        => "screenshot" + TimeHash(localTime).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>The tick count's low 32 bits XOR its high 32 bits (top two bits cleared), as a signed number.</summary>
+    public static int TimeHash(DateTime localTime)
+    {
+        long ticks = localTime.Ticks;
+        uint low = unchecked((uint)ticks);
+        uint high = (uint)(ticks >> 32) & 0x3FFF_FFFFu;
+        return unchecked((int)(low ^ high));
+    }
+}

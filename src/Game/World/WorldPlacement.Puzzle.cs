@@ -1,0 +1,87 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Game.Audio;
+using Vuldrak.Game.Content;
+using Vuldrak.Game.Content.Level;
+
+namespace Vuldrak.Game.World;
+
+public static partial class WorldPlacement
+{
+    /// <summary>
+    /// The late pass, once the player, the enemy, the sound manager and the HUD stand in the scene:
+    /// the doors puzzle with its switches, final door, marks and closing scene, and the player
+    /// handed to the portal crossings.
+    /// </summary>
+    public static void PlaceDoorsPuzzle(GameplaySceneContext context, Transform? player = null)
+    {
+        var scene = context.Scene;
+        var level = context.Level;
+        var obj = scene.CreateObject("Doors puzzle");
+        var puzzle = obj.AddComponent<DoorsPuzzleManager>();
+
+        var switches = new List<DoorEffector>();
+        foreach (var door in level.Doors)
+        {
+            if (door.SwitchNumber is null) continue;
+            var controller = context.Get<DoorController>(door.Id);
+            var effector = controller.doorEffector!;
+            effector.doorsToTrigger = door.Flips.Select(id => context.Get<DoorController>(id)).ToArray();
+            switches.Add(effector);
+        }
+        puzzle.doors = switches.ToArray();
+        var final = level.Doors.FirstOrDefault(d => d.Role == LevelDoorRole.Final);
+        if (final is not null) puzzle.finalDoor = context.Get<DoorController>(final.Id);
+        puzzle.bloodMarks = context.BloodMarks.ToArray();
+        puzzle.finalDoorBlocker = context.FinalDoorBlocker;
+
+        var voices = scene.CreateObject("Crypt voices", context.VoicesPoint);
+        var voicesSource = voices.AddComponent<AudioSource>();
+        voicesSource.Clip = PuzzleSounds.Voices();
+        voicesSource.Loop = true;
+        voicesSource.PlayOnAwake = true;
+        voicesSource.SpatialBlend = 1f;
+        voicesSource.MinDistance = 2f;
+        voicesSource.MaxDistance = 14f;
+        voicesSource.Volume = 0.5f;
+        puzzle.voicesObj = voices;
+
+        var finalAudio = scene.CreateObject("Final audio", context.FinalAudioPoint).AddComponent<AudioSource>();
+        finalAudio.PlayOnAwake = false;
+        finalAudio.SpatialBlend = 0.6f;
+        finalAudio.MinDistance = 4f;
+        finalAudio.MaxDistance = 40f;
+        puzzle.finalAudio = finalAudio;
+        puzzle.effectAudio = PuzzleSounds.Rumble();
+        puzzle.thankAudio = PuzzleSounds.Sigh();
+
+        var scream = scene.CreateObject("Creature scream", context.ScreamPoint).AddComponent<AudioSource>();
+        scream.PlayOnAwake = false;
+        scream.SpatialBlend = 1f;
+        scream.MinDistance = 3f;
+        scream.MaxDistance = 45f;
+        scream.Clip = CreatureScream(context) ?? PuzzleSounds.Scream();
+        puzzle.vuldrakScream = scream;
+
+        foreach (var pair in level.Portals)
+        {
+            var teleport = context.Find<PortalTeleport>(pair.Name);
+            if (teleport != null && player != null) teleport.player = player;
+        }
+
+        context.Validation.AddCheck(v =>
+        {
+            v.RequireCount(obj, nameof(puzzle.doors), puzzle.doors, DoorsPuzzleManager.CodeLength);
+            v.RequireCount(obj, nameof(puzzle.bloodMarks), puzzle.bloodMarks, 4);
+            v.Require(obj, nameof(puzzle.finalDoor), puzzle.finalDoor);
+            v.Require(obj, nameof(puzzle.finalDoorBlocker), puzzle.finalDoorBlocker);
+        });
+    }
+
+    /// <summary>The creature's own scream from the sound manager's effects (slot 4), if the bank has it.</summary>
+    private static AudioClip? CreatureScream(GameplaySceneContext context)
+    {
+        var sounds = context.Find<SoundManager>();
+        return sounds != null && sounds.sfx.Length > 4 ? sounds.sfx[4] : null;
+    }
+}

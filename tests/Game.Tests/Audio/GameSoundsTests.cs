@@ -1,0 +1,98 @@
+using Vuldrak.Engine.Audio;
+using Vuldrak.Game.Audio;
+
+namespace Vuldrak.Game.Tests.Audio;
+
+public class GameSoundsTests
+{
+    public static TheoryData<string> EveryClip()
+    {
+        var names = new TheoryData<string>();
+        foreach (string n in GameSounds.EffectSlots) names.Add(n);
+        foreach (string surface in new[] { "concrete", "wood", "carpet", "stairs", "bones", "plastic", "corpsebag" })
+            for (int i = 0; i < GameSounds.FootstepVariants; i++) names.Add($"step_{surface}_{i}");
+        for (int i = 0; i < GameSounds.GiggleVariants; i++)
+        {
+            names.Add($"giggle_a_{i}");
+            names.Add($"giggle_b_{i}");
+        }
+        foreach (string lang in new[] { "en", "es" })
+        {
+            for (int i = 0; i < GameSounds.DialogueCount; i++) names.Add($"dialogue_{i}_{lang}");
+            names.Add($"thank_{lang}");
+        }
+        foreach (string n in Loops) names.Add(n);
+        foreach (string n in new[] { GameSounds.Scream, GameSounds.Growl, GameSounds.FinalRelease, GameSounds.IntroVoice }) names.Add(n);
+        return names;
+    }
+
+    private static readonly string[] Loops =
+    [
+        GameSounds.BreathIdleRelaxed, GameSounds.BreathIdleScared, GameSounds.BreathRunRelaxed, GameSounds.BreathRunScared,
+        GameSounds.Radio, GameSounds.Tension, GameSounds.LampHum, GameSounds.Drips, GameSounds.Whispers,
+    ];
+
+    [Theory]
+    [MemberData(nameof(EveryClip))]
+    public void EveryClip_LoadsAndIsAudible_WithoutClipping(string name)
+    {
+        var clip = GameSounds.Get(name);
+
+        Assert.NotNull(clip);
+        Assert.InRange(clip.Length, 0.1f, 30f);
+        float peak = 0;
+        double sum = 0;
+        foreach (float s in clip.Samples)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+            sum += s * s;
+        }
+        Assert.InRange(peak, 0.2f, 1f);
+        Assert.True(Math.Sqrt(sum / clip.Samples.Length) > 0.005, "not silence");
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void Loops_JoinWithoutAJump(string name)
+    {
+        var s = GameSounds.Get(name)!.Samples;
+        double meanStep = 0;
+        for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);
+        meanStep /= s.Length - 1;
+
+        Assert.True(Math.Abs(s[0] - s[^1]) < 8 * meanStep + 0.01, $"seam {Math.Abs(s[0] - s[^1])} vs typical step {meanStep}");
+    }
+
+    public static TheoryData<string> LoopNames() => new(Loops);
+
+    [Theory]
+    [InlineData("es", "dialogue_1_es")]
+    [InlineData("en", "dialogue_1_en")]
+    [InlineData("", "dialogue_1_en")]
+    [InlineData("ES", "dialogue_1_en")]
+    public void VoiceLines_AreSpanishExactlyForEs(string language, string expected)
+        => Assert.Equal(expected, GameSounds.Line("dialogue_1", language)!.Name);
+
+    [Fact]
+    public void MissingSound_IsReported_AndNull()
+    {
+        using var rig = new SoundRig();
+        Assert.Null(GameSounds.Get("no_such_sound"));
+        Assert.Contains(rig.Host.Log.Errors, e => e.Contains("no_such_sound"));
+    }
+
+    [Fact]
+    public void FilledBanks_HoldEverySlotTheGamePlays()
+    {
+        using var rig = new SoundRig();
+        SoundPlacement.FillBanks(rig.Manager, "es");
+        var m = rig.Manager;
+
+        Assert.True(m.sfx.Length >= 13 && m.sfx.All(c => c is not null));
+        Assert.True(m.dialogues.Length >= 4 && m.dialogues.All(c => c!.Name.EndsWith("_es", StringComparison.Ordinal)));
+        AudioClip?[][] banks = [m.player_Stairs, m.player_Wood, m.player_Carpet, m.player_Bag, m.player_Concrete, m.player_Bones, m.player_CorpseBag, m.heehee_a, m.heehee_b];
+        Assert.All(banks, b => Assert.True(b.Length > 0 && b.All(c => c is not null)));
+        Assert.Equal("step_plastic_0", m.player_Bag[0]!.Name);
+        Assert.Equal("step_corpsebag_0", m.player_CorpseBag[0]!.Name);
+    }
+}

@@ -1,0 +1,84 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Hosting;
+using Vuldrak.Engine.Preferences;
+using Vuldrak.Game.Audio;
+using Vuldrak.Game.Content;
+using Vuldrak.Game.Content.Level;
+using Vuldrak.TestSupport;
+
+namespace Vuldrak.Game.Tests.Audio;
+
+public class SoundPlacementTests
+{
+    /// <summary>The building's named points as bare objects, two radios, then the sound placer.</summary>
+    private static (HeadlessHost host, GameplaySceneContext context) Placed(string language = "en")
+    {
+        GameplaySceneContext? context = null;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("Language", language);
+        var host = GameHost.CreateWithScene(scene =>
+        {
+            context = new GameplaySceneContext(scene, LevelLibrary.Load(LevelLibrary.Building));
+            foreach (var p in context.Level.Points)
+            {
+                var obj = scene.CreateObject(p.Name);
+                obj.Transform.Position = p.Position;
+                context.AddPoint(p.Name, obj.Transform);
+            }
+            context.AddRadio(scene.CreateObject("Radio A"));
+            context.AddRadio(scene.CreateObject("Radio B"));
+            SoundPlacement.Place(context);
+        }, new HeadlessHostOptions { FrameTime = 0.02f, Preferences = prefs });
+        return (host, context!);
+    }
+
+    [Fact]
+    public void Radios_PlayTheirBroadcast_Muffled_AndSwitchable()
+    {
+        var (host, context) = Placed();
+        using var _ = host;
+        host.RunFrames(2);
+
+        Assert.All(context.Radios, radio =>
+        {
+            var source = radio.GetComponent<AudioSource>()!;
+            Assert.True(source.IsPlaying);
+            Assert.True(source.Loop);
+            Assert.Equal(GameSounds.Radio, source.Clip!.Name);
+            Assert.NotNull(radio.GetComponent<AudioEffect>());
+            Assert.InRange(radio.GetComponent<LowPassFilter>()!.CutoffFrequency, 900f, 5000f);
+        });
+    }
+
+    [Fact]
+    public void FinalSceneSources_ArePublished_Silent_UntilTheyArePlayed()
+    {
+        var (host, context) = Placed("es");
+        using var _ = host;
+        host.RunFrames(2);
+
+        Assert.False(context.Get<AudioSource>(SoundPlacement.FinalAudioKey).IsPlaying);
+        var scream = context.Get<AudioSource>(SoundPlacement.ScreamKey);
+        Assert.False(scream.IsPlaying);
+        Assert.Equal(GameSounds.Scream, scream.Clip!.Name);
+        Assert.Equal("thank_es", context.Get<AudioClip>(SoundPlacement.FinalThanksKey).Name);
+        Assert.Equal(GameSounds.FinalRelease, context.Get<AudioClip>(SoundPlacement.FinalEffectKey).Name);
+        Assert.Equal("dialogue_0_es", SoundManager.instance.dialogues[0]!.Name);
+    }
+
+    [Fact]
+    public void Ambience_StartsWithinItsOffsets_TensionWaitsAtZeroVolume()
+    {
+        var (host, context) = Placed();
+        using var _ = host;
+        var tension = context.Get<AudioSource>(SoundPlacement.TensionKey);
+        var voices = context.Get<SceneObject>(SoundPlacement.VoicesKey).GetComponent<AudioSource>()!;
+        host.RunFor(3.1);
+
+        Assert.True(tension.IsPlaying);
+        Assert.Equal(0f, tension.Volume);
+        Assert.True(voices.IsPlaying);
+        Assert.InRange(voices.PlaybackTime, 0.05f, 2.6f); // started 0.5..3 s after the first frame
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Hosting;
+using Vuldrak.Engine.Physics;
+using Vuldrak.Game.Content;
+using Vuldrak.Game.Content.Level;
+using Vuldrak.TestSupport;
+
+namespace Vuldrak.Game.Tests.Level;
+
+/// <summary>The Gameplay scene built headless from the real level file.</summary>
+public sealed class GameplaySceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly LevelDefinition level = LevelLibrary.Load(LevelLibrary.Building);
+
+    public GameplaySceneTests()
+    {
+        host = GameHost.Create(new HeadlessHostOptions(), startScene: GameScenes.Gameplay);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static RaycastHit Down(Vector3 from)
+    {
+        Assert.True(Physics.Raycast(from, -Vector3.UnitY, out var hit, 20f), $"nothing below {from}");
+        return hit;
+    }
+
+    [Fact]
+    public void The_scene_loads_and_passes_its_checks()
+    {
+        var scene = host.Runtime.Scenes.ActiveScene!;
+        Assert.Equal(GameScenes.Gameplay, scene.Name);
+        Assert.Contains(scene.Find("Level")!.Transform.Children, c => c.SceneObject.Name.StartsWith("Static wall:", StringComparison.Ordinal));
+        Assert.NotNull(scene.Find("Places/start"));
+    }
+
+    [Theory]
+    [InlineData("start", "Carpet")]
+    [InlineData("p_hall_mid", "Wood")]
+    [InlineData("p_kitchen", "Plastic")]
+    [InlineData("p_crypt", "Concrete")]
+    [InlineData("p_storage", "Bag")]
+    public void The_floor_under_a_point_carries_its_rooms_surface_tag(string point, string tag)
+    {
+        var hit = Down(level.FindPoint(point)!.Position + new Vector3(0, 1, 0));
+
+        Assert.Equal(tag, hit.Collider.SceneObject.Tag);
+        Assert.Equal(level.FindPoint(point)!.Position.Y, hit.Point.Y, 2);
+    }
+
+    [Fact]
+    public void A_ray_down_the_collapsed_floor_lands_on_the_bones_more_than_three_metres_below()
+    {
+        var hole = Assert.Single(level.Holes);
+        var above = level.FindRegion(hole.Region)!;
+        var hit = Down(new Vector3(hole.Rect.CenterX, above.Floor + 1, hole.Rect.CenterZ));
+
+        Assert.Equal("Bones", hit.Collider.SceneObject.Tag);
+        Assert.True(above.Floor - hit.Point.Y > 3f);
+    }
+
+    [Fact]
+    public void The_stairs_are_a_walkable_slope_tagged_Stairs_from_floor_to_floor()
+    {
+        var ramp = Assert.Single(level.Ramps);
+        float x = ramp.Rect.CenterX;
+        var nearTop = Down(new Vector3(x, ramp.High + 1, ramp.Rect.MinZ + 0.5f));
+        var nearFoot = Down(new Vector3(x, ramp.High, ramp.Rect.MaxZ - 0.5f));
+
+        Assert.Equal("Stairs", nearTop.Collider.SceneObject.Tag);
+        Assert.Equal("Stairs", nearFoot.Collider.SceneObject.Tag);
+        Assert.True(nearTop.Point.Y > nearFoot.Point.Y + 2.5f);
+    }
+
+    [Fact]
+    public void Doorways_are_open_below_the_lintel_and_walls_stand_beside_them()
+    {
+        var door = level.FindDoor("library_hall")!;
+        var across = door.SideOfA.IsXSide() ? Vector3.UnitX : Vector3.UnitZ;
+        var start = door.Center + new Vector3(0, 1.2f, 0) - across * 1.5f;
+
+        Assert.False(Physics.Raycast(start, across, 3f), "the doorway is blocked");
+        Assert.True(Physics.Raycast(start + door.Along * (door.Width / 2 + 0.4f), across, 3f), "no wall beside the door");
+        Assert.True(Physics.Raycast(start + new Vector3(0, door.Height + 0.2f - 1.2f, 0), across, 3f), "no lintel above the door");
+    }
+
+    [Fact]
+    public void Hide_spots_and_zones_are_tagged_triggers()
+    {
+        var scene = host.Runtime.Scenes.ActiveScene!;
+        var triggers = scene.Objects.Select(o => o.GetComponent<BoxCollider>()).Where(c => c is not null && c.IsTrigger).ToList();
+
+        Assert.True(triggers.Count(c => c!.SceneObject.Tag == "Hide") >= 4);
+        Assert.Contains(triggers, c => c!.SceneObject.Tag == "NoFlashlight");
+        Assert.Contains(triggers, c => c!.SceneObject.Tag == "Respawn");
+        Assert.All(scene.Objects.Where(o => o.Tag == "Radio"), r => Assert.NotNull(r.GetComponent<BoxCollider>()));
+    }
+
+    [Fact]
+    public void A_player_under_the_building_is_inside_the_reload_net()
+    {
+        var net = Assert.Single(level.ZonesOf(LevelKinds.Respawn));
+        // The player is never let below y = 0, and the lowest floor must stay clear of the net.
+        Assert.True(net.Min.Y <= 0 && net.Max.Y > 0.5f);
+        Assert.True(level.Regions.Min(r => r.Floor) - LevelGeometry.FloorThickness > net.Max.Y);
+    }
+}
