@@ -20,6 +20,7 @@ public static class GameplayScene
 
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
+        Enemy.EnemyPlacement.Place(context);
 
         GameplaySceneChecks.AddLevelChecks(context);
         PreviewView.PlaceIfNoCamera(context);

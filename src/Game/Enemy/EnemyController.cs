@@ -51,6 +51,11 @@ public sealed partial class EnemyController : Behaviour
 
     public AudioSource AudioSource => audioSource;
 
+    /// <summary>Where the creature's face is (between the eyes), for views that look at it.</summary>
+    public Vector3 FacePosition => head != null ? head.TransformPoint(new Vector3(0f, 0.13f, -0.06f)) : Transform.Position + Vector3.UnitY * 2f;
+
+    private Transform? head;
+
     protected override void Awake()
     {
         instance = this;
@@ -58,6 +63,7 @@ public sealed partial class EnemyController : Behaviour
         anim = GetComponent<Animator>()!;
         audioSource = GetComponent<AudioSource>()!;
         lowPassFilter = GetComponent<LowPassFilter>()!;
+        head = Transform.Find(CreatureBones.Head);
     }
 
     protected override void Start() => agent.Speed = speed;

@@ -60,7 +60,8 @@ public class EnemyDecisionTests
         f.Level.gameStarted = started;
         f.Level.gameEnded = ended;
         f.Player.isAlive = alive;
-        f.Frames(30 * 15);
+        f.Frames(30 * 10); // the level's intro starts the game at 10.5 s
+
         Assert.False(f.Enemy.IsThinking);
         Assert.Equal(EnemyState.Idle, f.Enemy.enemyState);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Hosting;
+using Vuldrak.Engine.Navigation;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Audio;
 using Vuldrak.Game.Core;
@@ -69,6 +70,7 @@ public sealed class EnemyFixture : IDisposable
     private void Build(Scene scene, string floorTag)
     {
         Box(scene, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(60f, 0.2f, 60f), floorTag);
+        NavigationSystem.Of(scene.Runtime).Mesh = new NavigationMeshBuilder(0.3f).AddFloor(-30f, -30f, 30f, 30f, 0f).Build();
 
         var level = scene.CreateObject("Level manager");
         Level = level.AddComponent<LevelManager>();
