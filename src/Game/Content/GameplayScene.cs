@@ -20,7 +20,9 @@ public static class GameplayScene
 
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
+        World.WorldPlacement.Place(context);
         Enemy.EnemyPlacement.Place(context);
+        World.WorldPlacement.PlaceDoorsPuzzle(context);
 
         GameplaySceneChecks.AddLevelChecks(context);
         PreviewView.PlaceIfNoCamera(context);
