@@ -22,6 +22,7 @@ public static class GameplayScene
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
         Enemy.EnemyPlacement.Place(context);
+        Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
 
         GameplaySceneChecks.AddLevelChecks(context);

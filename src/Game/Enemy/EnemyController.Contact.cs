@@ -63,6 +63,7 @@ public sealed partial class EnemyController
     /// <summary>The kill: the view cuts to the creature over its victim, then the fade and the game-over overlay.</summary>
     public void KillChild()
     {
+        UIManager.instance?.ClosePauseMenu();
         agent.IsStopped = true;
         anim.SetTrigger(CreatureAnimations.Kill);
         PlayerController.instance?.Death();
