@@ -47,6 +47,7 @@ public static class LevelManagerPlacement
         tension.Loop = true;
         tension.SpatialBlend = 0f;
         tension.Volume = 0f;
+        tension.Clip = Audio.GameSounds.Get(Audio.GameSounds.Tension);
         level.tensionAudio = tension;
         context.Publish(level);
         return level;
