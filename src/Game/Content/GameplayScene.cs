@@ -21,7 +21,9 @@ public static class GameplayScene
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
+        Player.PlayerPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
+        Core.LevelManagerPlacement.Place(context);
 
         GameplaySceneChecks.AddLevelChecks(context);
         PreviewView.PlaceIfNoCamera(context);
