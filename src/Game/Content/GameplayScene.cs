@@ -22,6 +22,7 @@ public static class GameplayScene
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
         Player.PlayerPlacement.Place(context);
+        Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
         Core.LevelManagerPlacement.Place(context);
 
