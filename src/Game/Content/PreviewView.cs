@@ -16,7 +16,7 @@ public static class PreviewView
     public static void PlaceIfNoCamera(GameplaySceneContext context)
     {
         foreach (var obj in context.Scene.Objects)
-            if (obj.GetComponent<Camera>() is not null) return;
+            if (obj.Tag == RenderWorld.MainCameraTag && obj.GetComponent<Camera>() is not null) return;
 
         var pointName = Environment.GetEnvironmentVariable(PointVariable);
         var at = string.IsNullOrEmpty(pointName) || context.Level.FindPoint(pointName) is null ? context.PlayerStart : context.Point(pointName);
