@@ -22,9 +22,12 @@ public static class GameplayScene
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
         LinkDoorsToNavigation(context);
+        Player.PlayerPlacement.Place(context);
+        Enemy.EnemyPlacement.Place(context);
         Audio.SoundPlacement.Place(context);
         Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
+        Core.LevelManagerPlacement.Place(context);
 
         GameplaySceneChecks.AddLevelChecks(context);
         PreviewView.PlaceIfNoCamera(context);
