@@ -51,9 +51,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
 
             var input = new RaylibInput(device);
             renderer = FrameRendererStack.CreateDefault();
+            // The ad network's views sit above everything the game draws.
+            renderer.Add(new Ads.AdOverlayRenderer(renderer.Passes.OfType<Ui.UiRenderer>().FirstOrDefault()));
             using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
-            var adOverlay = new Ads.AdOverlayRenderer();
-            var ads = runtime.GetSystem<Engine.Ads.AdSystem>();
             var settings = RenderWorld.For(runtime).Settings;
             settings.RenderScaleOverride = options.RenderScale;
             if (Bench is not null) Bench.RenderStats = () => (renderer.Scene.DrawCalls, (int)renderer.Scene.Triangles);
@@ -84,8 +84,6 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Bench?.BeginRender();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
-                // The ad network's views sit above everything the game draws.
-                if (ads is not null) adOverlay.Draw(ads);
                 bool last = frame == frameLimit || Bench?.Done == true;
                 string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)

@@ -31,6 +31,7 @@ public static class VuldrakGame
         if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
         AudioSystem.For(runtime);
         AnimationSystem.For(runtime);
+        runtime.AddSystem(new Player.ControlSchemeSystem());
         runtime.AddSystem(new UiSystem(runtime));
         Content.GameScenes.Register(runtime.Scenes);
     }

@@ -10,17 +10,17 @@ tmp=$(mktemp -d); trap 'rm -rf "$tmp"' EXIT
 # The player character: low, breathy, a little hoarse, in a small room.
 speak() { # lang voice name text
   local lang=$1 voice=$2 name=$3 text=$4
-  espeak-ng -m -v "$voice" -s 128 -p 32 -a 160 -g 3 -w "$tmp/$name.raw.wav" "$text"
+  espeak-ng -m -v "$voice" -s 138 -p 32 -a 160 -g 3 -w "$tmp/$name.raw.wav" "$text"
   sox "$tmp/$name.raw.wav" "$out/${name}_$lang.wav" \
     gain -8 pitch -140 highpass 120 lowpass 3600 overdrive 3 30 \
-    tremolo 5.5 8 reverb 18 50 40 60 8 gain -n -3 rate 22050 fade 0.01 -0 0.08
+    tremolo 5.5 8 pad 0 0.3 reverb 18 50 40 60 8 gain -n -3 rate 22050 fade 0.01
 }
 
-speak en en-us+m3 dialogue_0 'Where am I? <break time="500ms"/> What is this place? <break time="900ms"/> I need to find a way out of here. <break time="1200ms"/> A flashlight. <break time="300ms"/> This will come in handy.'
+speak en en-us+m3 dialogue_0 'Where am I? <break time="500ms"/> What is this place? <break time="700ms"/> I need to find a way out of here. <break time="900ms"/> A flashlight. <break time="300ms"/> This will come in handy.'
 speak en en-us+m3 dialogue_1 'A key. <break time="300ms"/> This could be useful.'
 speak en en-us+m3 dialogue_2 'Dammit. <break time="300ms"/> I think I need a key.'
 speak en en-us+m3 dialogue_3 'Finally. <break time="400ms"/> I can go home.'
-speak es es+m3 dialogue_0 '¿Dónde estoy? <break time="500ms"/> ¿Qué lugar es este? <break time="900ms"/> Tengo que encontrar una forma de salir. <break time="1200ms"/> Una linterna. <break time="300ms"/> Me será de utilidad.'
+speak es es+m3 dialogue_0 '¿Dónde estoy? <break time="500ms"/> ¿Qué lugar es este? <break time="700ms"/> Tengo que encontrar una forma de salir. <break time="900ms"/> Una linterna. <break time="300ms"/> Me será de utilidad.'
 speak es es+m3 dialogue_1 'Una llave. <break time="300ms"/> Podría ser útil.'
 speak es es+m3 dialogue_2 'Maldición. <break time="300ms"/> Creo que necesito una llave.'
 speak es es+m3 dialogue_3 'Finalmente. <break time="400ms"/> Puedo ir a casa.'
@@ -36,7 +36,7 @@ chorus() { # lang out text...
     parts+=("$tmp/d$i.wav")
     i=$((i + 1))
   done
-  sox -m "${parts[@]}" "$out/$name" highpass 200 lowpass 5000 reverb 70 60 100 100 20 gain -n -3 fade 0 -0 0.5
+  sox -m "${parts[@]}" "$out/$name" highpass 200 lowpass 5000 pad 0 1 reverb 70 60 100 100 20 gain -n -3
 }
 
 chorus en thank_en.wav "Thank you. Thank you. You set us free."

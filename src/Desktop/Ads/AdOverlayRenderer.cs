@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Vuldrak.Desktop.Ui;
 using Vuldrak.Engine.Ads;
 
 namespace Vuldrak.Desktop.Ads;
@@ -10,15 +11,25 @@ namespace Vuldrak.Desktop.Ads;
 /// of an app: the banner strip at the bottom, the full-screen advert with its close control after
 /// a delay, and the rewarded video with its countdown. Each is plainly marked as an advert.
 /// </summary>
-public sealed class AdOverlayRenderer
+public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
 {
     private static readonly Color Strip = new(28, 26, 24, 235);
     private static readonly Color Label = new(230, 200, 90, 255);
     private static readonly Color Ink = new(225, 222, 215, 255);
     private static readonly Color Dim = new(140, 136, 128, 255);
 
-    public void Draw(AdSystem ads)
+    private UiFonts? fonts;
+
+    public void Render(Vuldrak.Engine.EngineRuntime runtime)
     {
+        if (runtime.GetSystem<AdSystem>() is { } ads) Draw(ads);
+    }
+
+    public void Dispose() { }
+
+    private void Draw(AdSystem ads)
+    {
+        fonts = ui?.Fonts;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var network = ads.Network;
         var banner = network.Banner;
@@ -35,7 +46,7 @@ public sealed class AdOverlayRenderer
         }
     }
 
-    private static void DrawBanner(int w, int h, AdSize size, AdPosition position)
+    private void DrawBanner(int w, int h, AdSize size, AdPosition position)
     {
         float scale = h / 720f;
         int bh = (int)(50 * scale);
@@ -45,13 +56,12 @@ public sealed class AdOverlayRenderer
         Raylib.DrawRectangle(x, y, bw, bh, Strip);
         Raylib.DrawRectangleLines(x, y, bw, bh, Dim);
         int font = Math.Max(10, (int)(18 * scale));
-        Raylib.DrawText("Ad", x + 8, y + (bh - font) / 2, font, Label);
-        const string text = "Sponsored  -  simulated banner";
-        int tw = Raylib.MeasureText(text, font);
-        Raylib.DrawText(text, x + (bw - tw) / 2, y + (bh - font) / 2, font, Ink);
+        Text("Ad", x + 10, y + (bh - font) / 2f, font, Label, bold: true);
+        const string text = "Sponsored  \u2022  simulated banner";
+        Text(text, x + (bw - Measure(text, font)) / 2f, y + (bh - font) / 2f, font, Ink);
     }
 
-    private static void DrawFullScreen(int w, int h, AdOverlayView overlay, string title, string body, string footer)
+    private void DrawFullScreen(int w, int h, AdOverlayView overlay, string title, string body, string footer)
     {
         Raylib.DrawRectangle(0, 0, w, h, new Color(14, 13, 12, 250));
         float s = h / 720f;
@@ -81,6 +91,14 @@ public sealed class AdOverlayRenderer
         Raylib.DrawRectangle(x, y, (int)(bw * fraction), bh, Label);
     }
 
-    private static void Center(string text, float y, int size, Color color, int w)
-        => Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, (int)y, size, color);
+    private void Center(string text, float y, int size, Color color, int w) => Text(text, (w - Measure(text, size)) / 2f, y, size, color);
+
+    private void Text(string text, float x, float y, int size, Color color, bool bold = false)
+    {
+        if (fonts is null) Raylib.DrawText(text, (int)x, (int)y, size, color);
+        else Raylib.DrawTextEx(fonts.For(size, bold), text, new Vector2(x, y), size, 0, color);
+    }
+
+    private float Measure(string text, int size)
+        => fonts is null ? Raylib.MeasureText(text, size) : Raylib.MeasureTextEx(fonts.For(size, false), text, size, 0).X;
 }

@@ -40,14 +40,15 @@ public sealed class TextLayoutCache
         layout.Bold = text.Bold;
         // Shrink until the text fits its line limit and its box; never below 60 % of the asked size.
         float size = pixelSize;
+        float floor = text.MinFontSize > 0 ? MathF.Min(pixelSize, text.MinFontSize * text.ScaleFactor) : pixelSize * 0.6f;
         for (int attempt = 0; attempt < 8; attempt++)
         {
             Wrap(text, size, width, layout);
             float lineHeight = size * (1 + text.LineSpacing);
             bool fitsLines = text.MaxLines <= 0 || layout.Lines.Count <= text.MaxLines;
             bool fitsBox = layout.Lines.Count * lineHeight <= height + 1 || layout.Lines.Count <= 1;
-            if (fitsLines && fitsBox || size <= pixelSize * 0.6f) break;
-            size *= 0.9f;
+            if (fitsLines && fitsBox || size <= floor) break;
+            size = MathF.Max(floor, size * 0.92f);
         }
         layout.PixelSize = size;
         return layout;

@@ -15,6 +15,9 @@ public sealed unsafe class UiRenderer : IFrameRenderer
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private UiFonts? fonts;
+
+    /// <summary>The game's fonts, once the first frame has loaded them (the ad overlay shares them).</summary>
+    public UiFonts? Fonts => fonts;
     private TextLayoutCache? layouts;
     private int frame;
 

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
                 body.Promoted = true;
                 body.Jitter.MotionType = MotionType.Kinematic;
             }
-            DriveKinematic(body, t.Position, t.Rotation, dt);
+            DriveKinematic(body, body.TargetPosition(t), t.Rotation, dt);
             body.KnownVersion = t.Version;
         }
         else if (body.Promoted)
@@ -78,11 +78,13 @@ public sealed partial class PhysicsWorld
         }
         if (body.HasMoveTarget)
         {
-            // The move becomes this step's velocity: the solver then stops it at walls, which
-            // setting the position would not (Jitter only pushes a fraction of an overlap out per step).
+            // The move becomes this step's velocity: the solver then keeps the body out of what it
+            // touches, which setting the position would not (Jitter only pushes a fraction of an
+            // overlap out per step). Jitter makes no contact ahead of a fast body, so the move is first
+            // swept against walls and doors and stopped (sliding along) where it would enter them.
             body.HasMoveTarget = false;
             var before = jitter.Velocity.ToNumerics();
-            var delta = body.MoveTarget - jitter.Position.ToNumerics();
+            var delta = SweepMove(body, body.MoveTarget - jitter.Position.ToNumerics());
             var velocity = delta / dt;
             body.MoveSetVertical = MathF.Abs(delta.Y) > 1e-4f;
             if (!body.MoveSetVertical) velocity.Y = before.Y;
@@ -94,6 +96,20 @@ public sealed partial class PhysicsWorld
             PatchContactFriction(body, 0f);
             jitter.SetActivationState(true);
         }
+    }
+
+    /// <summary>The moves stopped: the body gets back the velocity it had of its own (a move is a displacement, not a speed).</summary>
+    private static void EndMove(PhysicsBody body)
+    {
+        body.MoveActive = false;
+        var jitter = body.Jitter;
+        var v = jitter.Velocity.ToNumerics();
+        v.X = body.VelocityBeforeMove.X;
+        v.Z = body.VelocityBeforeMove.Z;
+        if (body.MoveSetVertical) v.Y = body.VelocityBeforeMove.Y;
+        jitter.Velocity = v.ToJitter();
+        UpdateFriction(body);
+        PatchContactFriction(body, null);
     }
 
     private static void DriveKinematic(PhysicsBody body, Vector3 position, Quaternion rotation, float dt)
@@ -119,6 +135,9 @@ public sealed partial class PhysicsWorld
     private void WriteBodiesToTransforms()
     {
         for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].MoveActive) EndMove(bodies[i]);
+
+        for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             var rb = body.Owner;
@@ -138,18 +157,6 @@ public sealed partial class PhysicsWorld
                 jitter.AngularVelocity = JVector.Zero;
                 body.KnownVersion = t.Version;
                 continue;
-            }
-
-            if (body.MoveActive)
-            {
-                body.MoveActive = false;
-                var v = jitter.Velocity.ToNumerics();
-                v.X = body.VelocityBeforeMove.X;
-                v.Z = body.VelocityBeforeMove.Z;
-                if (body.MoveSetVertical) v.Y = body.VelocityBeforeMove.Y;
-                jitter.Velocity = v.ToJitter();
-                UpdateFriction(body);
-                PatchContactFriction(body, null);
             }
 
             var position = jitter.Position.ToNumerics();

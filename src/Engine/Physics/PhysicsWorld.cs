@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new TriggerPairFilter();
         CreateQueryFilters();
+        CreateMoveFilters();
     }
 
     /// <summary>The run's physics world, added on first use if the host did not install one.</summary>

@@ -19,6 +19,9 @@ public sealed class Text : Graphic
     /// <summary>Lines at most; a longer text is drawn smaller until it fits (0 = no limit).</summary>
     public int MaxLines { get; set; }
 
+    /// <summary>Smallest size (canvas units) the fitting may shrink to; 0 lets it go to 60 % of <see cref="FontSize"/>.</summary>
+    public float MinFontSize { get; set; }
+
     /// <summary>Extra space between lines as a fraction of the font size.</summary>
     public float LineSpacing { get; set; } = 0.15f;
 }

@@ -1,5 +1,6 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Input;
+using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 using Vuldrak.Game.Ui;
 
@@ -41,11 +42,18 @@ public sealed partial class DesktopControls : Behaviour
 
     protected override void Start() => ApplySchemeVisibility();
 
-    protected override void Update()
+    /// <summary>Called by <see cref="ControlSchemeSystem"/> each frame before the UI sees the pointers.</summary>
+    internal void BeforePointers()
     {
+        if (!IsEffectivelyEnabled) return;
         var input = Runtime.Input;
         DetectScheme(input);
         UpdateCursor(input);
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
         if (scheme == ControlScheme.Pointer) return;
         WriteHeldKeys(input);
         FirePresses(input);
@@ -94,13 +102,32 @@ public sealed partial class DesktopControls : Behaviour
             || MathF.Abs(input.GetAxis(GamepadAxis.RightX)) > stickDeadZone || MathF.Abs(input.GetAxis(GamepadAxis.RightY)) > stickDeadZone;
     }
 
+    /// <summary>Whether the on-screen controls are up (they are in the pointer scheme).</summary>
+    public bool TouchControlsShown { get; private set; } = true;
+
     private void ApplySchemeVisibility()
     {
         bool show = scheme == ControlScheme.Pointer;
-        if (touchControls == null || touchControls.ActiveSelf == show) return;
-        if (!show && JoystickPlayerController.Instance != null) JoystickPlayerController.Instance.ResetTarget();
-        if (!show) { PlayerMotor.runKey = false; PlayerMotor.crouchKey = false; }
-        touchControls.SetActive(show);
+        if (touchControls == null || TouchControlsShown == show) return;
+        TouchControlsShown = show;
+        if (!show)
+        {
+            // A finger or button held when the controls go away must not stay held.
+            JoystickPlayerController.Instance.ResetTarget();
+            PlayerMotor.runKey = false;
+            PlayerMotor.crouchKey = false;
+        }
+        // Hidden by their group rather than deactivated, so their bindings are made on the first
+        // frame and the touch that brings them back already works.
+        var group = touchControls.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            touchControls.SetActive(show);
+            return;
+        }
+        group.Alpha = show ? 1f : 0f;
+        group.BlocksRaycasts = show;
+        group.Interactable = show;
     }
 
     private static bool IsPaused() => UIManager.instance != null && UIManager.instance.gamePaused;

@@ -24,6 +24,7 @@ public static class TouchControls
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 5;
         canvasObject.AddComponent<RectTransform>().Stretch();
+        canvasObject.AddComponent<CanvasGroup>();
         var root = canvasObject.Transform;
         var disc = DiscSprite();
 

@@ -68,6 +68,9 @@ public static class GameSprites
         .Stroke(0.84f, 0.5f, 0.84f, 0.68f, 0.07f)
         .Finish();
 
+    /// <summary>A soft round plate behind icons.</summary>
+    public static Sprite Disc() => new IconPainter("disc", 64).Disc(0.5f, 0.5f, 0.48f).Finish(outline: false);
+
     /// <summary>The selected mark of a setting button.</summary>
     public static Sprite Check() => new IconPainter("check", 64)
         .Path(0.14f, 0.2f, 0.52f, 0.42f, 0.74f, 0.82f, 0.26f)

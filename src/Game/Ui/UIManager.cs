@@ -132,9 +132,6 @@ public sealed partial class UIManager : Behaviour
 
     public void ShowDeadOverlay()
     {
-        // The overlay takes clicks: free the cursor for it.
-        Runtime.Device.CursorLocked = false;
-        Runtime.Device.CursorVisible = true;
         UiPanels.Show(language == "es" ? gameoverOverlay_ES : gameoverOverlay_EN);
     }
 

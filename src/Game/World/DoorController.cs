@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Navigation;
 using Vuldrak.Game.Audio;
 using Vuldrak.Game.Core;
+using Vuldrak.Game.Player;
 
 namespace Vuldrak.Game.World;
 
@@ -29,6 +31,10 @@ public sealed class DoorController : Behaviour
     private LowPassFilter? lowPassFilter;
     private Vector2 cutoffRange = new(1400f, 8000f);
     public bool resetDoorsIfLocked;
+
+    /// <summary>The navigation portal of this doorway (-1: none). A locked door blocks it, so the creature paths round.</summary>
+    public int navigationPortal = -1;
+    private bool? portalBlocked;
 
     /// <summary>Hearing distance at which a door sound is fully muffled, in metres.</summary>
     private const float MuffleDistance = 40f;
@@ -60,6 +66,16 @@ public sealed class DoorController : Behaviour
             Transform.LocalEulerAngles = angles;
             if (extraDoor != null) extraDoor.LocalEulerAngles = angles;
         }
+        // Locks change from outside (the key, the puzzle, the level flow): follow them here.
+        if (navigationPortal >= 0 && portalBlocked != isLocked) UpdatePortal();
+    }
+
+    private void UpdatePortal()
+    {
+        var mesh = NavigationSystem.Of(Runtime).Mesh;
+        if (mesh is null) return;
+        mesh.SetPortalBlocked(navigationPortal, isLocked);
+        portalBlocked = isLocked;
     }
 
     /// <summary>The door is worked directly: by the player, the enemy, the level flow or the solved puzzle.</summary>
@@ -89,8 +105,9 @@ public sealed class DoorController : Behaviour
 
     private void RefreshMuffling()
     {
-        if (lowPassFilter == null || !PlayerLocator.TryGetPosition(out var playerPosition)) return;
-        float distance = Vector3.Distance(Transform.Position, playerPosition);
+        var player = PlayerController.instance;
+        if (lowPassFilter == null || player == null) return;
+        float distance = Vector3.Distance(Transform.Position, player.Transform.Position);
         float cutoff = GameMath.Remap(distance, 0f, MuffleDistance, cutoffRange.Y, cutoffRange.X);
         lowPassFilter.CutoffFrequency = Math.Clamp(cutoff, cutoffRange.X, cutoffRange.Y);
     }

@@ -18,7 +18,7 @@ public static partial class WorldPlacement
     /// one or two leaves. Each leaf hangs on a hinge pivot; a pivot on the far jamb is turned half a
     /// turn about the wall normal so that the same hinge angle swings it the mirrored way.
     /// </summary>
-    private static void PlaceDoor(GameplaySceneContext context, LevelDoor door, Transform parent, DoorMaterials materials)
+    private static void PlaceDoor(GameplaySceneContext context, LevelDoor door, int navigationPortal, Transform parent, DoorMaterials materials)
     {
         var style = DoorStyle.Named(door.Style) ?? DoorStyle.ForWalls(WallStyleOf(context.Level, door));
         var (leafMaterial, frameMaterial, handleMaterial) = materials.For(style);
@@ -53,6 +53,7 @@ public static partial class WorldPlacement
         controller.overrideZ = settings.overrideZ;
         controller.rotateOnX = settings.rotateOnX;
         controller.resetDoorsIfLocked = settings.resetDoorsIfLocked;
+        controller.navigationPortal = navigationPortal;
         controller.audioSource = AddDoorAudio(leaf);
         leaf.AddComponent<LowPassFilter>();
 

@@ -45,7 +45,11 @@ public static partial class WorldPlacement
         teleport.landPortal = far;
         // The player is placed after the world: the late pass hands it to the crossing.
         context.Publish(teleport, pair.Name);
-        context.Validation.AddCheck(v => v.Require(near.SceneObject, nameof(PortalTeleport.player), teleport.player));
+        context.Validation.AddCheck(v =>
+        {
+            // Without a player in the scene there is nobody to carry across (preview builds).
+            if (context.Find<Player.PlayerController>() != null) v.Require(near.SceneObject, nameof(PortalTeleport.player), teleport.player);
+        });
 
         var surfaceMaterial = new Material("Portal view") { Unlit = true, Color = Color.White };
         var surface = scene.CreateObject("Portal surface", root);

@@ -3,6 +3,7 @@ using Vuldrak.Engine.Audio;
 using Vuldrak.Game.Audio;
 using Vuldrak.Game.Content;
 using Vuldrak.Game.Content.Level;
+using Vuldrak.Game.Player;
 
 namespace Vuldrak.Game.World;
 
@@ -13,7 +14,7 @@ public static partial class WorldPlacement
     /// the doors puzzle with its switches, final door, marks and closing scene, and the player
     /// handed to the portal crossings.
     /// </summary>
-    public static void PlaceDoorsPuzzle(GameplaySceneContext context, Transform? player = null)
+    public static void PlaceDoorsPuzzle(GameplaySceneContext context)
     {
         var scene = context.Scene;
         var level = context.Level;
@@ -37,7 +38,7 @@ public static partial class WorldPlacement
 
         var voices = scene.CreateObject("Crypt voices", context.VoicesPoint);
         var voicesSource = voices.AddComponent<AudioSource>();
-        voicesSource.Clip = PuzzleSounds.Voices();
+        voicesSource.Clip = GameSounds.Get(GameSounds.Whispers) ?? PuzzleSounds.Voices();
         voicesSource.Loop = true;
         voicesSource.PlayOnAwake = true;
         voicesSource.SpatialBlend = 1f;
@@ -52,8 +53,8 @@ public static partial class WorldPlacement
         finalAudio.MinDistance = 4f;
         finalAudio.MaxDistance = 40f;
         puzzle.finalAudio = finalAudio;
-        puzzle.effectAudio = PuzzleSounds.Rumble();
-        puzzle.thankAudio = PuzzleSounds.Sigh();
+        puzzle.effectAudio = context.Find<AudioClip>(SoundPlacement.FinalEffectKey) ?? PuzzleSounds.Rumble();
+        puzzle.thankAudio = context.Find<AudioClip>(SoundPlacement.FinalThanksKey) ?? PuzzleSounds.Sigh();
 
         var scream = scene.CreateObject("Creature scream", context.ScreamPoint).AddComponent<AudioSource>();
         scream.PlayOnAwake = false;
@@ -63,10 +64,11 @@ public static partial class WorldPlacement
         scream.Clip = CreatureScream(context) ?? PuzzleSounds.Scream();
         puzzle.vuldrakScream = scream;
 
+        var player = context.Find<PlayerController>();
         foreach (var pair in level.Portals)
         {
             var teleport = context.Find<PortalTeleport>(pair.Name);
-            if (teleport != null && player != null) teleport.player = player;
+            if (teleport != null && player != null) teleport.player = player.Transform;
         }
 
         context.Validation.AddCheck(v =>

@@ -20,7 +20,11 @@ internal sealed class PlayerFixture : IDisposable
 {
     public static readonly DateTime Noon = new(2026, 1, 15, 12, 0, 0);
 
+    private bool withTouch;
+
     private PlayerFixture(HeadlessHost host) => Host = host;
+
+    public TouchControls.Parts? Touch { get; private set; }
 
     public HeadlessHost Host { get; }
     public PlayerController Player { get; private set; } = null!;
@@ -30,10 +34,10 @@ internal sealed class PlayerFixture : IDisposable
     public InputState Input => Host.Input;
 
     public static PlayerFixture Create(Action<Scene>? addToScene = null, Vector3? playerStart = null, DateTime? clock = null,
-        Action<Scene>? beforeLevel = null, Action<Scene, LevelManager>? configureLevel = null, int seed = 1)
+        Action<Scene>? beforeLevel = null, Action<Scene, LevelManager>? configureLevel = null, int seed = 1, bool touchControls = false)
     {
         var host = GameHost.Create(new HeadlessHostOptions { ClockStart = clock ?? Noon, FrameTime = 1f / 60f, Seed = seed });
-        var fixture = new PlayerFixture(host);
+        var fixture = new PlayerFixture(host) { withTouch = touchControls };
         host.Runtime.Scenes.Register("PlayerFixture", scene =>
         {
             fixture.Build(scene, playerStart ?? Vector3.Zero, addToScene, beforeLevel, configureLevel);
@@ -61,6 +65,11 @@ internal sealed class PlayerFixture : IDisposable
 
         var controls = scene.CreateObject("Desktop Controls");
         Controls = controls.AddComponent<DesktopControls>();
+        if (withTouch)
+        {
+            Touch = TouchControls.Build(scene, Player);
+            Controls.touchControls = Touch.Root;
+        }
 
         beforeLevel?.Invoke(scene);
         var levelObject = scene.CreateObject("Level Manager");

@@ -3,6 +3,7 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Engine.Rendering;
+using Vuldrak.Game.Player;
 using Vuldrak.Game.World;
 
 namespace Vuldrak.Game.Tests.World;
@@ -33,9 +34,10 @@ public class PortalTests
         {
             WorldFixture.AddSoundManager(scene);
             var p = WorldFixture.AddPlayer(scene, playerStart);
+            // Carried by its transform, as the test moves it by hand.
             var body = p.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
             body.UseGravity = false;
-            body.FreezeRotation = true;
             player = p.Transform;
 
             land = scene.CreateObject("Portal B").Transform;
@@ -74,6 +76,7 @@ public class PortalTests
         c.Host.RunFrames(3);
         Assert.True(c.Portal.PlayerInside);
         var before = c.Player.Rotation;
+        PlayerMotor.yaw = 10f;
 
         c.Player.Position = new Vector3(0.2f, 0, -0.2f); // just behind the plane
         c.Host.Step();
@@ -84,6 +87,9 @@ public class PortalTests
         float dot = MathF.Abs(Quaternion.Dot(before * turn, c.Player.Rotation));
         Assert.True(dot > 0.9999f, $"rotation {c.Player.Rotation}");
         Assert.False(c.Portal.PlayerInside);
+        // The look's own heading turns with the body (its positive yaw is a right turn), so the next look update keeps the turn.
+        float yawTurn = ((10f - PlayerMotor.yaw) % 360f + 360f) % 360f;
+        Assert.Equal(expectedTurn % 360f, yawTurn, 2);
         var heard = Assert.Single(c.Sounds.Heard);
         Assert.Equal(("Sounds", "sfx12", 0.6f), (heard.Source, heard.Clip, heard.Volume));
     }

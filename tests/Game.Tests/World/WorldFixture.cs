@@ -4,6 +4,7 @@ using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Audio;
+using Vuldrak.Game.Player;
 using Vuldrak.Game.World;
 using Vuldrak.TestSupport;
 
@@ -50,6 +51,7 @@ public static class WorldFixture
         obj.Tag = "Player";
         obj.Transform.Position = position;
         obj.AddComponent<CapsuleCollider>();
+        obj.AddComponent<PlayerController>();
         return obj;
     }
 

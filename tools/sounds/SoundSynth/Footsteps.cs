@@ -63,6 +63,7 @@ internal static class Footsteps
         double f0 = hz * (0.9 + 0.2 * r.NextDouble());
         var x = Sine(t => f0 * (1 + 0.8 * Math.Exp(-t / 0.01)), decay * 6);
         Envelope(x, Hit(0.002, decay));
+        Fade(x, 0, decay);
         return x;
     }
 
@@ -71,6 +72,7 @@ internal static class Footsteps
         var x = Noise(r, length * 2);
         BandPass(x, hz, q);
         Envelope(x, Hit(0.0015, decay));
+        Fade(x, 0, length);
         Gain(x, 2.5);
         return x;
     }
@@ -129,6 +131,7 @@ internal static class Footsteps
         var c = Noise(r, 0.06);
         var y = Resonate(c, (hz, 10, 1), (hz * 2.3, 14, 0.5));
         Envelope(y, Hit(0.0004, 0.012));
+        Fade(y, 0, 0.02);
         Gain(y, 3);
         return y;
     }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Rendering;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Content;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Player;
+
+namespace Vuldrak.Game.Ui;
+
+/// <summary>
+/// Places the HUD in the Gameplay scene: icons, the fader, the caption on its band, the special-door
+/// screen, the pause panel and the game-over and game-completed overlays (English and Spanish), the
+/// <see cref="UIManager"/> wired to them, and the <see cref="QualityController"/>. Back to front, the
+/// caption sits over the fader so the intro's lines read on the black screen, and the overlays sit
+/// over both.
+/// </summary>
+public static partial class HudPlacement
+{
+    private static readonly Vector2 Center = UiFactory.Center;
+
+    public static UIManager Place(GameplaySceneContext context)
+    {
+        var respawns = context.EnemyRespawnPoints;
+        if (respawns.Count < 2) context.Validation.Fail("HUD", "the level needs two enemy respawn points for the continue.");
+        var hud = Build(context.Scene, context.Find<PlayerController>(), respawns);
+        context.Publish(hud);
+        return hud;
+    }
+
+    /// <summary>The HUD and the quality controller in a scene (the respawn points are the enemy's).</summary>
+    public static UIManager Build(Scene scene, PlayerController? player, IReadOnlyList<Transform> respawns)
+    {
+        var canvas = UiFactory.Canvas(scene, "HudCanvas", sortOrder: 10);
+        var root = canvas.Transform;
+        var hud = canvas.SceneObject.AddComponent<UIManager>();
+
+        PlaceIcons(root, hud);
+        var fader = UiFactory.FullScreenImage(root, "Fader", UiTheme.Black);
+        fader.RaycastTarget = false;
+        hud.faderImg = fader;
+        PlaceCaption(root, hud);
+        PlacePauseButtons(root, hud);
+        hud.screenSpecialDoor = SpecialDoorScreen(root);
+        hud.pauseObj = PausePanel(root, hud);
+        hud.gameoverOverlay_EN = GameOverOverlay(root, hud, "GameOver_EN", spanish: false);
+        hud.gameoverOverlay_ES = GameOverOverlay(root, hud, "GameOver_ES", spanish: true);
+        hud.gameCompletedFinalOverlay_en = CompletedOverlay(root, "GameCompleted_EN", spanish: false);
+        hud.gameCompletedFinalOverlay_es = CompletedOverlay(root, "GameCompleted_ES", spanish: true);
+
+        if (respawns.Count > 0) hud.respawnPoint0 = respawns[0];
+        if (respawns.Count > 1) hud.respawnPoint1 = respawns[1];
+
+        var quality = scene.CreateObject("QualityController").AddComponent<QualityController>();
+        if (player?.flashlight is { } flashlight) quality.flashLight = flashlight.GetComponentInChildren<Light>(includeInactive: true);
+        return hud;
+    }
+
+    private static void PlaceIcons(Transform root, UIManager hud)
+    {
+        var plate = UiFactory.Image(root, "StatePlate", Vector2.Zero, new Vector2(84, 84), new Vector2(24, 24), new Vector4(0, 0, 0, 0.45f), GameSprites.Disc());
+        plate.RaycastTarget = false;
+        var icon = UiFactory.Image(plate.Transform, "StateIcon", Center, new Vector2(64, 64), Vector2.Zero, UiTheme.Text);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        hud.stateIcon = icon;
+        hud.idleSpr = GameSprites.Idle();
+        hud.walkSpr = GameSprites.Walk();
+        hud.runSpr = GameSprites.Run();
+        hud.hideSpr = GameSprites.Hide();
+        hud.deadSpr = GameSprites.Dead();
+        hud.crouchSpr = GameSprites.Crouch();
+        icon.Sprite = hud.idleSpr;
+
+        var key = UiFactory.Image(root, "KeyIcon", Vector2.Zero, new Vector2(64, 64), new Vector2(122, 34), new Vector4(0.92f, 0.75f, 0.3f, 1), GameSprites.Key());
+        key.RaycastTarget = false;
+        hud.keyIcon = key;
+    }
+
+    private static void PlaceCaption(Transform root, UIManager hud)
+    {
+        // Two lines of 30 px on a dark band near the bottom; longer lines shrink, never below 28 px.
+        var band = UiFactory.Image(root, "CaptionBand", new Vector2(0.5f, 1), new Vector2(1120, 104), new Vector2(0, -70), UiTheme.Band);
+        band.RectTransform.Pivot = new Vector2(0.5f, 1);
+        band.RaycastTarget = false;
+        hud.captionBand = band;
+        var text = UiFactory.Text(band.Transform, "Caption", "", 30, Center, Vector2.Zero, Vector2.Zero);
+        text.RectTransform.Stretch(14);
+        text.MaxLines = 2;
+        text.MinFontSize = 28;
+        text.LineSpacing = 0.2f;
+        hud.captionText = text;
+    }
+
+    private static void PlacePauseButtons(Transform root, UIManager hud)
+    {
+        // Beside the touch controls' menu button: a labelled pause for pointer players.
+        foreach (var (name, label, spanish) in new[] { ("PauseButton_EN", "PAUSE", false), ("PauseButton_ES", "PAUSA", true) })
+        {
+            var button = UiFactory.Button(root, name, label, label, new Vector2(1, 0), new Vector2(130, 60), new Vector2(-120, 24), 22);
+            button.RectTransform.Pivot = new Vector2(1, 0);
+            button.OnClick.AddListener(hud.PauseHandler);
+            if (spanish) hud.pauseBtn_es = button.SceneObject;
+            else hud.pauseBtn_en = button.SceneObject;
+        }
+    }
+}
