@@ -23,6 +23,7 @@ public static class CommandLine
           --render-scale S      draw the 3D scene at S of the window size (0.25..1), overriding the quality
           --trace PATH          write an event trace (one JSON object per line)
           --ads MODE            simulated ad network: normal, nofill, offline, slow
+          --map PATH            write a top-down PNG of the level and quit
           --dev                 developer keys: Space also saves a screenshot (F12 always does)
           --help                show this help
         """;
@@ -51,6 +52,7 @@ public static class CommandLine
                 case "--screenshot": o.ScreenshotPath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--prefs": o.PreferencesPath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--record-audio": o.RecordAudioPath = Value() ?? Fail(ref error, arg, "a file path"); break;
+                case "--map": o.MapPath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--trace": o.TracePath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
                 case "--ads":

@@ -18,6 +18,8 @@ public sealed class CommandLineOptions
     public bool BenchBaseline { get; set; }
     public float? RenderScale { get; set; }
     public string? TracePath { get; set; }
+    /// <summary>Write a top-down picture of the level here and quit.</summary>
+    public string? MapPath { get; set; }
     public string? AdsMode { get; set; }
     public bool ShowHelp { get; set; }
 

@@ -12,4 +12,5 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.MapPath is not null) return LevelMapCommand.Run(options.MapPath);
 return GameLauncher.Run(options);

@@ -69,7 +69,7 @@ public sealed class SceneManager
         runtime.Trace.Scene("started", name, async: false);
         var scene = new Scene(name, runtime);
         foreach (var _ in definition.Build(scene)) { }
-        Activate(scene);
+        Activate(scene, async: false);
     }
 
     internal void KeepAlive(SceneObject obj)
@@ -109,7 +109,7 @@ public sealed class SceneManager
         }
         pendingAsync = null;
         pending.Handle.Progress = 1f;
-        Activate(pending.Scene);
+        Activate(pending.Scene, async: true);
         pending.Handle.IsDone = true;
     }
 
@@ -121,7 +121,7 @@ public sealed class SceneManager
         pendingAsync = null;
     }
 
-    private void Activate(Scene scene)
+    private void Activate(Scene scene, bool async)
     {
         var old = ActiveScene;
         if (old is not null)
@@ -130,7 +130,7 @@ public sealed class SceneManager
         History.Add(scene.Name);
         scene.IsLoaded = true;
         runtime.Lifecycle.CreateScene(scene);
-        runtime.Trace.Scene("done", scene.Name, async: false);
+        runtime.Trace.Scene("done", scene.Name, async);
     }
 
     private SceneDefinition Require(string name)

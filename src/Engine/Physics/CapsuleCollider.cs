@@ -32,6 +32,8 @@ public sealed class CapsuleCollider : Collider
         set { if (height == value) return; height = value; OnGeometryChanged(); }
     }
 
+    internal override Vector3 LocalCenter => center;
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);
@@ -39,6 +41,8 @@ public sealed class CapsuleCollider : Collider
         float total = height * s.Y;
         // A capsule shorter than its two caps is a sphere; Jitter wants a positive cylinder length.
         float length = MathF.Max(total - 2f * r, 1e-3f);
-        into.Add(Place(new CapsuleShape(r, length), offset, rotation, center * scale));
+        into.Add(AtOrigin(offset, rotation, center * scale)
+            ? new ColliderCapsuleShape(this, r, length)
+            : Place(new CapsuleShape(r, length), offset, rotation, center * scale));
     }
 }

@@ -115,6 +115,13 @@ public abstract class Collider : Component
     /// <summary>Called by subclasses when their size or centre changes.</summary>
     protected void OnGeometryChanged() => World?.MarkShapeChanged(this);
 
+    /// <summary>The collider's centre in its object's local space (before scale).</summary>
+    internal virtual Vector3 LocalCenter => Vector3.Zero;
+
+    /// <summary>Whether the shape sits exactly at its body's origin (then it needs no wrapper).</summary>
+    internal static bool AtOrigin(Vector3 offset, Quaternion rotation, Vector3 scaledCenter)
+        => (offset + Vector3.Transform(scaledCenter, rotation)).LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f;
+
     /// <summary>Wraps a primitive with the collider's centre and pose inside its body.</summary>
     internal ColliderShape Place(RigidBodyShape primitive, Vector3 offset, Quaternion rotation, Vector3 scaledCenter)
     {

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
                 body.Promoted = true;
                 body.Jitter.MotionType = MotionType.Kinematic;
             }
-            DriveKinematic(body, t.Position, t.Rotation, dt);
+            DriveKinematic(body, body.TargetPosition(t), t.Rotation, dt);
             body.KnownVersion = t.Version;
         }
         else if (body.Promoted)

@@ -82,10 +82,15 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            // A static collider's body sits at the collider's centre, so its shape needs no offset.
             var jitter = world.CreateRigidBody();
-            jitter.Position = collider.Transform.Position.ToJitter();
+            body = new PhysicsBody(jitter, null, collider.Transform)
+            {
+                KnownVersion = collider.Transform.Version,
+                StaticCenter = collider.LocalCenter * collider.Transform.LossyScale,
+            };
+            jitter.Position = body.TargetPosition(collider.Transform).ToJitter();
             jitter.Orientation = collider.Transform.Rotation.ToJitter();
-            body = new PhysicsBody(jitter, null, collider.Transform) { KnownVersion = collider.Transform.Version };
             bodies.Add(body);
         }
 
@@ -141,7 +146,7 @@ public sealed partial class PhysicsWorld
     {
         if (ReferenceEquals(collider.Transform, body.Transform))
         {
-            offset = Vector3.Zero;
+            offset = -body.StaticCenter;
             rotation = Quaternion.Identity;
             return;
         }

@@ -6,20 +6,12 @@ using Vuldrak.Game.Player;
 namespace Vuldrak.Game.Audio;
 
 /// <summary>
-/// Gives the Gameplay scene its sound: the sound manager with every bank, the radios, the walls'
-/// whispers, humming lamps, dripping water, the tension music and the sources the final scene
-/// plays. What other placers wire up is published on the context under the keys below.
+/// Gives the Gameplay scene its sound: the sound manager with every bank, the radios, the player's
+/// breathing, humming lamps and dripping water. The final scene's clips are published on the
+/// context under the keys below for the doors puzzle, which owns its sources.
 /// </summary>
 public static class SoundPlacement
 {
-    /// <summary><see cref="AudioSource"/>: the level flow's tension music (2D, looping, starts silent).</summary>
-    public const string TensionKey = "Tension";
-    /// <summary><see cref="AudioSource"/>: plays the two clips of the final door scene.</summary>
-    public const string FinalAudioKey = "FinalAudio";
-    /// <summary><see cref="AudioSource"/>: the creature's scream at the end.</summary>
-    public const string ScreamKey = "VuldrakScream";
-    /// <summary><see cref="SceneObject"/>: the whispering voices, switched off when the puzzle is solved.</summary>
-    public const string VoicesKey = "Voices";
     /// <summary><see cref="AudioClip"/>: the first final clip (the building lets go).</summary>
     public const string FinalEffectKey = "FinalEffect";
     /// <summary><see cref="AudioClip"/>: the second final clip (the voices' thanks), in the game's language.</summary>
@@ -42,28 +34,8 @@ public static class SoundPlacement
         var breathing = player == null ? null : player.GetComponent<PlayerAudioHandler>();
         if (breathing != null) GiveBreathing(breathing);
 
-        var voices = scene.CreateObject("Voices", context.VoicesPoint);
-        Positional(voices, GameSounds.Whispers, volume: 0.8f, minDistance: 2f, maxDistance: 22f, loop: true);
-        voices.AddComponent<AudioOffseter>().maxDelay = 3f;
-        context.Publish(voices, VoicesKey);
-
-        var final = scene.CreateObject("FinalAudio", context.FinalAudioPoint);
-        var finalSource = Positional(final, null, volume: 1f, minDistance: 4f, maxDistance: 60f, loop: false);
-        finalSource.SpatialBlend = 0.6f; // the ending should carry through the building
-        context.Publish(finalSource, FinalAudioKey);
         Publish(context, GameSounds.Get(GameSounds.FinalRelease), FinalEffectKey);
         Publish(context, GameSounds.Line("thank", language), FinalThanksKey);
-
-        var scream = scene.CreateObject("VuldrakScream", context.ScreamPoint);
-        var screamSource = Positional(scream, GameSounds.Scream, volume: 1f, minDistance: 3f, maxDistance: 80f, loop: false);
-        screamSource.PlayOnAwake = false;
-        context.Publish(screamSource, ScreamKey);
-
-        var tension = scene.CreateObject("TensionMusic").AddComponent<AudioSource>();
-        tension.Clip = GameSounds.Get(GameSounds.Tension);
-        tension.Loop = true;
-        tension.Volume = 0f;
-        context.Publish(tension, TensionKey);
 
         foreach (var lamp in context.FlickeringLamps)
         {

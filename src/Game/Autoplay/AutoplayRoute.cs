@@ -11,4 +11,7 @@ public sealed class AutoplayRoute(string name, string finalGoal, double timeLimi
     public string StartScene { get; } = startScene;
 
     public IEnumerable<RouteStep> Steps() => steps();
+
+    /// <summary>Reactions the route has to what may happen on the way.</summary>
+    public List<RouteInterrupt> Interrupts { get; } = new();
 }

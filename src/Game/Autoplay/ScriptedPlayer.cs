@@ -11,6 +11,8 @@ namespace Vuldrak.Game.Autoplay;
 public sealed class ScriptedPlayer
 {
     private readonly IEnumerator<RouteStep> steps;
+    private IEnumerator<RouteStep>? interruptSteps;
+    private RouteStep? resumeStep;
     private AutoplayContext? context;
     private RouteStep? current;
     private double stepStarted;
@@ -53,6 +55,7 @@ public sealed class ScriptedPlayer
             return;
         }
         if (current is null && !Advance(now)) return;
+        if (interruptSteps is null) CheckInterrupts(now);
         for (int guard = 0; guard < 8 && current is not null; guard++)
         {
             if (now - stepStarted > current.Timeout)
@@ -73,9 +76,44 @@ public sealed class ScriptedPlayer
         }
     }
 
+    private void CheckInterrupts(double now)
+    {
+        foreach (var interrupt in Route.Interrupts)
+        {
+            if (!interrupt.When(context!)) continue;
+            context!.Runtime.Log.Info($"autoplay {Route.Name}: {interrupt.Name} ({now:0.0} s)");
+            Reached.Add(interrupt.Name);
+            resumeStep = current;
+            interruptSteps = interrupt.Steps().GetEnumerator();
+            current = null;
+            Advance(now);
+            return;
+        }
+    }
+
     private bool Advance(double now)
     {
         context!.ReleaseAllKeys();
+        if (interruptSteps is not null)
+        {
+            if (interruptSteps.MoveNext())
+            {
+                current = interruptSteps.Current;
+                stepStarted = now;
+                current.Begin(context);
+                return true;
+            }
+            // Back to what the route was doing when it was interrupted, with its clock restarted.
+            interruptSteps = null;
+            current = resumeStep;
+            resumeStep = null;
+            if (current is not null)
+            {
+                stepStarted = now;
+                current.Begin(context);
+                return true;
+            }
+        }
         if (!steps.MoveNext())
         {
             current = null;

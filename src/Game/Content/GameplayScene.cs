@@ -21,12 +21,24 @@ public static class GameplayScene
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
+        LinkDoorsToNavigation(context);
+        Player.PlayerPlacement.Place(context);
+        Enemy.EnemyPlacement.Place(context);
+        Audio.SoundPlacement.Place(context);
         Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);
+        Core.LevelManagerPlacement.Place(context);
 
         GameplaySceneChecks.AddLevelChecks(context);
         PreviewView.PlaceIfNoCamera(context);
         context.Validation.ThrowIfInvalid(scene.Name);
         yield return 1f;
+    }
+
+    /// <summary>Each door blocks its own navigation portal while locked.</summary>
+    private static void LinkDoorsToNavigation(GameplaySceneContext context)
+    {
+        foreach (var door in context.DoorDefinitions)
+            if (context.Find<World.DoorController>(door.Id) is { } controller) controller.navigationPortal = context.NavigationPortalOf(door.Id);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vuldrak.Engine.Navigation;
 using Vuldrak.Game.Content.Level;
 
 namespace Vuldrak.Game.Content;
@@ -51,9 +53,38 @@ public static class GameplaySceneChecks
             }
         }
 
+        if (context.NavigationMesh is { } mesh && start is not null && startRegion is not null)
+            CheckWalkable(level, mesh, start.Position, startRegion, v, where);
+
         // Once the door placer has run, every door of the file must have its object.
         if (context.DoorObjects.Count > 0)
             foreach (var d in level.Doors.Where(d => !context.DoorObjects.ContainsKey(d.Id)))
                 v.Fail(where, $"door '{d.Id}' (line {d.Source.Line}) was not built");
+    }
+
+    /// <summary>The creature must be able to walk from the player start into every room one can enter without a key.</summary>
+    private static void CheckWalkable(LevelDefinition level, NavigationMesh mesh, Vector3 start, LevelRegion startRegion, SceneValidation v, string where)
+    {
+        var reachable = LevelConnectivity.ReachableFrom(level, startRegion.Id);
+        var path = new NavigationPath();
+        foreach (var region in level.Regions.Where(r => reachable.Contains(r.Id)))
+        {
+            var goal = WalkablePointIn(level, mesh, region);
+            if (goal is null) { v.Fail(where, $"'{region.Id}' (line {region.Source.Line}) has no walkable floor"); continue; }
+            if (mesh.FindPath(start, goal.Value, path) != NavigationPathStatus.Complete)
+                v.Fail(where, $"no walkable path from the player start into '{region.Id}' (line {region.Source.Line})");
+        }
+    }
+
+    /// <summary>A point of the walkable mesh inside the region, near its middle.</summary>
+    public static Vector3? WalkablePointIn(LevelDefinition level, NavigationMesh mesh, LevelRegion region)
+    {
+        foreach (var piece in LevelGeometry.FloorPieces(level, region).OrderByDescending(p => p.Width * p.Depth))
+        {
+            var middle = new Vector3(piece.CenterX, region.Floor, piece.CenterZ);
+            if (mesh.SamplePosition(middle, 0.5f * MathF.Min(piece.Width, piece.Depth), out var nearest) && region.Rect.Contains(nearest.X, nearest.Z))
+                return nearest;
+        }
+        return null;
     }
 }

@@ -72,6 +72,12 @@ public sealed partial class GameplaySceneContext
 
     public IReadOnlyList<LevelDoor> DoorDefinitions => Level.Doors;
 
+    /// <summary>The walkable mesh of the level (set on the run's navigation system by the level builder).</summary>
+    public Vuldrak.Engine.Navigation.NavigationMesh? NavigationMesh { get; internal set; }
+
+    /// <summary>The navigation portal of a door's opening (blocked while the door is locked), or -1.</summary>
+    public int NavigationPortalOf(string doorId) => LevelNavigationFeed.PortalOf(Level, doorId);
+
     /// <summary>The door objects the door placer built, by door id.</summary>
     public IReadOnlyDictionary<string, SceneObject> DoorObjects => doorObjects;
 

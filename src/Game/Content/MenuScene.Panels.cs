@@ -9,7 +9,7 @@ public static partial class MenuScene
 {
     private static SceneObject BuildSettings(Transform root, MenuManager menu)
     {
-        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 520), menu.CloseSettings, out var body);
+        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 560), menu.CloseSettings, out var body);
         var quality = UiFactory.Text(body, "QualityLabel", "Graphics quality", "Calidad gráfica", 26, new Vector2(0, 0), new Vector2(300, 50), new Vector2(60, 120), TextAnchor.MiddleLeft);
         quality.RectTransform.Pivot = Vector2.Zero;
         menu.qualityNormal = QualityButton(body, "QualityNormal", "Normal", "Normal", new Vector2(380, 120));
@@ -22,8 +22,15 @@ public static partial class MenuScene
         slider.OnValueChanged.AddListener(menu.ChangeCameraSensitivity);
         menu.cameraSensitivity = slider;
 
+        var volumeLabel = UiFactory.Text(body, "VolumeLabel", "Master volume", "Volumen general", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 300), TextAnchor.MiddleLeft);
+        volumeLabel.RectTransform.Pivot = Vector2.Zero;
+        var volume = UiFactory.Slider(body, "MasterVolume", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 300), 0f, 1f);
+        volume.RectTransform.Pivot = Vector2.Zero;
+        volume.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.MasterVolumeKey, 1f));
+        volume.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.MasterVolumeKey, v));
+
         var hint = UiFactory.Text(body, "Hint", "Low quality draws the building at half resolution: choose it if the game stutters.",
-            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 300), TextAnchor.MiddleLeft);
+            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 370), TextAnchor.MiddleLeft);
         hint.RectTransform.Pivot = Vector2.Zero;
         hint.Color = UiTheme.DimText;
         return panel;

@@ -61,14 +61,14 @@ public static partial class MenuScene
         var quit = UiFactory.Button(main.Transform, "Quit", "QUIT", "SALIR", Center, ButtonSize, new Vector2(0, 220));
         quit.OnClick.AddListener(() => EngineRuntime.Current.Device.Quit());
 
-        var privacy = UiFactory.Button(main.Transform, "PrivacyPolicy", "Privacy policy", "Política de privacidad", new Vector2(0, 1), new Vector2(300, 44), new Vector2(30, -30), 20);
+        var privacy = UiFactory.Button(main.Transform, "PrivacyPolicy", "Privacy policy", "Política de privacidad", new Vector2(0, 1), new Vector2(300, 44), new Vector2(30, -74), 20);
         privacy.RectTransform.Pivot = new Vector2(0, 1);
         menu.buttonPrivacyPolicy = privacy;
 
-        var english = UiFactory.Button(main.Transform, "English", "English", "English", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-200, -30), 20);
+        var english = UiFactory.Button(main.Transform, "English", "English", "English", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-200, -74), 20);
         english.RectTransform.Pivot = new Vector2(1, 1);
         english.OnClick.AddListener(() => languages.SelectLanguage("en"));
-        var spanish = UiFactory.Button(main.Transform, "Spanish", "Español", "Español", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-30, -30), 20);
+        var spanish = UiFactory.Button(main.Transform, "Spanish", "Español", "Español", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-30, -74), 20);
         spanish.RectTransform.Pivot = new Vector2(1, 1);
         spanish.OnClick.AddListener(() => languages.SelectLanguage("es"));
     }

@@ -6,8 +6,8 @@ namespace Vuldrak.Game.Content;
 
 /// <summary>
 /// A stand-in eye for looking at the level before anyone has placed a camera: a camera with a
-/// torch at the player start, or at the point named by VULDRAK_PREVIEW_POINT (for screenshots of
-/// chosen places). Only made when the scene has no camera of its own.
+/// torch at the player start when the scene has no camera of its own, or at the point named by
+/// VULDRAK_PREVIEW_POINT (for screenshots of chosen places; then it replaces the game's view and HUD).
 /// </summary>
 public static class PreviewView
 {
@@ -15,11 +15,21 @@ public static class PreviewView
 
     public static void PlaceIfNoCamera(GameplaySceneContext context)
     {
-        foreach (var obj in context.Scene.Objects)
-            if (obj.Tag == RenderWorld.MainCameraTag && obj.GetComponent<Camera>() is not null) return;
-
         var pointName = Environment.GetEnvironmentVariable(PointVariable);
-        var at = string.IsNullOrEmpty(pointName) || context.Level.FindPoint(pointName) is null ? context.PlayerStart : context.Point(pointName);
+        bool asked = !string.IsNullOrEmpty(pointName) && context.Level.FindPoint(pointName) is not null;
+        foreach (var obj in context.Scene.Objects)
+        {
+            if (obj.Tag != RenderWorld.MainCameraTag || obj.GetComponent<Camera>() is not { } camera) continue;
+            if (!asked) return;
+            // A chosen viewpoint wins over the game's own view; the HUD (its fader starts black) goes too.
+            camera.Enabled = false;
+            obj.Tag = "";
+        }
+        if (asked)
+            foreach (var obj in context.Scene.Objects)
+                if (obj.GetComponent<Vuldrak.Engine.UI.Canvas>() is not null) obj.SetActive(false);
+
+        var at = asked ? context.Point(pointName!) : context.PlayerStart;
         var eye = context.Scene.CreateObject("Preview camera");
         eye.Tag = RenderWorld.MainCameraTag;
         eye.Transform.Position = at.Position + new Vector3(0, 1.6f, 0);

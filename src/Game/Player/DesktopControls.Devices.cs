@@ -64,7 +64,7 @@ public sealed partial class DesktopControls
         bool pad = input.GamepadConnected;
         if (input.IsKeyPressed(Key.Escape) || pad && input.IsButtonPressed(GamepadButton.Start))
         {
-            // The pause panel is bound once the HUD's pause toggle is in.
+            Live.Or(UIManager.instance)?.PauseHandler();
             return;
         }
         var player = PlayerController.instance;

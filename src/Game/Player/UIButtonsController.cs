@@ -28,7 +28,7 @@ public sealed class UIButtonsController : Behaviour
         buttonJump?.AddListener(EventTriggerType.PointerDown, _ => Player?.JumpLogic());
         buttonFlashlight?.AddListener(EventTriggerType.PointerDown, _ => Player?.FlashlightHandler());
         buttonAction?.AddListener(EventTriggerType.PointerDown, _ => Player?.ActionHandler());
-        // The menu button is bound once the HUD's pause toggle is in.
+        menuButton?.OnClick.AddListener(() => Live.Or(hudManager)?.PauseHandler());
     }
 
     private PlayerController? Player => Live.Or(playerController);

@@ -10,7 +10,7 @@ public static class UiTheme
     public static readonly Vector4 Text = new(0.9f, 0.88f, 0.84f, 1);
     public static readonly Vector4 DimText = new(0.62f, 0.6f, 0.58f, 1);
     public static readonly Vector4 Blood = new(0.62f, 0.05f, 0.04f, 1);
-    public static readonly Vector4 Panel = new(0.035f, 0.03f, 0.035f, 0.94f);
+    public static readonly Vector4 Panel = new(0.035f, 0.03f, 0.035f, 1f);
     public static readonly Vector4 Band = new(0, 0, 0, 0.62f);
     public static readonly Vector4 ButtonFace = new(0.16f, 0.12f, 0.12f, 1);
     public static readonly Vector4 Accent = new(0.78f, 0.12f, 0.08f, 1);

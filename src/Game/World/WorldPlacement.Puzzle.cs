@@ -38,7 +38,7 @@ public static partial class WorldPlacement
 
         var voices = scene.CreateObject("Crypt voices", context.VoicesPoint);
         var voicesSource = voices.AddComponent<AudioSource>();
-        voicesSource.Clip = PuzzleSounds.Voices();
+        voicesSource.Clip = GameSounds.Get(GameSounds.Whispers) ?? PuzzleSounds.Voices();
         voicesSource.Loop = true;
         voicesSource.PlayOnAwake = true;
         voicesSource.SpatialBlend = 1f;
@@ -53,8 +53,8 @@ public static partial class WorldPlacement
         finalAudio.MinDistance = 4f;
         finalAudio.MaxDistance = 40f;
         puzzle.finalAudio = finalAudio;
-        puzzle.effectAudio = PuzzleSounds.Rumble();
-        puzzle.thankAudio = PuzzleSounds.Sigh();
+        puzzle.effectAudio = context.Find<AudioClip>(SoundPlacement.FinalEffectKey) ?? PuzzleSounds.Rumble();
+        puzzle.thankAudio = context.Find<AudioClip>(SoundPlacement.FinalThanksKey) ?? PuzzleSounds.Sigh();
 
         var scream = scene.CreateObject("Creature scream", context.ScreamPoint).AddComponent<AudioSource>();
         scream.PlayOnAwake = false;

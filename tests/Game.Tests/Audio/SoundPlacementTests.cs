@@ -52,33 +52,27 @@ public class SoundPlacementTests
     }
 
     [Fact]
-    public void FinalSceneSources_ArePublished_Silent_UntilTheyArePlayed()
+    public void FinalSceneClips_ArePublished_InTheGamesLanguage()
     {
         var (host, context) = Placed("es");
         using var _ = host;
         host.RunFrames(2);
 
-        Assert.False(context.Get<AudioSource>(SoundPlacement.FinalAudioKey).IsPlaying);
-        var scream = context.Get<AudioSource>(SoundPlacement.ScreamKey);
-        Assert.False(scream.IsPlaying);
-        Assert.Equal(GameSounds.Scream, scream.Clip!.Name);
         Assert.Equal("thank_es", context.Get<AudioClip>(SoundPlacement.FinalThanksKey).Name);
         Assert.Equal(GameSounds.FinalRelease, context.Get<AudioClip>(SoundPlacement.FinalEffectKey).Name);
         Assert.Equal("dialogue_0_es", SoundManager.instance.dialogues[0]!.Name);
     }
 
     [Fact]
-    public void Ambience_StartsWithinItsOffsets_TensionWaitsAtZeroVolume()
+    public void Drips_StartWithinTheirOffsets_NotTogether()
     {
         var (host, context) = Placed();
         using var _ = host;
-        var tension = context.Get<AudioSource>(SoundPlacement.TensionKey);
-        var voices = context.Get<SceneObject>(SoundPlacement.VoicesKey).GetComponent<AudioSource>()!;
-        host.RunFor(3.1);
+        var drips = context.Scene.Objects.Where(o => o.Name == "Drips").Select(o => o.GetComponent<AudioSource>()!).ToList();
+        Assert.NotEmpty(drips);
+        host.RunFor(10.1);
 
-        Assert.True(tension.IsPlaying);
-        Assert.Equal(0f, tension.Volume);
-        Assert.True(voices.IsPlaying);
-        Assert.InRange(voices.PlaybackTime, 0.05f, 2.6f); // started 0.5..3 s after the first frame
+        Assert.All(drips, d => Assert.True(d.IsPlaying));
+        Assert.All(drips, d => Assert.InRange(d.PlaybackTime, 0.05f, 9.6f)); // started 0.5..10 s after the first frame
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Hosting;
+using Vuldrak.Engine.Navigation;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Content;
 using Vuldrak.Game.Content.Level;
@@ -108,5 +109,48 @@ public sealed class GameplaySceneTests : IDisposable
         // The player is never let below y = 0, and the lowest floor must stay clear of the net.
         Assert.True(net.Min.Y <= 0 && net.Max.Y > 0.5f);
         Assert.True(level.Regions.Min(r => r.Floor) - LevelGeometry.FloorThickness > net.Max.Y);
+    }
+
+    [Fact]
+    public void The_walkable_mesh_keeps_locked_rooms_out_until_their_door_opens()
+    {
+        var mesh = NavigationSystem.Of(host.Runtime).Mesh!;
+        var start = level.FindPoint("start")!.Position;
+        var path = new NavigationPath();
+        var vault = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion("vault")!)!.Value;
+        var crypt = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion("crypt")!)!.Value;
+
+        Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, crypt, path));
+        Assert.True(path.Length > 20f, "the crypt is a floor down and across the building");
+        Assert.Equal(NavigationPathStatus.Partial, mesh.FindPath(start, vault, path));
+
+        mesh.SetPortalBlocked(LevelNavigationFeed.PortalOf(level, "final_door"), false);
+        Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, vault, path));
+    }
+
+    [Fact]
+    public void A_path_into_the_cellars_goes_down_the_stairs_and_never_through_a_wall()
+    {
+        var mesh = NavigationSystem.Of(host.Runtime).Mesh!;
+        var path = new NavigationPath();
+        var goal = level.FindPoint("p_cellar_e")!.Position;
+
+        Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(level.FindPoint("start")!.Position, goal, path));
+        var corners = path.Corners;
+        var ramp = Assert.Single(level.Ramps);
+        var grown = new LevelRect(ramp.Rect.MinX - 0.5f, ramp.Rect.MinZ - 0.5f, ramp.Rect.MaxX + 0.5f, ramp.Rect.MaxZ + 0.5f);
+        var descent = Enumerable.Range(1, corners.Count - 1).Single(i => corners[i - 1].Y - corners[i].Y > 1f);
+        Assert.True(grown.Contains(corners[descent - 1].X, corners[descent - 1].Z) && grown.Contains(corners[descent].X, corners[descent].Z),
+            $"the path drops a floor between {corners[descent - 1]} and {corners[descent]}, away from the stairs");
+        for (int i = 1; i < corners.Count; i++)
+        {
+            // Raise the segment off the floor; stairs slope, so only flat legs are tested for walls.
+            if (MathF.Abs(corners[i].Y - corners[i - 1].Y) > 0.05f) continue;
+            var a = corners[i - 1] + new Vector3(0, 1f, 0);
+            var d = corners[i] - corners[i - 1];
+            if (d.Length() < 0.01f) continue;
+            Assert.False(Physics.Raycast(a, Vector3.Normalize(d), out var hit, d.Length()) && hit.Collider.SceneObject.Tag != "Door",
+                $"leg {i} from {corners[i - 1]} to {corners[i]} passes through {hit.Collider?.SceneObject.Path}");
+        }
     }
 }

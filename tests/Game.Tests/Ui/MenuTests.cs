@@ -75,11 +75,15 @@ public class MenuTests
     }
 
     [Fact]
-    public void MovingTheSliderStoresTheSensitivity()
+    public void MovingTheSlidersStoresTheirSettings()
     {
-        using var host = Start("Menu");
+        using var host = Start("Menu", p => p.SetFloat("Audio.MasterVolume", 0.4f));
         Find(host, Settings + "/CameraSensitivity").GetComponent<Slider>()!.Value = 0.6f;
         Assert.Equal(0.6f, host.Preferences.GetFloat("MouseSensitivity"), 4);
+        var volume = Find(host, Settings + "/MasterVolume").GetComponent<Slider>()!;
+        Assert.Equal(0.4f, volume.Value, 4);
+        volume.Value = 0.8f;
+        Assert.Equal(0.8f, host.Preferences.GetFloat("Audio.MasterVolume"), 4);
     }
 
     [Theory]

@@ -7,7 +7,8 @@ namespace Vuldrak.Game.Content.Level;
 
 /// <summary>
 /// Builds a level into the Gameplay scene: merged static meshes (one per material), a box
-/// collider per solid piece (floors tagged with their surface for the footstep rays), lamps, and
+/// collider per solid piece (floors tagged with their surface for the footstep rays), the navigation
+/// mesh, lamps, and
 /// the objects for named points and zones that the placers wire components to.
 /// </summary>
 public static partial class LevelBuilder
@@ -49,6 +50,9 @@ public static partial class LevelBuilder
                 renderer.IsStatic = true;
             }
         }
+
+        context.NavigationMesh = LevelNavigationFeed.Build(level);
+        Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
 
         BuildPlaces(context);
         foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);

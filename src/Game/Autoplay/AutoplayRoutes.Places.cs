@@ -1,0 +1,83 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Player;
+using Vuldrak.Game.Ui;
+using Vuldrak.Game.World;
+
+namespace Vuldrak.Game.Autoplay;
+
+// Where things are in the running level, found the way the scene names them.
+public static partial class AutoplayRoutes
+{
+    private static SceneObject? Named(AutoplayContext c, string name)
+    {
+        var scene = c.Runtime.Scenes.ActiveScene;
+        if (scene is null) return null;
+        foreach (var obj in scene.Objects)
+            if (!obj.IsDestroyed && obj.Name == name) return obj;
+        return null;
+    }
+
+    private static DoorController? Door(AutoplayContext c, string id)
+        => Named(c, "Door " + id)?.GetComponentInChildren<DoorController>(includeInactive: true);
+
+    /// <summary>The middle of a door's opening at eye-ish height: where the closed leaf is.</summary>
+    private static Vector3? DoorFace(AutoplayContext c, string id)
+        => Named(c, "Door " + id) is { } root ? root.Transform.Position + new Vector3(0, 1.1f, 0) : null;
+
+    private static Vector3? DoorFloor(AutoplayContext c, string id)
+        => Named(c, "Door " + id)?.Transform.Position;
+
+    private static Vector3? KeyPosition(AutoplayContext c) => c.FindTagged("Key")?.Transform.Position;
+
+    private static PlayerController? Player => PlayerController.instance == null ? null : PlayerController.instance;
+
+    private static bool HasKey(AutoplayContext _) => Player is { hasKey: true };
+
+    private static bool IsOn(SceneObject? obj) => obj != null && obj.ActiveInHierarchy;
+
+    private static bool DeadOverlayShown(AutoplayContext _)
+        => UIManager.instance is { } ui && (IsOn(ui.gameoverOverlay_EN) || IsOn(ui.gameoverOverlay_ES));
+
+    private static SceneObject? DeadOverlay(AutoplayContext _)
+        => UIManager.instance is not { } ui ? null : IsOn(ui.gameoverOverlay_ES) ? ui.gameoverOverlay_ES : ui.gameoverOverlay_EN;
+
+    private static IEnumerable<RouteStep> FlashlightOn()
+    {
+        yield return new PressKey(Engine.Input.Key.F, "flashlight on", _ => Player is { flashlightOn: true });
+    }
+
+    private static IEnumerable<RouteStep> FindTheKey()
+    {
+        yield return new WalkTo("walk to the key", KeyPosition, within: 1.3f, timeout: 150);
+        yield return new ActOn("take the key", c => KeyPosition(c), HasKey);
+    }
+
+    /// <summary>The special door: unlocked by night, else through the advert on its screen.</summary>
+    private static IEnumerable<RouteStep> OpenSpecialDoor()
+    {
+        const string id = "special_door";
+        bool Unlocked(AutoplayContext _) => LevelManager.instance is { specialDoorUnlocked: true };
+        yield return new WalkTo("walk to the special door", c => DoorFloor(c, id), within: 1.8f, timeout: 150);
+        yield return new ActOn("try the special door", c => DoorFace(c, id),
+            c => Unlocked(c) || IsOn(UIManager.instance?.screenSpecialDoor));
+        yield return new ClickButtonUnder("watch the advert for the door", _ => UIManager.instance?.screenSpecialDoor, "advert",
+            c => Unlocked(c) || c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind != Engine.Ads.AdOverlayKind.None);
+        yield return new CloseAdvert("watch the video to the end");
+        yield return new WaitUntil("special door unlocked", Unlocked, 10);
+    }
+
+    /// <summary>Caught: the continue control, the rewarded video, the respawn.</summary>
+    private static IEnumerable<RouteStep> ContinueAfterDeath()
+    {
+        yield return new WaitUntil("dead overlay", DeadOverlayShown, 20);
+        yield return new ClickButtonUnder("tap continue", DeadOverlay, "continue",
+            c => c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind != Engine.Ads.AdOverlayKind.None);
+        yield return new CloseAdvert("watch the rewarded video");
+        yield return new WaitUntil("respawned", _ => Player is { isAlive: true, canDrive: true, playerState: not PlayerController.PlayerState.Dead }, 15);
+    }
+
+    private static RouteInterrupt CaughtThenContinue() => new("caught, continuing",
+        _ => Player is { playerState: PlayerController.PlayerState.Dead } && DeadOverlayShown(default!), ContinueAfterDeath);
+}

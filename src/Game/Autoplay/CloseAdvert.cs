@@ -1,0 +1,31 @@
+using System.Numerics;
+using Vuldrak.Engine.Ads;
+
+namespace Vuldrak.Game.Autoplay;
+
+/// <summary>
+/// Waits for the full-screen advert that is about to open and closes it with its own close
+/// control; a rewarded video is watched to the end first.
+/// </summary>
+public sealed class CloseAdvert(string goal, double timeout = 40) : RouteStep
+{
+    private bool seen;
+
+    public override string Goal => goal;
+    public override double Timeout => timeout;
+
+    public override StepStatus Update(AutoplayContext c)
+    {
+        var network = c.Runtime.GetSystem<AdSystem>()?.Network;
+        if (network is null) return c.Fail("no ad network");
+        var overlay = network.Overlay;
+        if (overlay.Kind == AdOverlayKind.None) return seen ? StepStatus.Done : StepStatus.Running;
+        seen = true;
+        bool watched = overlay.Kind != AdOverlayKind.RewardedVideo || overlay.RewardGranted;
+        if (!overlay.CanClose || !watched || c.IsTapInProgress) return StepStatus.Running;
+        var size = c.Input.ScreenSize;
+        var close = AdSystem.CloseControl;
+        c.Tap(new Vector2((close.X + close.W / 2) * size.X, (close.Y + close.H / 2) * size.Y));
+        return StepStatus.Running;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vuldrak.Engine.Navigation;
+
+namespace Vuldrak.Game.Content.Level;
+
+/// <summary>
+/// Builds the navigation mesh from the same rectangles the walls come from. Each region's floor is
+/// drawn in by half a wall so that rooms never touch along a wall; they join only through door
+/// portals (one per door, its index in the level's door list, blocked while the door is locked),
+/// openings, and short strips where stairs meet a floor.
+/// </summary>
+public static class LevelNavigationFeed
+{
+    /// <summary>Agents are kept this far from walls (the creature's half-width).</summary>
+    public const float AgentRadius = 0.3f;
+
+    private const float Half = LevelGeometry.WallThickness / 2;
+
+    /// <summary>The portal id of a door, or -1 if the level has no such door.</summary>
+    public static int PortalOf(LevelDefinition level, string doorId)
+    {
+        for (int i = 0; i < level.Doors.Count; i++)
+            if (level.Doors[i].Id == doorId) return i;
+        return -1;
+    }
+
+    public static NavigationMesh Build(LevelDefinition level)
+    {
+        var builder = new NavigationMeshBuilder(AgentRadius);
+        foreach (var rect in Surfaces(level)) AddSurface(builder, rect);
+        var mesh = builder.Build();
+        for (int i = 0; i < level.Doors.Count; i++)
+            if (level.Doors[i].Settings.isLocked) mesh.SetPortalBlocked(i, true);
+        return mesh;
+    }
+
+    /// <summary>One walkable rectangle as the builder takes it (a portal id, or -1; a ramp rise, or null).</summary>
+    public readonly record struct Surface(LevelRect Rect, float Y, float HighY, int PortalId, RampRise? Rise);
+
+    public static IEnumerable<Surface> Surfaces(LevelDefinition level)
+    {
+        foreach (var region in level.Regions)
+        {
+            var r = region.Rect;
+            var inset = new LevelRect(r.MinX + Half, r.MinZ + Half, r.MaxX - Half, r.MaxZ - Half);
+            foreach (var piece in LevelGeometry.Subtract(inset, level.Holes.Where(h => h.Region == region.Id).Select(h => h.Rect)))
+                yield return new Surface(piece, region.Floor, region.Floor, -1, null);
+        }
+        for (int i = 0; i < level.Doors.Count; i++)
+        {
+            var d = level.Doors[i];
+            yield return new Surface(Across(d.SideOfA, d.Line, d.At, d.Width), d.Floor, d.Floor, i, null);
+        }
+        foreach (var o in level.Openings)
+            yield return new Surface(Across(o.SideOfA, o.Line, o.At, o.Width), o.Floor, o.Floor, -1, null);
+        foreach (var ramp in level.Ramps)
+        {
+            var r = ramp.Rect;
+            // Drawn in along its sides only: its ends must meet the floors at their own heights.
+            var body = ramp.LowEdge.IsXSide()
+                ? new LevelRect(r.MinX, r.MinZ + Half, r.MaxX, r.MaxZ - Half)
+                : new LevelRect(r.MinX + Half, r.MinZ, r.MaxX - Half, r.MaxZ);
+            yield return new Surface(body, ramp.Low, ramp.High, -1, RiseOf(ramp.LowEdge));
+            yield return new Surface(EndStrip(body, ramp.LowEdge), ramp.Low, ramp.Low, -1, null);
+            yield return new Surface(EndStrip(body, ramp.HighEdge), ramp.High, ramp.High, -1, null);
+        }
+    }
+
+    /// <summary>Lines for the map: the outline of every walkable rectangle, at its height.</summary>
+    public static IEnumerable<(Vector3 A, Vector3 B)> MapLines(LevelDefinition level)
+    {
+        foreach (var s in Surfaces(level))
+        {
+            var r = s.Rect;
+            float y = s.Y;
+            yield return (new(r.MinX, y, r.MinZ), new(r.MaxX, y, r.MinZ));
+            yield return (new(r.MaxX, y, r.MinZ), new(r.MaxX, y, r.MaxZ));
+            yield return (new(r.MaxX, y, r.MaxZ), new(r.MinX, y, r.MaxZ));
+            yield return (new(r.MinX, y, r.MaxZ), new(r.MinX, y, r.MinZ));
+        }
+    }
+
+    private static void AddSurface(NavigationMeshBuilder builder, Surface s)
+    {
+        var r = s.Rect;
+        if (s.Rise is { } rise) builder.AddRamp(r.MinX, r.MinZ, r.MaxX, r.MaxZ, s.Y, s.HighY, rise);
+        else if (s.PortalId >= 0) builder.AddPortal(s.PortalId, r.MinX, r.MinZ, r.MaxX, r.MaxZ, s.Y);
+        else builder.AddFloor(r.MinX, r.MinZ, r.MaxX, r.MaxZ, s.Y);
+    }
+
+    /// <summary>The strip through a wall at a door or opening, joining the drawn-in floors on both sides.</summary>
+    private static LevelRect Across(LevelSide side, float line, float at, float width)
+        => side.IsXSide()
+            ? new LevelRect(line - Half, at - width / 2, line + Half, at + width / 2)
+            : new LevelRect(at - width / 2, line - Half, at + width / 2, line + Half);
+
+    /// <summary>The half-wall strip between a ramp's end and the drawn-in floor it meets.</summary>
+    private static LevelRect EndStrip(LevelRect body, LevelSide edge) => edge switch
+    {
+        LevelSide.MinX => new LevelRect(body.MinX - Half, body.MinZ, body.MinX, body.MaxZ),
+        LevelSide.MaxX => new LevelRect(body.MaxX, body.MinZ, body.MaxX + Half, body.MaxZ),
+        LevelSide.MinZ => new LevelRect(body.MinX, body.MinZ - Half, body.MaxX, body.MinZ),
+        _ => new LevelRect(body.MinX, body.MaxZ, body.MaxX, body.MaxZ + Half),
+    };
+
+    private static RampRise RiseOf(LevelSide lowEdge) => lowEdge switch
+    {
+        LevelSide.MinX => RampRise.PositiveX,
+        LevelSide.MaxX => RampRise.NegativeX,
+        LevelSide.MinZ => RampRise.PositiveZ,
+        _ => RampRise.NegativeZ,
+    };
+}
