@@ -50,6 +50,9 @@ public sealed class RenderSettings
 
     public float BaseGrain { get; set; } = 0.05f;
 
+    /// <summary>Draw depth before lighting so each pixel is lit once (cheaper where surfaces overlap).</summary>
+    public bool DepthPrepass { get; set; } = true;
+
     /// <summary>Colour the screen is cleared to behind geometry.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
