@@ -52,6 +52,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var settings = world.Settings;
         DrawCalls = 0;
         Triangles = 0;
+        gpu.BeginFrame();
         gpu.FreeReleasedTargets();
         world.GetDrawOrder(order);
 
