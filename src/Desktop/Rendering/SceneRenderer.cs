@@ -113,6 +113,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         bool prepass = settings.DepthPrepass;
         if (prepass) DrawDepth(view);
         lit.SetView(view, settings);
+        lit.SetViewSize(target.Texture.Width, target.Texture.Height);
 
         EngineMaterial? last = null;
         bool lastFlip = false;
