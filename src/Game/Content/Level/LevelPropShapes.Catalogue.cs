@@ -99,9 +99,17 @@ public static partial class LevelPropShapes
                 yield return P(-w, 0.42f, -d, w, h, -d + 0.18f, "porcelain");
                 break;
             case "barrel":
+                yield return Blocker(s);
+                yield return P(-w, 0, -d, w, h, d, "wood", false) with { Round = true };
+                yield return P(-w - 0.01f, h * 0.2f, -d - 0.01f, w + 0.01f, h * 0.26f, d + 0.01f, "metal", false) with { Round = true };
+                yield return P(-w - 0.01f, h * 0.74f, -d - 0.01f, w + 0.01f, h * 0.8f, d + 0.01f, "metal", false) with { Round = true };
+                break;
             case "pipe":
+                yield return Blocker(s);
+                yield return P(-w, 0, -d, w, h, d, "rust", false) with { Round = true };
+                break;
             case "column":
-                yield return P(-w, 0, -d, w, h, d, prop.Type == "barrel" ? "wood" : prop.Type == "pipe" ? "rust" : "stone");
+                yield return P(-w, 0, -d, w, h, d, "stone");
                 break;
             case "bags":
             case "bones":

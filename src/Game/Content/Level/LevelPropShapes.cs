@@ -9,7 +9,10 @@ namespace Vuldrak.Game.Content.Level;
 /// </summary>
 public static partial class LevelPropShapes
 {
-    private readonly record struct Part(Vector3 Min, Vector3 Max, string Style, bool Solid, string? Surface = null);
+    private readonly record struct Part(Vector3 Min, Vector3 Max, string Style, bool Solid, string? Surface = null)
+    {
+        public bool Round { get; init; }
+    }
 
     public static Vector3 DefaultSize(string type) => type switch
     {
@@ -51,6 +54,7 @@ public static partial class LevelPropShapes
             boxes.Add(new LevelBox(prop.Position + Vector3.Transform(localCenter, rotation), part.Max - part.Min, part.Style, part.Surface, part.Solid)
             {
                 Rotation = rotation,
+                Round = part.Round,
             });
         }
         return boxes;
