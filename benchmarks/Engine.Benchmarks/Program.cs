@@ -93,6 +93,11 @@ if (levelMesh is not null)
 }
 game.Dispose();
 
+// The mixer: 10 ms of audio with 32 filtered voices; 500 us is 5% of one core.
+var (audioHost, mixer) = AudioBenchmarks.MixerScene();
+results.Add(Measure($"mix 10 ms, {AudioBenchmarks.Voices} filtered voices (us)", 1, () => mixer.Mix(0.01f), 500.0));
+audioHost.Dispose();
+
 bool ok = true;
 foreach (var r in results)
 {
