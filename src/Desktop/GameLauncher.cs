@@ -46,8 +46,9 @@ public static class GameLauncher
             }
             ScriptedPlayer? autoplay = null;
             var bench = options.BenchSeconds is { } benchSeconds ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) : null;
-            // A benchmark replays its fixed route on the level unless told otherwise.
-            string? routeToPlay = options.AutoplayRoute ?? (bench is not null ? AutoplayRoutes.BenchRoute : null);
+            // A benchmark replays its fixed route on the level unless told otherwise; a benchmark of a
+            // named scene (the renderer's test hall) just runs that scene.
+            string? routeToPlay = options.AutoplayRoute ?? (bench is not null && options.Scene is null ? AutoplayRoutes.BenchRoute : null);
             if (routeToPlay is { } routeName)
             {
                 var route = AutoplayRoutes.Find(routeName);

@@ -53,7 +53,6 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             renderer = FrameRendererStack.CreateDefault();
             // The ad network's views sit above everything the game draws.
             renderer.Add(new Ads.AdOverlayRenderer(renderer.Passes.OfType<Ui.UiRenderer>().FirstOrDefault()));
-            using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
             var settings = RenderWorld.For(runtime).Settings;
             settings.RenderScaleOverride = options.RenderScale;
             if (Bench is not null) Bench.RenderStats = () => (renderer.Scene.DrawCalls, (int)renderer.Scene.Triangles);
@@ -61,6 +60,8 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(startScene);
             if (Bench is not null) Bench.SceneLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+            // Opened after the first load so the device does not play out the load's stall as a gap.
+            using var audio = options.Mute ? null : RaylibAudioOutput.TryOpen(AudioSystem.For(runtime), runtime.Log);
             Scene? lastScene = null;
             int frameLimit = options.Frames ?? int.MaxValue;
             for (int frame = 1; frame <= frameLimit; frame++)
@@ -74,7 +75,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 float dt = options.FixedDeltaTime ?? Raylib.GetFrameTime();
                 clock?.Advance(dt);
                 runtime.Step(dt);
-                audio?.Pump();
+                audio?.Pump(Raylib.GetFrameTime());
                 if (!ReferenceEquals(runtime.Scenes.ActiveScene, lastScene))
                 {
                     // The menu stores the quality; each scene starts with the stored one.
@@ -85,11 +86,13 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
                 bool last = frame == frameLimit || Bench?.Done == true;
-                string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
+                bool commandLineShot = last && options.ScreenshotPath is not null;
+                string? shot = commandLineShot ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
                 {
-                    SaveBackBuffer(shot);
+                    SaveBackBuffer(shot, commandLineShot ? 1 : device.PendingScreenshotMultiply);
                     device.PendingScreenshot = null;
+                    device.PendingScreenshotMultiply = 1;
                 }
                 Raylib.EndDrawing();
                 if (Bench is not null)
@@ -149,13 +152,16 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         }
     }
 
-    private void SaveBackBuffer(string path)
+    private void SaveBackBuffer(string path, int multiply)
     {
         // Draw calls are batched: flush them so the back buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            // A larger capture is the frame scaled up smoothly (the UI draws straight to the window,
+            // so the frame cannot simply be drawn again at a higher resolution).
+            if (multiply > 1) Raylib.ImageResize(ref image, image.Width * multiply, image.Height * multiply);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(image, path)) runtime.Log.Error($"Could not save screenshot {path}.");

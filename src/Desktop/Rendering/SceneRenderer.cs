@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private readonly GpuResources gpu = new();
     private readonly LitShader lit;
     private readonly PostShader post;
+    private readonly Shader depthShader;
     private readonly List<EngineCamera> order = new();
     private readonly RenderView view = new();
     private Raylib_cs.Material drawMaterial;
@@ -27,6 +28,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     {
         lit = new LitShader(File.ReadAllText(Path.Combine(shaderDirectory, "lit.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "lit.fs")));
         post = new PostShader(File.ReadAllText(Path.Combine(shaderDirectory, "post.fs")));
+        depthShader = Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaderDirectory, "depth.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "depth.fs")));
+        if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("The depth shader did not compile (see the log above).");
         drawMaterial = Raylib.LoadMaterialDefault();
         drawMaterial.Shader = lit.Shader;
     }
@@ -49,6 +52,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var settings = world.Settings;
         DrawCalls = 0;
         Triangles = 0;
+        gpu.BeginFrame();
         gpu.FreeReleasedTargets();
         world.GetDrawOrder(order);
 
@@ -102,11 +106,14 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Raylib.BeginTextureMode(target);
         var bg = settings.BackgroundColor;
         Raylib.ClearBackground(new Raylib_cs.Color(Engine.Rendering.Color.ToByte(bg.R), Engine.Rendering.Color.ToByte(bg.G), Engine.Rendering.Color.ToByte(bg.B), (byte)255));
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
         var t = camera.Transform;
         var position = t.Position;
         Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
+        bool prepass = settings.DepthPrepass;
+        if (prepass) DrawDepth(view);
         lit.SetView(view, settings);
+        lit.SetViewSize(target.Texture.Width, target.Texture.Height);
 
         EngineMaterial? last = null;
         bool lastFlip = false;
@@ -134,8 +141,31 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             DrawCalls++;
             Triangles += r.Mesh!.TriangleCount;
         }
+        if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    // Lays down depth first with a trivial shader, so the lighting shader then runs once per
+    // visible pixel instead of once per overlapping surface (fill rate is the cost on a CPU rasteriser).
+    private void DrawDepth(RenderView view)
+    {
+        drawMaterial.Shader = depthShader;
+        Rlgl.ColorMask(false, false, false, false);
+        var visible = view.Visible;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            bool twoSided = r.Material!.DoubleSided;
+            if (twoSided) Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(gpu.GetMesh(r.Mesh!), drawMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            if (twoSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        // Equal depths pass (raylib's depth test is less-or-equal); nothing new needs writing.
+        Rlgl.DisableDepthMask();
+        drawMaterial.Shader = lit.Shader;
     }
 
     public void Dispose()
@@ -149,5 +179,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Raylib.UnloadMaterial(drawMaterial);
         lit.Dispose();
         post.Dispose();
+        Raylib.UnloadShader(depthShader);
     }
 }

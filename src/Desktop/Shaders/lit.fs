@@ -13,6 +13,8 @@ uniform vec3 fogColor;
 uniform float fogDensity;
 uniform vec3 emission;
 uniform int unlit;
+uniform int screenUv;   // sample the texture at the pixel's place on the screen (portal views)
+uniform vec2 viewSize;
 
 #define MAX_POINT 8
 #define MAX_SPOT 2
@@ -41,20 +43,27 @@ float attenuation(float dist, float range)
     return window * window / (1.0 + 10.0 * x * x);
 }
 
-vec3 shade(vec3 n, vec3 v, vec3 toLight, vec3 color, float atten, float bounce)
+// Lamps: diffuse only (they are many and soft; a highlight would not show at their distance).
+vec3 shadeDiffuse(vec3 n, vec3 l, vec3 color, float atten, float bounce)
 {
-    float dist2 = max(dot(toLight, toLight), 1e-6);
-    vec3 l = toLight * inversesqrt(dist2);
-    float diffuse = max(dot(n, l), 0.0);
-    vec3 h = normalize(l + v);
-    float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0, dot(n, l));
     // Bounce: a faint, direction-less fill around what the light reaches (fake indirect light).
+    return color * atten * (max(dot(n, l), 0.0) + 0.06 * bounce);
+}
+
+// The flashlight: diffuse plus a small highlight, which sells wet and polished surfaces up close.
+vec3 shadeSpecular(vec3 n, vec3 v, vec3 l, vec3 color, float atten, float bounce)
+{
+    float diffuse = max(dot(n, l), 0.0);
+    float s = max(dot(n, normalize(l + v)), 0.0);
+    s *= s; s *= s; s *= s; s *= s; // ^16 without pow
+    float spec = s * 0.12 * step(0.0, dot(n, l));
     return color * atten * (diffuse + spec + 0.06 * bounce);
 }
 
 void main()
 {
-    vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+    vec2 uv = screenUv == 1 ? gl_FragCoord.xy / viewSize : fragTexCoord;
+    vec4 texel = texture(texture0, uv) * colDiffuse;
     if (unlit == 1)
     {
         finalColor = vec4(texel.rgb + emission, texel.a);
@@ -69,20 +78,23 @@ void main()
     {
         if (i >= pointCount) break;
         vec3 toLight = pointPos[i] - fragPosition;
-        float atten = attenuation(length(toLight), pointRange[i]);
-        light += shade(n, v, toLight, pointColor[i], atten, pointBounce[i]);
+        float d2 = max(dot(toLight, toLight), 1e-6);
+        float inv = inversesqrt(d2);
+        float atten = attenuation(d2 * inv, pointRange[i]);
+        light += shadeDiffuse(n, toLight * inv, pointColor[i], atten, pointBounce[i]);
     }
     for (int i = 0; i < MAX_SPOT; i++)
     {
         if (i >= spotCount) break;
         vec3 toLight = spotPos[i] - fragPosition;
-        float dist = length(toLight);
-        float cosAngle = dot(-toLight / max(dist, 1e-4), spotDir[i]);
+        float dist = max(length(toLight), 1e-4);
+        vec3 l = toLight / dist;
+        float cosAngle = dot(-l, spotDir[i]);
         float cone = smoothstep(spotCosOuter[i], spotCosInner[i], cosAngle);
         // A dim halo just outside the cone, like a real torch's spill.
         float spill = smoothstep(spotCosOuter[i] - 0.25, spotCosOuter[i], cosAngle) * 0.08;
         float atten = attenuation(dist, spotRange[i]) * max(cone, spill);
-        light += shade(n, v, toLight, spotColor[i], atten, spotBounce[i]);
+        light += shadeSpecular(n, v, l, spotColor[i], atten, spotBounce[i]);
     }
 
     vec3 color = texel.rgb * light + emission;

@@ -14,6 +14,7 @@ uniform int flipV;
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
+invariant gl_Position;
 
 void main()
 {

@@ -27,6 +27,12 @@ internal sealed class PhysicsBody
 
     public readonly List<Collider> Colliders = new();
 
+    /// <summary>For a static collider's body: the collider's scaled centre, where the body sits relative to the transform.</summary>
+    public Vector3 StaticCenter;
+
+    /// <summary>Where the body belongs for its transform's current pose.</summary>
+    public Vector3 TargetPosition(Transform t) => Owner is null ? t.Position + Vector3.Transform(StaticCenter, t.Rotation) : t.Position;
+
     /// <summary>Transform version the body pose last agreed with (after our write or our read).</summary>
     public int KnownVersion;
 

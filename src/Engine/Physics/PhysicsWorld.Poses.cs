@@ -26,10 +26,14 @@ public sealed partial class PhysicsWorld
         }
         foreach (var c in rebuildColliders)
         {
-            Detach(c);
-            if (c.IsLive) Attach(c);
+            if (c.Body is not null && c.Transform.IsChildOf(c.Body.Transform)) Reshape(c, c.Body);
+            else
+            {
+                Detach(c);
+                if (c.IsLive) Attach(c);
+                triggersDirty = true;
+            }
         }
-        if (rebuildColliders.Count > 0) triggersDirty = true;
         rebuildColliders.Clear();
     }
 
@@ -43,7 +47,7 @@ public sealed partial class PhysicsWorld
                 body.Promoted = true;
                 body.Jitter.MotionType = MotionType.Kinematic;
             }
-            DriveKinematic(body, t.Position, t.Rotation, dt);
+            DriveKinematic(body, body.TargetPosition(t), t.Rotation, dt);
             body.KnownVersion = t.Version;
         }
         else if (body.Promoted)

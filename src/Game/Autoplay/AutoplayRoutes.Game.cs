@@ -14,6 +14,7 @@ public static partial class AutoplayRoutes
         Add("special", () => WithContinue(new AutoplayRoute("special", "the special door open", 300, GameScenes.Gameplay, Special)));
         Add("puzzle", () => WithContinue(new AutoplayRoute("puzzle", "the final door scene", 500, GameScenes.Gameplay, Puzzle)));
         Add("fall", () => new AutoplayRoute("fall", "the dead overlay after the fall", 150, GameScenes.Gameplay, Fall));
+        Add("monkey", () => WithContinue(new AutoplayRoute("monkey", "the end of the monkey's shift", 36000, GameScenes.Gameplay, () => Monkey(1800, 1))));
         Add(BenchRoute, () => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", 36000, GameScenes.Gameplay, Tour)));
     }
 
@@ -66,6 +67,16 @@ public static partial class AutoplayRoutes
         yield return new WalkTo("walk into the study", c => DoorFloor(c, "study_hall"), within: 1.2f, timeout: 120);
         yield return new WalkTo("step onto the collapsed floor", _ => new Vector3(3.5f, 5.8f, 18f), within: 0.6f, timeout: 60);
         yield return new WaitUntil("the dead overlay after the fall", c => Player is { isAlive: false } && DeadOverlayShown(c), 20);
+    }
+
+    /// <summary>Random play over every control for a while, continuing after each death.</summary>
+    public static AutoplayRoute MonkeyRoute(double seconds, int seed)
+        => WithContinue(new AutoplayRoute("monkey", "the end of the monkey's shift", seconds + 600, GameScenes.Gameplay, () => Monkey(seconds, seed)));
+
+    private static IEnumerable<RouteStep> Monkey(double seconds, int seed)
+    {
+        foreach (var s in IntoPlay()) yield return s;
+        yield return new MonkeyPlay(seconds, seed);
     }
 
     /// <summary>The benchmark's walk: round the ground floor and down to the cellars, again and again.</summary>

@@ -23,6 +23,7 @@ public static class GameplayScene
         World.WorldPlacement.Place(context);
         LinkDoorsToNavigation(context);
         Player.PlayerPlacement.Place(context);
+        Enemy.EnemyPlacement.Place(context);
         Audio.SoundPlacement.Place(context);
         Ui.HudPlacement.Place(context);
         World.WorldPlacement.PlaceDoorsPuzzle(context);

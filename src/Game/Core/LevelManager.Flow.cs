@@ -101,7 +101,7 @@ public sealed partial class LevelManager
     }
 
     // Where the enemy stands; set when the enemy joins the game.
-    private static Engine.Transform? EnemyTransform => null;
+    private static Engine.Transform? EnemyTransform => Enemy.EnemyController.instance != null ? Enemy.EnemyController.instance.Transform : null;
 
     private IEnumerator SampleCooldown()
     {

@@ -48,6 +48,8 @@ public static class LevelManagerPlacement
         tension.SpatialBlend = 0f;
         tension.Volume = 0f;
         tension.Clip = Audio.GameSounds.Get(Audio.GameSounds.Tension);
+        tension.PlayOnAwake = true;
+        tension.Clip = Audio.GameSounds.Get(Audio.GameSounds.Tension);
         level.tensionAudio = tension;
         // The HUD is placed after the player: hand the touch controls' menu button its pause toggle now.
         if (context.Find<TouchControls.Parts>() is { } touch) touch.Buttons.hudManager = context.Find<Ui.UIManager>();

@@ -63,9 +63,9 @@ public sealed class CameraRigView : Behaviour
 
     private void FaceEnemy()
     {
-        Transform? enemy = null;
+        var enemy = Enemy.EnemyController.instance;
         if (enemy == null) return;
-        var target = enemy.Position + Vector3.UnitY * 1.6f;
+        var target = enemy.FacePosition;
         Transform.Rotation = Transform.LookRotation(target - Transform.Position, Vector3.UnitY);
     }
 }

@@ -44,6 +44,36 @@ public class BodyTests
         Assert.InRange(player.Transform.Position.X, 2.5f, 3.05f); // kept its sideways speed along the wall
     }
 
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(6f)]
+    public void A_capsule_walks_up_and_down_a_sloped_stair_solid(float speed)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        // A slope rising 3 m over 6 m along -Z (like the level's stairs), then a landing at 3 m.
+        float angle = MathF.Atan2(3, 6);
+        float length = MathF.Sqrt(36 + 9);
+        var slope = scene.Box("Stairs", Vector3.Zero, new Vector3(2, 0.2f, length));
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        slope.Transform.Position = new Vector3(0, 1.5f, -4) - Vector3.Transform(new Vector3(0, 0.1f, 0), slope.Transform.Rotation);
+        scene.Box("Landing", new Vector3(0, 2.5f, -9), new Vector3(2, 1, 4));
+        var (player, _, _) = scene.Capsule(new Vector3(0, 0, 1));
+        var mover = player.AddComponent<ConstantMover>();
+        mover.Velocity = new Vector3(0, 0, -speed);
+
+        Assert.True(scene.Host.RunUntil(() => player.Transform.Position.Z < -8f, 10), $"stuck at {player.Transform.Position}");
+        mover.Enabled = false; // a fast climb may leave the top in a small hop: let it land
+        scene.Steps(50);
+        Assert.Equal(3f, player.Transform.Position.Y, 1);
+
+        mover.Enabled = true;
+        mover.Velocity = new Vector3(0, 0, speed);
+        Assert.True(scene.Host.RunUntil(() => player.Transform.Position.Z > 1f, 10), $"stuck at {player.Transform.Position}");
+        scene.Steps(25);
+        Assert.Equal(0f, player.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void Moving_does_not_keep_the_velocity_once_the_moves_stop()
     {
