@@ -45,5 +45,6 @@ Write("loop_radio", Loops.Radio());
 Write("loop_tension", Loops.Tension());
 Write("loop_lamp_hum", Loops.LampHum());
 Write("loop_drips", Loops.Drips());
+Write("loop_wind", Loops.Wind());
 Write("final_release", Loops.FinalRelease());
 Write("intro_boom", Loops.IntroBoom());

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Vuldrak.Game.Enemy;
+
+namespace Vuldrak.Game.Ui;
+
+public sealed partial class UIManager
+{
+    partial void RespawnEnemy(Vector3 playerPosition)
+    {
+        var enemy = EnemyController.instance;
+        if (enemy == null) return;
+        enemy.agent.IsStopped = false;
+        var point = FartherRespawnPoint(playerPosition);
+        if (point != null) enemy.agent.Warp(point.Position);
+        enemy.enemyState = EnemyController.EnemyState.Idle;
+    }
+}
