@@ -10,8 +10,9 @@ public static partial class LevelPropShapes
         {
             case "bed":
             case "cot":
-                // Raised on tall legs with nothing solid under the mattress: one crawls beneath it.
-                float mattress = prop.Type == "bed" ? 0.82f : 0.78f;
+                // An old iron bed on tall legs with nothing solid under the frame: a crouching player
+                // (eyes at 0.9 m) fits beneath it.
+                float mattress = prop.Hide ? 0.98f : MathF.Min(0.98f, s.Y * 0.6f);
                 foreach (var (x, z) in Corners(w - 0.05f, d - 0.05f)) yield return P(x - 0.04f, 0, z - 0.04f, x + 0.04f, mattress, z + 0.04f, "metal", false);
                 yield return P(-w, mattress, -d, w, mattress + 0.08f, d, "darkwood", false);
                 yield return P(-w + 0.03f, mattress + 0.08f, -d + 0.05f, w - 0.03f, mattress + 0.28f, d - 0.05f, "fabric", false);

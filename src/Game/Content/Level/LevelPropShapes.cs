@@ -16,8 +16,8 @@ public static partial class LevelPropShapes
 
     public static Vector3 DefaultSize(string type) => type switch
     {
-        "bed" => new(1.6f, 1.1f, 2.1f),
-        "cot" => new(1.0f, 1.0f, 1.9f),
+        "bed" => new(1.6f, 1.4f, 2.1f),
+        "cot" => new(1.0f, 1.35f, 1.9f),
         "wardrobe" => new(1.2f, 2.1f, 0.75f),
         "table" => new(1.6f, 0.78f, 0.9f),
         "desk" => new(1.3f, 0.76f, 0.7f),
@@ -67,7 +67,7 @@ public static partial class LevelPropShapes
         var s = prop.Size ?? DefaultSize(prop.Type);
         (Vector3 min, Vector3 max) local = prop.Type == "wardrobe"
             ? (new(-s.X / 2 + 0.08f, 0.02f, -s.Z / 2 + 0.06f), new(s.X / 2 - 0.08f, s.Y - 0.1f, s.Z / 2))
-            : (new(-s.X / 2 + 0.1f, 0.02f, -s.Z / 2 + 0.15f), new(s.X / 2 - 0.1f, 0.8f, s.Z / 2 - 0.15f));
+            : (new(-s.X / 2 + 0.1f, 0.02f, -s.Z / 2 + 0.15f), new(s.X / 2 - 0.1f, 0.95f, s.Z / 2 - 0.15f));
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180f);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
