@@ -26,10 +26,14 @@ public sealed partial class PhysicsWorld
         }
         foreach (var c in rebuildColliders)
         {
-            Detach(c);
-            if (c.IsLive) Attach(c);
+            if (c.Body is not null && c.Transform.IsChildOf(c.Body.Transform)) Reshape(c, c.Body);
+            else
+            {
+                Detach(c);
+                if (c.IsLive) Attach(c);
+                triggersDirty = true;
+            }
         }
-        if (rebuildColliders.Count > 0) triggersDirty = true;
         rebuildColliders.Clear();
     }
 
