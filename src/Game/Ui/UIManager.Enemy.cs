@@ -9,9 +9,13 @@ public sealed partial class UIManager
     {
         var enemy = EnemyController.instance;
         if (enemy == null) return;
-        enemy.agent.IsStopped = false;
-        var point = FartherRespawnPoint(playerPosition);
-        if (point != null) enemy.agent.Warp(point.Position);
+        var agent = enemy.agent;
+        if (agent != null)
+        {
+            agent.IsStopped = false;
+            var point = FartherRespawnPoint(playerPosition);
+            if (point != null) agent.Warp(point!.Position);
+        }
         enemy.enemyState = EnemyController.EnemyState.Idle;
     }
 }
