@@ -39,7 +39,7 @@ public static class SoundPlacement
 
         foreach (var lamp in context.FlickeringLamps)
         {
-            Positional(lamp.Root, GameSounds.LampHum, volume: 0.3f, minDistance: 0.8f, maxDistance: 9f, loop: true);
+            Positional(lamp.Root, GameSounds.LampHum, volume: 0.25f, minDistance: 0.8f, maxDistance: 9f, loop: true);
             lamp.Root.AddComponent<AudioOffseter>();
         }
 
@@ -47,13 +47,13 @@ public static class SoundPlacement
         var wind = scene.CreateObject("Wind").AddComponent<AudioSource>();
         wind.Clip = GameSounds.Get(GameSounds.Wind);
         wind.Loop = true;
-        wind.Volume = 0.12f;
+        wind.Volume = 0.15f;
 
         var patrol = context.PatrolPoints;
         for (int i = 0; i < patrol.Count; i += 3)
         {
             var drips = scene.CreateObject("Drips", patrol[i]);
-            Positional(drips, GameSounds.Drips, volume: 0.5f, minDistance: 1.5f, maxDistance: 14f, loop: true);
+            Positional(drips, GameSounds.Drips, volume: 0.4f, minDistance: 1.5f, maxDistance: 14f, loop: true);
             drips.AddComponent<AudioOffseter>();
         }
         return manager;
