@@ -39,6 +39,23 @@ results.Add(Measure("physics step, player walking (us)", 1, () =>
     world.FixedStep(0.02f);
 }, 200.0));
 
+// A flashlight-like trigger beam stretched to a new length every step (and a crouch-like capsule resize).
+var beam = host.Runtime.CreateObject("Beam");
+beam.Transform.Position = new Vector3(1, 1.5f, 1);
+beam.AddComponent<Vuldrak.Engine.Physics.Rigidbody>().IsKinematic = true;
+var beamVolume = beam.AddComponent<Vuldrak.Engine.Physics.BoxCollider>();
+beamVolume.IsTrigger = true;
+beamVolume.Center = new Vector3(0, 0, -0.5f);
+var playerCapsule = player.GetComponent<Vuldrak.Engine.Physics.CapsuleCollider>()!;
+int stretch = 0;
+results.Add(Measure("physics step, beam and crouch resized (us)", 1, () =>
+{
+    stretch++;
+    beam.Transform.LocalScale = new Vector3(1, 1, 2 + stretch % 20);
+    playerCapsule.Height = stretch % 2 == 0 ? 1.8f : 1.0f;
+    world.FixedStep(0.02f);
+}, 200.0));
+
 var mesh = BenchmarkScenes.RoomGrid();
 var path = new NavigationPath();
 var starts = new Vector3[256];
@@ -50,14 +67,44 @@ for (int i = 0; i < starts.Length; i++)
 }
 results.Add(Measure($"path query, {mesh.PolygonCount} polygons (us)", 1, () => { int i = index++ % 256; mesh.FindPath(starts[i], goals[i], path); }, 20.0));
 
+// The real level: its colliders, the player and the creature, one step at a time.
+host.Dispose();
+var game = new Vuldrak.Engine.Hosting.HeadlessHost(new Vuldrak.Engine.Hosting.HeadlessHostOptions { FrameTime = 0.02f, RethrowExceptions = false });
+Vuldrak.Game.VuldrakGame.Install(game.Runtime);
+game.Runtime.Scenes.LoadNow(Vuldrak.Game.Content.GameScenes.Gameplay);
+game.RunFrames(10);
+var levelWorld = Vuldrak.Engine.Physics.PhysicsWorld.Of(game.Runtime);
+results.Add(Measure($"physics step, level ({levelWorld.BodyCount} bodies) (us)", 1, () => levelWorld.FixedStep(0.02f), 200.0));
+var playerBody = game.Runtime.FindFirst<Vuldrak.Game.Player.PlayerController>()!;
+var eye = playerBody.Transform.Position + new Vector3(0, 1.6f, 0);
+results.Add(Measure("ray cast in the level (us)", 1000, () => { int i = index++ % 1000; levelWorld.Raycast(eye, directions[i], out _, float.PositiveInfinity, -513); }, 2.0));
+var levelMesh = Vuldrak.Engine.Navigation.NavigationSystem.Of(game.Runtime).Mesh;
+if (levelMesh is not null)
+{
+    Span<Vector3> quad = stackalloc Vector3[4];
+    var centres = new Vector3[levelMesh.PolygonCount];
+    for (int p = 0; p < centres.Length; p++)
+    {
+        levelMesh.GetPolygonCorners(p, quad);
+        centres[p] = (quad[0] + quad[1] + quad[2] + quad[3]) / 4f;
+    }
+    results.Add(Measure($"path query, level ({levelMesh.PolygonCount} polygons) (us)", 1,
+        () => { int i = index++; levelMesh.FindPath(centres[i * 7 % centres.Length], centres[i * 13 % centres.Length], path); }, 20.0));
+}
+game.Dispose();
+
+// The mixer: 10 ms of audio with 32 filtered voices; 500 us is 5% of one core.
+var (audioHost, mixer) = AudioBenchmarks.MixerScene();
+results.Add(Measure($"mix 10 ms, {AudioBenchmarks.Voices} filtered voices (us)", 1, () => mixer.Mix(0.01f), 500.0));
+audioHost.Dispose();
+
 bool ok = true;
 foreach (var r in results)
 {
     bool within = r.Median <= r.Budget && r.Bytes == 0;
     ok &= within;
-    Console.WriteLine($"{r.Name,-36} median {r.Median,8:F3}  p99 {r.P99,8:F3}  bytes/op {r.Bytes,4}  budget {r.Budget,6:F1}  {(within ? "ok" : "OVER")}");
+    Console.WriteLine($"{r.Name,-46} median {r.Median,8:F3}  p99 {r.P99,8:F3}  bytes/op {r.Bytes,4}  budget {r.Budget,6:F1}  {(within ? "ok" : "OVER")}");
 }
-host.Dispose();
 return ok ? 0 : 1;
 
 // Times batches of `perBatch` calls; reports per-call median and p99 over the batches and the bytes a call allocates.

@@ -39,7 +39,16 @@ public sealed class WindowDevice(ILog log) : IDevice
 
     public bool QuitRequested { get; private set; }
 
-    public void SaveScreenshot(string path) => PendingScreenshot = path;
+    public void SaveScreenshot(string path) => SaveScreenshot(path, 1);
+
+    public void SaveScreenshot(string path, int multiply)
+    {
+        PendingScreenshot = path;
+        PendingScreenshotMultiply = Math.Clamp(multiply, 1, 8);
+    }
+
+    /// <summary>Resolution factor of the pending screenshot.</summary>
+    public int PendingScreenshotMultiply { get; set; } = 1;
 
     public void OpenUrl(string url)
     {

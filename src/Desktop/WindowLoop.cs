@@ -86,11 +86,13 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Raylib.BeginDrawing();
                 renderer.Render(runtime);
                 bool last = frame == frameLimit || Bench?.Done == true;
-                string? shot = last && options.ScreenshotPath is not null ? options.ScreenshotPath : device.PendingScreenshot;
+                bool commandLineShot = last && options.ScreenshotPath is not null;
+                string? shot = commandLineShot ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
                 {
-                    SaveBackBuffer(shot);
+                    SaveBackBuffer(shot, commandLineShot ? 1 : device.PendingScreenshotMultiply);
                     device.PendingScreenshot = null;
+                    device.PendingScreenshotMultiply = 1;
                 }
                 Raylib.EndDrawing();
                 if (Bench is not null)
@@ -150,13 +152,16 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         }
     }
 
-    private void SaveBackBuffer(string path)
+    private void SaveBackBuffer(string path, int multiply)
     {
         // Draw calls are batched: flush them so the back buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            // A larger capture is the frame scaled up smoothly (the UI draws straight to the window,
+            // so the frame cannot simply be drawn again at a higher resolution).
+            if (multiply > 1) Raylib.ImageResize(ref image, image.Width * multiply, image.Height * multiply);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(image, path)) runtime.Log.Error($"Could not save screenshot {path}.");

@@ -13,9 +13,22 @@ namespace Vuldrak.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
-    private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version)> meshes = new();
-    private readonly Dictionary<EngineTexture2D, (Texture2D Gpu, int Version)> textures = new();
-    private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Gpu, int Version, int Width, int Height)> targets = new();
+    /// <summary>Frames a mesh or texture may go unused before its GPU copy is freed (scene changes leave many behind).</summary>
+    public const int EvictAfterFrames = 600;
+
+    private sealed class Entry<T>(T gpu, int version, long lastUsed)
+    {
+        public T Gpu = gpu;
+        public int Version = version;
+        public long LastUsed = lastUsed;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry<Mesh>> meshes = new();
+    private readonly Dictionary<EngineTexture2D, Entry<Texture2D>> textures = new();
+    private readonly List<EngineMesh> staleMeshes = new();
+    private readonly List<EngineTexture2D> staleTextures = new();
+    private long frame;
+    private readonly Dictionary<EngineRenderTexture, Entry<RenderTexture2D>> targets = new();
     private readonly List<EngineRenderTexture> releasedScratch = new();
     private readonly Texture2D white;
 
@@ -31,15 +44,44 @@ public sealed unsafe class GpuResources : IDisposable
 
     public int MeshCount => meshes.Count;
 
+    public int TextureCount => textures.Count;
+
+    /// <summary>Starts a frame; now and then frees what has not been drawn for a while.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        staleMeshes.Clear();
+        foreach (var (mesh, e) in meshes)
+            if (frame - e.LastUsed > EvictAfterFrames) staleMeshes.Add(mesh);
+        foreach (var mesh in staleMeshes)
+        {
+            Raylib.UnloadMesh(meshes[mesh].Gpu);
+            meshes.Remove(mesh);
+        }
+        staleTextures.Clear();
+        foreach (var (tex, e) in textures)
+            if (frame - e.LastUsed > EvictAfterFrames) staleTextures.Add(tex);
+        foreach (var tex in staleTextures)
+        {
+            Raylib.UnloadTexture(textures[tex].Gpu);
+            textures.Remove(tex);
+        }
+    }
+
     public Mesh GetMesh(EngineMesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var entry))
         {
+            entry.LastUsed = frame;
             if (entry.Version == mesh.Version) return entry.Gpu;
             Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+            return entry.Gpu;
         }
         var gpu = Upload(mesh);
-        meshes[mesh] = (gpu, mesh.Version);
+        meshes[mesh] = new Entry<Mesh>(gpu, mesh.Version, frame);
         return gpu;
     }
 
@@ -77,15 +119,17 @@ public sealed unsafe class GpuResources : IDisposable
     {
         if (textures.TryGetValue(texture, out var entry))
         {
+            entry.LastUsed = frame;
             if (entry.Version == texture.Version) return entry.Gpu;
             if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
             {
                 // Same size, no mip chain: update in place (video frames).
                 fixed (byte* p = texture.PixelData) Raylib.UpdateTexture(entry.Gpu, p);
-                textures[texture] = (entry.Gpu, texture.Version);
+                entry.Version = texture.Version;
                 return entry.Gpu;
             }
             Raylib.UnloadTexture(entry.Gpu);
+            textures.Remove(texture);
         }
         Texture2D gpu;
         fixed (byte* p = texture.PixelData)
@@ -96,7 +140,7 @@ public sealed unsafe class GpuResources : IDisposable
         if (texture.MipMaps) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, !texture.Bilinear ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        textures[texture] = (gpu, texture.Version);
+        textures[texture] = new Entry<Texture2D>(gpu, texture.Version, frame);
         return gpu;
     }
 
@@ -110,22 +154,24 @@ public sealed unsafe class GpuResources : IDisposable
         int w = Math.Max(1, (int)(rt.Width * renderScale)), h = Math.Max(1, (int)(rt.Height * renderScale));
         if (targets.TryGetValue(rt, out var entry))
         {
-            if (entry.Version == rt.Version && entry.Width == w && entry.Height == h) return entry.Gpu;
+            entry.LastUsed = frame;
+            if (entry.Version == rt.Version && entry.Gpu.Texture.Width == w && entry.Gpu.Texture.Height == h) return entry.Gpu;
             Raylib.UnloadRenderTexture(entry.Gpu);
+            targets.Remove(rt);
         }
         var gpu = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
-        targets[rt] = (gpu, rt.Version, w, h);
+        targets[rt] = new Entry<RenderTexture2D>(gpu, rt.Version, frame);
         return gpu;
     }
 
-    /// <summary>Frees the GPU side of render textures the game released.</summary>
+    /// <summary>Frees the GPU side of render textures the game released or no camera has drawn into for a while.</summary>
     public void FreeReleasedTargets()
     {
         releasedScratch.Clear();
         foreach (var (rt, entry) in targets)
-            if (!rt.IsCreated) releasedScratch.Add(rt);
+            if (!rt.IsCreated || frame - entry.LastUsed > EvictAfterFrames) releasedScratch.Add(rt);
         foreach (var rt in releasedScratch)
         {
             Raylib.UnloadRenderTexture(targets[rt].Gpu);

@@ -7,7 +7,7 @@ namespace Vuldrak.Desktop.Rendering;
 /// <summary>The scene shader: per-pixel point and spot lights, ambient, distance fog. Caches its uniform locations.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    private readonly int viewPos, ambient, fogColor, fogDensity, emission, unlit, uvScale, flipV;
+    private readonly int viewPos, ambient, fogColor, fogDensity, emission, unlit, uvScale, flipV, screenUv, viewSize;
     private readonly int pointCount, pointPos, pointColor, pointRange, pointBounce;
     private readonly int spotCount, spotPos, spotDir, spotColor, spotRange, spotCosOuter, spotCosInner, spotBounce;
     private readonly Vector3[] pointPosData = new Vector3[RenderSettings.MaxPointLights];
@@ -34,6 +34,8 @@ public sealed unsafe class LitShader : IDisposable
         unlit = Loc("unlit");
         uvScale = Loc("uvScale");
         flipV = Loc("flipV");
+        screenUv = Loc("screenUv");
+        viewSize = Loc("viewSize");
         pointCount = Loc("pointCount");
         pointPos = Loc("pointPos");
         pointColor = Loc("pointColor");
@@ -113,6 +115,14 @@ public sealed unsafe class LitShader : IDisposable
         var scale = material.TextureScale;
         Raylib.SetShaderValue(Shader, uvScale, &scale, ShaderUniformDataType.Vec2);
         SetInt(flipV, flipTexture ? 1 : 0);
+        SetInt(screenUv, material.ScreenSpaceTexture ? 1 : 0);
+    }
+
+    /// <summary>Pixel size of the image being drawn (screen-space textures divide by it).</summary>
+    public void SetViewSize(int width, int height)
+    {
+        var size = new Vector2(width, height);
+        Raylib.SetShaderValue(Shader, viewSize, &size, ShaderUniformDataType.Vec2);
     }
 
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

@@ -52,6 +52,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var settings = world.Settings;
         DrawCalls = 0;
         Triangles = 0;
+        gpu.BeginFrame();
         gpu.FreeReleasedTargets();
         world.GetDrawOrder(order);
 
@@ -105,13 +106,14 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Raylib.BeginTextureMode(target);
         var bg = settings.BackgroundColor;
         Raylib.ClearBackground(new Raylib_cs.Color(Engine.Rendering.Color.ToByte(bg.R), Engine.Rendering.Color.ToByte(bg.G), Engine.Rendering.Color.ToByte(bg.B), (byte)255));
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
         var t = camera.Transform;
         var position = t.Position;
         Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
         bool prepass = settings.DepthPrepass;
         if (prepass) DrawDepth(view);
         lit.SetView(view, settings);
+        lit.SetViewSize(target.Texture.Width, target.Texture.Height);
 
         EngineMaterial? last = null;
         bool lastFlip = false;

@@ -13,6 +13,8 @@ uniform vec3 fogColor;
 uniform float fogDensity;
 uniform vec3 emission;
 uniform int unlit;
+uniform int screenUv;   // sample the texture at the pixel's place on the screen (portal views)
+uniform vec2 viewSize;
 
 #define MAX_POINT 8
 #define MAX_SPOT 2
@@ -60,7 +62,8 @@ vec3 shadeSpecular(vec3 n, vec3 v, vec3 l, vec3 color, float atten, float bounce
 
 void main()
 {
-    vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+    vec2 uv = screenUv == 1 ? gl_FragCoord.xy / viewSize : fragTexCoord;
+    vec4 texel = texture(texture0, uv) * colDiffuse;
     if (unlit == 1)
     {
         finalColor = vec4(texel.rgb + emission, texel.a);

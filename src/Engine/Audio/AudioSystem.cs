@@ -108,12 +108,19 @@ public sealed partial class AudioSystem : IEngineSystem
         if (v < 0) return;
         voices[v].DelayFrames = (long)Math.Round(delaySeconds * SampleRate);
         source.MainVoice = v;
+        TraceStart(source, clip, 1f);
     }
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         OneShotStarted?.Invoke(source, clip, volumeScale);
         Allocate(source, clip, Math.Max(0f, volumeScale), isMain: false);
+        TraceStart(source, clip, volumeScale);
+    }
+
+    private void TraceStart(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (runtime.Trace.IsEnabled) runtime.Trace.Event("sound", "source", source.SceneObject.Path, "clip", clip.Name, "scale", volumeScale);
     }
 
     /// <summary>Raised as a one-shot starts, with its source, clip and volume scale: lets tools and tests see what played.</summary>

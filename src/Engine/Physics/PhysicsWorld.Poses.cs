@@ -26,10 +26,14 @@ public sealed partial class PhysicsWorld
         }
         foreach (var c in rebuildColliders)
         {
-            Detach(c);
-            if (c.IsLive) Attach(c);
+            if (c.Body is not null && c.Transform.IsChildOf(c.Body.Transform)) Reshape(c, c.Body);
+            else
+            {
+                Detach(c);
+                if (c.IsLive) Attach(c);
+                triggersDirty = true;
+            }
         }
-        if (rebuildColliders.Count > 0) triggersDirty = true;
         rebuildColliders.Clear();
     }
 
@@ -70,6 +74,12 @@ public sealed partial class PhysicsWorld
             jitter.Orientation = t.Rotation.ToJitter();
             jitter.SetActivationState(true);
             body.KnownVersion = t.Version;
+        }
+        if (body.PendingForce != Vector3.Zero)
+        {
+            // Applied here rather than through Jitter's force, which only acts a step later.
+            jitter.Velocity += (body.PendingForce * (dt / body.Owner!.Mass)).ToJitter();
+            body.PendingForce = Vector3.Zero;
         }
         if (body.HasRotationTarget)
         {

@@ -20,6 +20,7 @@ public sealed class Material
         TextureScale = source.TextureScale;
         Unlit = source.Unlit;
         DoubleSided = source.DoubleSided;
+        ScreenSpaceTexture = source.ScreenSpaceTexture;
     }
 
     public string Name { get; set; }
@@ -40,6 +41,12 @@ public sealed class Material
 
     /// <summary>Drawn from both sides (thin props, leaves of paper).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>
+    /// The main texture is looked up at each pixel's place on the screen instead of by the mesh's
+    /// coordinates: a surface becomes a window onto another camera's screen-sized view (portals).
+    /// </summary>
+    public bool ScreenSpaceTexture { get; set; }
 
     /// <summary>Sets a texture property by name (only "_MainTex" exists).</summary>
     public void SetTexture(string property, Texture? texture)

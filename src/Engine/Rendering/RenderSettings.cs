@@ -45,6 +45,12 @@ public sealed class RenderSettings
     /// <summary>Exponential-squared fog density per metre (0 = no fog).</summary>
     public float FogDensity { get; set; } = 0.075f;
 
+    /// <summary>
+    /// Distance in metres past which fog hides everything (under 1/255 of the surface shows), or
+    /// infinity without fog. Views stop drawing there when the fog matches the background.
+    /// </summary>
+    public float FogOpaqueDistance => FogDensity > 0 ? MathF.Sqrt(MathF.Log(255f)) / FogDensity : float.PositiveInfinity;
+
     /// <summary>Screen treatment present even without a post volume (keeps the film look).</summary>
     public float BaseVignette { get; set; } = 0.35f;
 

@@ -21,6 +21,11 @@ public sealed class RenderView
     public Frustum Frustum { get; private set; }
     public float Aspect { get; private set; }
 
+    /// <summary>Near and far drawing distances in metres (far is pulled in to where fog hides everything).</summary>
+    public float Near { get; private set; }
+
+    public float Far { get; private set; }
+
     /// <summary>Renderers to draw, in registration order.</summary>
     public IReadOnlyList<MeshRenderer> Visible => visible;
 
@@ -40,7 +45,12 @@ public sealed class RenderView
         Aspect = aspect;
         Position = camera.Transform.Position;
         View = camera.ViewMatrix;
-        Projection = camera.ProjectionMatrix(aspect);
+        Near = camera.NearClip;
+        Far = MathF.Max(camera.FarClip, Near + 0.01f);
+        var settings = world.Settings;
+        // Nothing shows through opaque fog of the background's colour: stop drawing there.
+        if (settings.FogColor == settings.BackgroundColor) Far = MathF.Max(Near + 0.01f, MathF.Min(Far, settings.FogOpaqueDistance));
+        Projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, MathF.Max(aspect, 0.01f), Near, Far);
         Frustum = Frustum.FromViewProjection(View * Projection);
         visible.Clear();
         pointLights.Clear();

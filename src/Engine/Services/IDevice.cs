@@ -15,6 +15,9 @@ public interface IDevice
     /// <summary>Saves the next presented frame as a PNG.</summary>
     void SaveScreenshot(string path);
 
+    /// <summary>Saves the next presented frame at <paramref name="multiply"/> times the window's resolution (1 = as is).</summary>
+    void SaveScreenshot(string path, int multiply) => SaveScreenshot(path);
+
     /// <summary>Opens an http or https address in the system browser; anything else is refused with a logged error.</summary>
     void OpenUrl(string url);
 

@@ -13,6 +13,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         RegisterGameScenes(new AdsFirst(scenes));
+        // Developer scenes for looking at the creature.
+        Enemy.CreatureStage.Register(scenes);
     }
 
     /// <summary>Every game scene starts by making sure the run's advertising root exists.</summary>

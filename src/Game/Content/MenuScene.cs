@@ -11,8 +11,8 @@ namespace Vuldrak.Game.Content;
 /// </summary>
 public static partial class MenuScene
 {
-    /// <summary>Where the privacy policy is read; overridable by configuration (only http/https opens).</summary>
-    public static string PrivacyPolicyAddress { get; set; } = "https://vuldrak.example/privacy";
+    /// <summary>Where the privacy policy is read: the build's configured link (only http/https ever opens).</summary>
+    public static string PrivacyPolicyAddress => GameLinks.PrivacyPolicy;
 
     private static readonly Vector2 Center = UiFactory.Center;
     private static readonly Vector2 ButtonSize = new(360, 58);

@@ -34,6 +34,12 @@ public static class PreviewView
         eye.Tag = RenderWorld.MainCameraTag;
         eye.Transform.Position = at.Position + new Vector3(0, 1.6f, 0);
         eye.Transform.Rotation = at.Rotation;
+        // "x,y,z,yaw" stands the eye anywhere (feet at x,y,z; yaw 0 faces -z, 90 faces -x).
+        if (TryParsePlace(pointName, out var feet, out float yaw))
+        {
+            eye.Transform.Position = feet + new Vector3(0, 1.6f, 0);
+            eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        }
         eye.AddComponent<Camera>().FieldOfView = 65f;
         var torch = context.Scene.CreateObject("Torch", eye.Transform);
         torch.Transform.LocalPosition = new Vector3(0.15f, -0.15f, 0);
@@ -43,5 +49,19 @@ public static class PreviewView
         light.Range = 14f;
         light.Intensity = 2.2f;
         light.Color = new Color(1f, 0.95f, 0.85f);
+    }
+
+    private static bool TryParsePlace(string? text, out Vector3 feet, out float yaw)
+    {
+        feet = default;
+        yaw = 0;
+        var parts = text?.Split(',');
+        if (parts is null || parts.Length != 4) return false;
+        var n = new float[4];
+        for (int i = 0; i < 4; i++)
+            if (!float.TryParse(parts[i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out n[i])) return false;
+        feet = new Vector3(n[0], n[1], n[2]);
+        yaw = n[3];
+        return true;
     }
 }

@@ -30,8 +30,8 @@ internal static class CreatureMaterials
                 float blotch = Noise(u, v, 6, 11) * 0.6f + Noise(u, v, 17, 5) * 0.4f;
                 // Veins: thin bands where a noise field crosses its middle value.
                 float field = Noise(u, v, 5, 23) * 0.7f + Noise(u, v, 13, 29) * 0.3f;
-                float vein = MathF.Max(0f, 1f - MathF.Abs(field - 0.5f) * 28f);
-                float shade = 0.78f + 0.22f * blotch;
+                float vein = MathF.Max(0f, 1f - MathF.Abs(field - 0.5f) * 40f) * 0.8f;
+                float shade = 0.86f + 0.1f * blotch;
                 var c = new Color(shade * (1f - 0.35f * vein), shade * (0.98f - 0.3f * vein), shade * (0.92f - 0.12f * vein));
                 tex.SetPixel(x, y, c);
             }

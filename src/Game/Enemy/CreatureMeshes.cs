@@ -18,7 +18,7 @@ internal static class CreatureMeshes
         Mesh EyeSocket, Mesh Pupil, Mesh Mouth, Mesh UpperArm, Mesh Forearm, Mesh Hand, Mesh Thigh, Mesh Shin, Mesh Foot);
 
     private static Parts BuildParts() => new(
-        Pelvis: CreatureSculpt.Build("Pelvis", (v, a) => Ellipse(v, a, 0.13f, 0.085f, -0.08f, 0.1f, Round(v)), 8, 12),
+        Pelvis: CreatureSculpt.Build("Pelvis", (v, a) => Ellipse(v, a, 0.14f * (0.8f + 0.2f * v), 0.08f, -0.1f, 0.17f, Round(v)), 8, 14),
         Spine: Spine(),
         Chest: Chest(),
         Neck: CreatureSculpt.Limb("Neck", -0.2f, 0.045f, 0.04f, 1f, 0.1f),
@@ -26,8 +26,8 @@ internal static class CreatureMeshes
         Jaw: Jaw(),
         Teeth: Teeth("Teeth", upper: true),
         LowerTeeth: Teeth("Lower teeth", upper: false),
-        EyeSocket: Mesh.CreateSphere(0.024f, 10, 8),
-        Pupil: Mesh.CreateSphere(0.0065f, 8, 6),
+        EyeSocket: Mesh.CreateSphere(0.03f, 10, 8),
+        Pupil: Mesh.CreateSphere(0.0045f, 8, 6),
         Mouth: Mouth(),
         UpperArm: CreatureSculpt.Limb("Upper arm", 0.46f, 0.038f, 0.028f),
         Forearm: CreatureSculpt.Limb("Forearm", 0.47f, 0.03f, 0.02f, 0.8f, 0.4f),
@@ -36,7 +36,7 @@ internal static class CreatureMeshes
         Shin: CreatureSculpt.Limb("Shin", 0.53f, 0.038f, 0.024f, 0.8f, 0.45f),
         Foot: Foot());
 
-    private static float Round(float v) => MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * v)));
+    private static float Round(float v) => CreatureSculpt.Ends(v);
 
     private static Vector3 Ellipse(float v, float a, float rx, float rz, float y0, float height, float k, float zShift = 0f)
         => new(MathF.Cos(a) * rx * k, y0 + v * height, -MathF.Sin(a) * rz * k + zShift);
@@ -46,41 +46,43 @@ internal static class CreatureMeshes
 
     private static Mesh Spine() => CreatureSculpt.Build("Spine", (v, a) =>
     {
-        // A starved waist: thin, with the vertebrae standing out along the back.
-        float k = Round(v) * (0.06f + 0.01f * MathF.Sin(v * 9f * MathF.PI));
+        // A starved waist: thin, with the vertebrae standing out along the back. Reaches into the
+        // pelvis below and the ribs above.
+        float k = Round(v) * (0.065f + 0.004f * MathF.Sin(v * 9f * MathF.PI));
         float back = MathF.Max(0f, -MathF.Sin(a));
-        float ridge = back * back * back * 0.02f * (0.6f + 0.4f * MathF.Cos(v * 10f * MathF.PI));
-        return new Vector3(MathF.Cos(a) * k * 1.4f, -0.02f + v * 0.42f, -MathF.Sin(a) * k + back * ridge);
-    }, 14, 12);
+        float ridge = back * back * back * 0.025f * (0.6f + 0.4f * MathF.Cos(v * 12f * MathF.PI));
+        return new Vector3(MathF.Cos(a) * k * 1.45f, -0.08f + v * 0.56f, -MathF.Sin(a) * k + back * ridge);
+    }, 16, 12);
 
     private static Mesh Chest() => CreatureSculpt.Build("Chest", (v, a) =>
     {
-        // A narrow cage with every rib showing through the skin, widest under the shoulders.
-        float shape = Round(v) * (0.7f + 0.3f * MathF.Sin(MathF.PI * Math.Clamp(v * 0.8f + 0.1f, 0f, 1f)));
-        float ribs = 1f + 0.07f * MathF.Max(0f, MathF.Sin(v * 7f * MathF.Tau)) * (v < 0.8f ? 1f : 0f) * (0.3f + 0.7f * Front(a));
+        // A narrow cage, broad only at the shoulders, every rib showing through the skin.
+        float width = 0.12f + 0.085f * MathF.Pow(v, 1.5f);
+        float shape = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * v)), 0.45f);
+        float ribs = 1f + 0.035f * MathF.Max(0f, MathF.Sin(v * 7f * MathF.Tau)) * (v > 0.1f && v < 0.8f ? 1f : 0f) * (0.3f + 0.7f * Front(a));
         float k = shape * ribs;
-        float sternum = -0.015f * Front(a) * Front(a);
-        return new Vector3(MathF.Cos(a) * 0.16f * k, -0.03f + v * 0.48f, -MathF.Sin(a) * 0.095f * k + sternum * k + 0.01f);
+        float sternum = -0.012f * Front(a) * Front(a);
+        return new Vector3(MathF.Cos(a) * width * k, -0.06f + v * 0.52f, -MathF.Sin(a) * 0.092f * k + sternum * k + 0.01f);
     }, 22, 16);
 
     private static Mesh Skull() => CreatureSculpt.Build("Skull", (v, a) =>
     {
-        // A long skull swept back, a narrow face, deep eye holes and gaunt cheeks.
-        float height = 0.36f;
-        float k = Round(v) * (0.8f + 0.35f * v);
-        float rx = 0.085f, rz = 0.1f;
-        float zBack = 0.06f * v * v;                       // the crown sweeps back
+        // A skull under tight skin: a heavy brow, holes for eyes, hollow temples and cheeks, the
+        // crown swept back. The face is flat and the upper teeth sit bare below it.
+        float height = 0.31f;
+        float k = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * Math.Clamp(v * 0.92f + 0.08f, 0f, 1f))), 0.42f) * (0.82f + 0.3f * v);
+        float rx = 0.082f, rz = 0.1f;
+        float zBack = 0.07f * v * v;
         float front = Front(a);
-        float eyeL = Bump(v, a, 0.36f, MathF.PI / 2f - 0.5f, 0.09f, 0.28f);
-        float eyeR = Bump(v, a, 0.36f, MathF.PI / 2f + 0.5f, 0.09f, 0.28f);
-        float cheeks = Bump(v, a, 0.2f, MathF.PI / 2f - 1.0f, 0.08f, 0.3f) + Bump(v, a, 0.2f, MathF.PI / 2f + 1.0f, 0.08f, 0.3f);
-        float brow = Bump(v, a, 0.47f, MathF.PI / 2f, 0.05f, 0.9f);
-        float dent = 1f - 0.45f * (eyeL + eyeR) - 0.12f * cheeks + 0.06f * brow;
-        float face = 1f - 0.25f * front * front * (1f - v); // flattened face
-        float x = MathF.Cos(a) * rx * k * dent;
-        float z = -MathF.Sin(a) * rz * k * dent * face + zBack;
-        return new Vector3(x, v * height, z);
-    }, 26, 24);
+        float eyes = Bump(v, a, 0.43f, MathF.PI / 2f - 0.48f, 0.085f, 0.3f) + Bump(v, a, 0.43f, MathF.PI / 2f + 0.48f, 0.085f, 0.3f);
+        float temples = Bump(v, a, 0.55f, 0.15f, 0.12f, 0.35f) + Bump(v, a, 0.55f, MathF.PI - 0.15f, 0.12f, 0.35f);
+        float cheeks = Bump(v, a, 0.22f, MathF.PI / 2f - 1.0f, 0.08f, 0.3f) + Bump(v, a, 0.22f, MathF.PI / 2f + 1.0f, 0.08f, 0.3f);
+        float brow = Bump(v, a, 0.54f, MathF.PI / 2f, 0.035f, 0.9f);
+        float nose = Bump(v, a, 0.3f, MathF.PI / 2f, 0.04f, 0.12f);
+        float dent = 1f - 0.62f * eyes - 0.12f * temples - 0.22f * cheeks + 0.1f * brow - 0.25f * nose;
+        float face = 1f - 0.28f * front * front * (1f - v);
+        return new Vector3(MathF.Cos(a) * rx * k * dent, v * height, -MathF.Sin(a) * rz * k * dent * face + zBack);
+    }, 28, 26);
 
     private static float Bump(float v, float a, float v0, float a0, float sv, float sa)
     {
@@ -90,10 +92,10 @@ internal static class CreatureMeshes
 
     private static Mesh Jaw() => CreatureSculpt.Build("Jaw", (v, a) =>
     {
-        // Hangs from the hinge: long, pointed at the chin, hollow cheeks.
-        float k = MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * (0.5f + 0.5f * v)))) * (1f - 0.35f * v);
+        // Hangs from the hinge: wide at the back, long and narrow to a bony chin.
+        float k = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * (0.5f + 0.5f * v))), 0.3f) * (1f - 0.45f * v);
         float front = Front(a);
-        return new Vector3(MathF.Cos(a) * 0.075f * k, -v * 0.12f, -MathF.Sin(a) * 0.085f * k - 0.035f - 0.02f * v * front);
+        return new Vector3(MathF.Cos(a) * 0.07f * k, -v * 0.15f, -MathF.Sin(a) * 0.08f * k - 0.03f - 0.03f * v * front);
     }, 10, 18);
 
     // The dark inside of the mouth, a flat disc behind the teeth, seen when the jaw drops.
@@ -109,10 +111,10 @@ internal static class CreatureMeshes
         {
             float t = (i + 0.5f) / count;
             float angle = MathF.PI * (0.08f + 0.84f * t);          // around the front half
-            float length = 0.018f + 0.012f * MathF.Abs(MathF.Sin(i * 2.3f));
+            float length = 0.026f + 0.018f * MathF.Abs(MathF.Sin(i * 2.3f));
             var pos = new Vector3(MathF.Cos(angle) * 0.062f, upper ? -length * 0.5f : length * 0.5f, -MathF.Sin(angle) * 0.07f - 0.03f);
             var m = Matrix4x4.CreateRotationZ(0.15f * MathF.Sin(i * 1.7f)) * Matrix4x4.CreateTranslation(pos);
-            b.AddBox(Vector3.Zero, new Vector3(0.0045f, length, 0.004f), 1f, m);
+            b.AddBox(Vector3.Zero, new Vector3(0.005f, length, 0.005f), 1f, m);
         }
         return b.Build();
     }

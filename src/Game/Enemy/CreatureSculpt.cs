@@ -32,9 +32,16 @@ internal static class CreatureSculpt
                 uvs[i] = new Vector2((float)s / segments, v);
                 var alongV = surface(Math.Clamp(v + dv, 0f, 1f), a) - surface(Math.Clamp(v - dv, 0f, 1f), a);
                 var alongA = surface(v, a + da) - surface(v, a - da);
-                var n = Vector3.Cross(alongA, alongV);
+                // Tangents are normalised first: small parts (fingers) have tiny differences.
+                var n = alongA.LengthSquared() > 1e-20f && alongV.LengthSquared() > 1e-20f
+                    ? Vector3.Cross(Vector3.Normalize(alongA), Vector3.Normalize(alongV))
+                    : Vector3.Zero;
                 // At the closed ends the ring collapses: point the normal out along the axis instead.
-                if (n.LengthSquared() < 1e-14f) n = v < 0.5f ? p - surface(0.05f, a) : p - surface(0.95f, a);
+                if (n.LengthSquared() < 1e-6f)
+                {
+                    float inner = v < 0.5f ? 0.05f : 0.95f;
+                    n = p - (surface(inner, a) + surface(inner, a + MathF.PI)) * 0.5f;
+                }
                 normals[i] = n.LengthSquared() > 1e-14f ? Vector3.Normalize(n) : Vector3.UnitY;
             }
         }
@@ -72,14 +79,24 @@ internal static class CreatureSculpt
         tris.Add((ushort)(front ? c : b));
     }
 
-    /// <summary>A limb hanging down -Y from its joint: radius eases from <paramref name="top"/> to <paramref name="bottom"/> with a bulge of muscle and bone at the joints.</summary>
+    /// <summary>
+    /// A limb hanging down -Y from its joint, reaching a little past both joints so neighbouring parts
+    /// overlap: radius eases from <paramref name="top"/> to <paramref name="bottom"/>, swelling at the knuckle end.
+    /// </summary>
     public static Mesh Limb(string name, float length, float top, float bottom, float depthScale = 0.85f, float knuckle = 0.25f)
-        => Build(name, (v, a) =>
+    {
+        float reach = MathF.Sign(length) * 0.035f;
+        float span = length + 2f * reach;
+        return Build(name, (v, a) =>
         {
             float r = top + (bottom - top) * v;
             // Knobbly ends: the joints swell, the shaft is thin.
-            float knob = MathF.Exp(-MathF.Pow((v - 0.92f) / 0.08f, 2f)) * knuckle * top;
-            r = (r + knob) * MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * Math.Clamp(v * 0.94f + 0.03f, 0f, 1f))));
-            return new Vector3(MathF.Cos(a) * r, -v * length, -MathF.Sin(a) * r * depthScale);
-        }, 10, 10);
+            float knob = MathF.Exp(-MathF.Pow((v - 0.88f) / 0.08f, 2f)) * knuckle * top;
+            r = (r + knob) * Ends(v);
+            return new Vector3(MathF.Cos(a) * r, reach - v * span, -MathF.Sin(a) * r * depthScale);
+        }, 12, 10);
+    }
+
+    /// <summary>Closes a part at both ends with rounded caps while keeping its full girth along the middle.</summary>
+    public static float Ends(float v) => MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * v)), 0.3f);
 }

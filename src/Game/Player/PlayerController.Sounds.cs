@@ -2,6 +2,7 @@ using System.Numerics;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Audio;
 using Vuldrak.Game.Core;
+using Vuldrak.Game.Enemy;
 
 namespace Vuldrak.Game.Player;
 
@@ -25,12 +26,10 @@ public sealed partial class PlayerController
     public void MakeNoise()
     {
         var level = LevelManager.instance;
-        if (level == null) return;
-        if (level.curVuldrakDistance <= level.enemyHearingDistance) HeardAt(Transform.Position);
+        var enemy = EnemyController.instance;
+        if (level == null || enemy == null) return;
+        if (level.curVuldrakDistance <= level.enemyHearingDistance) enemy.ChasePoint(Transform.Position);
     }
-
-    // The enemy's side of a noise (it comes to look) is wired when the enemy joins the game.
-    private static void HeardAt(Vector3 position) { _ = position; }
 
     private void Footsteps()
     {

@@ -9,7 +9,7 @@ namespace Vuldrak.Game.Ui;
 /// </summary>
 public sealed class ScreenShot : Behaviour
 {
-    /// <summary>Resolution factor of captures; the window device saves at its own size.</summary>
+    /// <summary>Resolution factor of captures.</summary>
     public int multiply = 1;
 
     /// <summary>Set by the desktop's developer option.</summary>
@@ -21,7 +21,7 @@ public sealed class ScreenShot : Behaviour
         if (input.IsKeyPressed(Key.F12) || spaceCaptures && input.IsKeyPressed(Key.Space))
         {
             string name = FileNameFor(Runtime.Clock.Now);
-            Runtime.Device.SaveScreenshot(name);
+            Runtime.Device.SaveScreenshot(name, multiply);
             Log.Info("Screenshot saved: " + name);
         }
     }

@@ -20,13 +20,15 @@ public sealed class PortalCamera : Behaviour
 
     protected override void Awake()
     {
-        var main = Camera.Main;
-        if (main != null) playerCam = main.Transform;
         portalCamera = GetComponent<Camera>();
+        var main = PlayerCamera();
+        if (main != null) playerCam = main.Transform;
     }
 
     protected override void Start()
     {
+        // A main camera enabled after this object's creation (placed later in the scene) is taken here.
+        if (playerCam == null && PlayerCamera() is { } main) playerCam = main.Transform;
         if (portalCamera == null) return;
         if (portalCamera.TargetTexture != null) portalCamera.TargetTexture.Release();
         var device = Runtime.Device;
@@ -35,14 +37,41 @@ public sealed class PortalCamera : Behaviour
         if (mat_b != null) mat_b.MainTexture = texture;
     }
 
+    /// <summary>
+    /// The main camera, unless that is this very camera: before its texture is set it draws to the
+    /// screen and would count as the main view, and filming itself would run off into space.
+    /// </summary>
+    private Camera? PlayerCamera()
+    {
+        var main = Camera.Main;
+        return main != null && !ReferenceEquals(main, portalCamera) ? main : null;
+    }
+
     protected override void LateUpdate()
     {
         if (portalCamera == null || playerCam == null || portal_a == null || portal_b == null) return;
-        var main = Camera.Main;
+        var main = PlayerCamera();
         if (main != null) portalCamera.FieldOfView = main.FieldOfView;
-        Transform.Position = portal_a.Position + (playerCam.Position - portal_b.Position);
         float angle = PortalMath.AngleBetween(portal_a.Rotation, portal_b.Rotation);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * PortalMath.DegToRad);
+        // The player's offset from B turns with the view: for portals at an angle an unturned offset
+        // would put the camera beside portal A, inside its walls, whenever the player stands back.
+        Transform.Position = portal_a.Position + Vector3.Transform(playerCam.Position - portal_b.Position, turn);
         Transform.Rotation = Transform.LookRotation(Vector3.Transform(playerCam.Forward, turn), Vector3.UnitY);
+        portalCamera.NearClip = NearClipAtPortal(portal_a, Transform.Position, Transform.Forward);
+    }
+
+    /// <summary>
+    /// The camera stands behind portal A, often inside a wall: it draws nothing nearer than A's
+    /// plane along its view, so what it films starts at the portal.
+    /// </summary>
+    internal static float NearClipAtPortal(Transform portal, Vector3 cameraPosition, Vector3 forward)
+    {
+        const float MinimumClip = 0.05f;
+        var normal = portal.Up;
+        float along = Vector3.Dot(forward, normal);
+        if (MathF.Abs(along) < 0.2f) return MinimumClip;
+        float distance = Vector3.Dot(portal.Position - cameraPosition, normal) / along;
+        return Math.Clamp(distance - 0.05f, MinimumClip, 50f);
     }
 }

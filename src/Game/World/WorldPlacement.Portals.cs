@@ -51,7 +51,7 @@ public static partial class WorldPlacement
             if (context.Find<Player.PlayerController>() != null) v.Require(near.SceneObject, nameof(PortalTeleport.player), teleport.player);
         });
 
-        var surfaceMaterial = new Material("Portal view") { Unlit = true, Color = Color.White };
+        var surfaceMaterial = new Material("Portal view") { Unlit = true, Color = Color.White, ScreenSpaceTexture = true };
         var surface = scene.CreateObject("Portal surface", root);
         var heading = HeadingOf(viewPoint);
         surface.Transform.Position = viewPoint.Position + heading * SurfaceDepth + new Vector3(0, height / 2, 0);
@@ -60,6 +60,15 @@ public static partial class WorldPlacement
         var renderer = surface.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.CreateQuad(width, height);
         renderer.Material = surfaceMaterial;
+
+        // A cold glow beyond the far portal: the view through is lit by what stands over there, and
+        // without it the far end reads as a black slab rather than a corridor going on.
+        var glow = scene.CreateObject("Far side glow", root);
+        glow.Transform.Position = farPoint.Position + HeadingOf(farPoint) * -2.5f + new Vector3(0, 2.4f, 0);
+        var light = glow.AddComponent<Light>();
+        light.Color = new Color(0.65f, 0.75f, 1f);
+        light.Intensity = 2f;
+        light.Range = 12f;
 
         var cameraObject = scene.CreateObject("Portal camera", root);
         var camera = cameraObject.AddComponent<Camera>();

@@ -175,4 +175,18 @@ public class MixerPlaybackTests
 
         Assert.Equal(Record(), Record());
     }
+
+    [Fact]
+    public void OneShotStarted_ReportsEachOneShotWithItsScale()
+    {
+        using var rig = new MixerRig();
+        var started = new List<(string, float)>();
+        rig.Mixer.OneShotStarted += (_, clip, scale) => started.Add((clip.Name, scale));
+        var source = rig.Source(clip: MixerRig.Constant(0.1f, 0.1f));
+        source.Play();
+        source.PlayOneShot(MixerRig.Sine(440f, 0.1f), 0.4f);
+        source.PlayOneShot(null, 1f);
+
+        Assert.Equal([("sine440", 0.4f)], started); // the source's own clip and a missing clip are not one-shots
+    }
 }

@@ -92,4 +92,37 @@ public class CastTests
         floor.SetActive(false);
         Assert.False(Vuldrak.Engine.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
     }
+
+    [Fact]
+    public void Sphere_cast_hit_point_lies_on_the_collider_and_the_normal_faces_the_caster()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor(top: 0.5f);
+        Assert.True(scene.World.SphereCast(new Vector3(1, 3, 2), 0.3f, -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(new Vector3(1, 0.5f, 2), hit.Point, new Vector3Comparer(1e-3f));
+        Assert.Equal(3f - 0.5f - 0.3f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal, new Vector3Comparer(1e-3f));
+    }
+
+    [Fact]
+    public void Casts_see_colliders_on_children_of_bodies_where_the_children_are()
+    {
+        using var scene = new PhysicsScene();
+        var root = scene.Runtime.CreateObject("Cart");
+        root.Transform.Position = new Vector3(0, 0, -5);
+        root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // local -Z now points at -X
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var side = scene.Runtime.CreateObject("Side", root.Transform);
+        side.Transform.LocalPosition = new Vector3(0, 1, -2); // world (-2, 1, -5)
+        var box = side.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, 1, 1);
+        box.Center = new Vector3(0, 0, -1); // world (-3, 1, -5)
+
+        Assert.True(scene.World.Raycast(new Vector3(-3, 5, -5), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Same(body, hit.Rigidbody);
+        Assert.Equal(1.5f, hit.Point.Y, 3);
+        Assert.False(scene.World.Raycast(new Vector3(-2, 5, -5), -Vector3.UnitY, out _));
+    }
 }

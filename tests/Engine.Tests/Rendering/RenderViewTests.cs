@@ -29,6 +29,28 @@ public class RenderViewTests
     }
 
     [Fact]
+    public void Views_end_where_black_fog_hides_everything()
+    {
+        using var s = new RenderScene();
+        var cam = s.Camera("Cam", Vector3.Zero, RenderWorld.MainCameraTag);
+        s.World.Settings.FogDensity = 0.1f; // opaque from about 23.5 m
+        var near = s.Box("In the fog", new Vector3(0, 0, -20));
+        var hidden = s.Box("Past the fog", new Vector3(0, 0, -30));
+        var view = new RenderView();
+
+        view.Build(s.World, cam, 1.5f);
+        Assert.Contains(near, view.Visible);
+        Assert.DoesNotContain(hidden, view.Visible);
+        Assert.InRange(view.Far, 23f, 24f);
+
+        // Grey fog over a black background would show as a grey wall: draw to the far clip then.
+        s.World.Settings.FogColor = new Color(0.3f, 0.3f, 0.3f);
+        view.Build(s.World, cam, 1.5f);
+        Assert.Contains(hidden, view.Visible);
+        Assert.Equal(cam.FarClip, view.Far);
+    }
+
+    [Fact]
     public void Culling_follows_the_camera_turning()
     {
         using var s = new RenderScene();

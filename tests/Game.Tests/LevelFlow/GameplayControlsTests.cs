@@ -1,6 +1,8 @@
 using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Input;
+using System.Numerics;
 using Vuldrak.Game.Content;
+using Vuldrak.Game.Content.Level;
 using Vuldrak.Game.Core;
 using Vuldrak.Game.Player;
 using Vuldrak.Game.Ui;
@@ -72,5 +74,26 @@ public sealed class GameplayControlsTests : IDisposable
         Assert.True(LevelManager.instance!.walkCam!.ActiveSelf);
         host.Input.SetKey(Key.W, false);
         Assert.True(System.Numerics.Vector3.Distance(from, player.Transform.Position) > 0.5f);
+    }
+
+    [Fact]
+    public void The_key_opens_the_way_out_and_the_ending_goes_back_to_the_menu()
+    {
+        host.RunFor(11);
+        var exit = LevelLibrary.Load(LevelLibrary.Building).Doors.Single(d => d.Role == LevelDoorRole.Exit);
+        var across = exit.SideOfA.IsXSide() ? Vector3.UnitX : Vector3.UnitZ;
+        var player = PlayerController.instance!;
+        // Stand in front of the exit door, facing it.
+        player.Transform.Position = exit.Center - across * 1.3f + Vector3.UnitY * 0.05f;
+        PlayerMotor.yaw = across == Vector3.UnitX ? 90f : 180f;
+        host.RunFor(0.5);
+        player.hasKey = true;
+        Press(Key.E);
+        Assert.True(LevelManager.instance!.gameEnded);
+        Assert.False(player.canDrive);
+        Assert.Equal("Finally, I can go home...", UIManager.instance!.captionText!.Content);
+        host.RunFor(7);
+        Assert.True(UIManager.instance.gameCompletedFinalOverlay_en!.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveScene?.Name == GameScenes.Menu, 5));
     }
 }

@@ -3,6 +3,8 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Input;
+using Vuldrak.Engine.Navigation;
+using Vuldrak.Game.Enemy;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Audio;
 using Vuldrak.Game.Core;
@@ -21,6 +23,9 @@ internal sealed class PlayerFixture : IDisposable
     public static readonly DateTime Noon = new(2026, 1, 15, 12, 0, 0);
 
     private bool withTouch;
+    private Vector3? enemyStart;
+
+    public EnemyController? Enemy { get; private set; }
 
     private PlayerFixture(HeadlessHost host) => Host = host;
 
@@ -34,10 +39,11 @@ internal sealed class PlayerFixture : IDisposable
     public InputState Input => Host.Input;
 
     public static PlayerFixture Create(Action<Scene>? addToScene = null, Vector3? playerStart = null, DateTime? clock = null,
-        Action<Scene>? beforeLevel = null, Action<Scene, LevelManager>? configureLevel = null, int seed = 1, bool touchControls = false)
+        Action<Scene>? beforeLevel = null, Action<Scene, LevelManager>? configureLevel = null, int seed = 1, bool touchControls = false,
+        Vector3? enemyAt = null)
     {
         var host = GameHost.Create(new HeadlessHostOptions { ClockStart = clock ?? Noon, FrameTime = 1f / 60f, Seed = seed });
-        var fixture = new PlayerFixture(host) { withTouch = touchControls };
+        var fixture = new PlayerFixture(host) { withTouch = touchControls, enemyStart = enemyAt };
         host.Runtime.Scenes.Register("PlayerFixture", scene =>
         {
             fixture.Build(scene, playerStart ?? Vector3.Zero, addToScene, beforeLevel, configureLevel);
@@ -52,6 +58,12 @@ internal sealed class PlayerFixture : IDisposable
         Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), "Concrete");
         addToScene?.Invoke(scene);
         Player = PlayerRig.Build(scene, playerStart);
+
+        if (enemyStart is Vector3 at)
+        {
+            NavigationSystem.Of(scene.Runtime).Mesh = new NavigationMeshBuilder(0.3f).AddFloor(-30f, -30f, 30f, 30f, 0f).Build();
+            Enemy = EnemyPlacement.Build(scene, at, Quaternion.Identity);
+        }
 
         var soundObject = scene.CreateObject("Sound Manager");
         soundObject.AddComponent<AudioSource>().PlayOnAwake = false;
@@ -81,6 +93,9 @@ internal sealed class PlayerFixture : IDisposable
         Level.leftCam = View("leftCam");
         Level.rightCam = View("rightCam");
         Level.fallCam = View("fallCam");
+        var patrol = scene.CreateObject("Patrol point").Transform;
+        patrol.Position = enemyStart ?? new Vector3(0, 0, 20);
+        Level.patrolPoints = [patrol];
         // Scene data is in place before any creation step runs.
         configureLevel?.Invoke(scene, Level);
     }

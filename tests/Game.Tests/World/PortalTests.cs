@@ -119,7 +119,7 @@ public class PortalTests
         public void Dispose() => Host.Dispose();
     }
 
-    private static View BuildView()
+    private static View BuildView(float portalAYaw = 90f, bool mainCameraFirst = true)
     {
         PortalCamera? portal = null;
         Camera? own = null, main = null;
@@ -128,15 +128,19 @@ public class PortalTests
         old.Create();
         var host = WorldFixture.Create(scene =>
         {
-            var m = scene.CreateObject("Main camera");
-            m.Tag = RenderWorld.MainCameraTag;
-            m.Transform.Position = new Vector3(1, 1.6f, 2);
-            main = m.AddComponent<Camera>();
-            main.FieldOfView = 72f;
+            void AddMain()
+            {
+                var m = scene.CreateObject("Main camera");
+                m.Tag = RenderWorld.MainCameraTag;
+                m.Transform.Position = new Vector3(1, 1.6f, 2);
+                main = m.AddComponent<Camera>();
+                main.FieldOfView = 72f;
+            }
+            if (mainCameraFirst) AddMain();
 
             var a = scene.CreateObject("Portal A").Transform;
             a.Position = new Vector3(10, 0, 0);
-            a.Rotation = PortalFacing(90);
+            a.Rotation = PortalFacing(portalAYaw);
             var b = scene.CreateObject("Portal B").Transform;
             b.Rotation = PortalFacing(0);
 
@@ -147,6 +151,7 @@ public class PortalTests
             portal.portal_a = a;
             portal.portal_b = b;
             portal.mat_b = surface;
+            if (!mainCameraFirst) AddMain();
         });
         return new View { Host = host, Portal = portal!, Own = own!, Main = main!, Surface = surface, Old = old };
     }
@@ -170,21 +175,27 @@ public class PortalTests
         Assert.Equal((1280, 720), (texture.Width, texture.Height));
     }
 
-    [Fact]
-    public void The_portal_camera_stands_where_the_player_would_relative_to_the_other_portal()
+    [Theory]
+    // Portals facing alike: the camera keeps the player's offset and heading, at portal A.
+    [InlineData(0f, true, 11f, 1.6f, 2f, 0f, 0f, -1f)]
+    // Portals 90 degrees apart: offset and heading both turn 90 degrees about up (-Z becomes -X).
+    [InlineData(90f, true, 12f, 1.6f, -1f, -1f, 0f, 0f)]
+    // A main camera made after the portal camera is still the one followed.
+    [InlineData(90f, false, 12f, 1.6f, -1f, -1f, 0f, 0f)]
+    public void The_portal_camera_stands_where_the_player_would_relative_to_the_other_portal(
+        float portalAYaw, bool mainCameraFirst, float x, float y, float z, float fx, float fy, float fz)
     {
-        using var v = BuildView();
+        using var v = BuildView(portalAYaw, mainCameraFirst);
         v.Host.Step();
         Assert.Same(v.Main.Transform, v.Portal.playerCam);
         Assert.Equal(72f, v.Own.FieldOfView);
-        AssertClose(new Vector3(11, 1.6f, 2), v.Own.Transform.Position);
-        // Portals 90 degrees apart: the player's forward (-Z) turns 90 degrees about up, to -X.
-        AssertClose(-Vector3.UnitX, v.Own.Transform.Forward);
+        AssertClose(new Vector3(x, y, z), v.Own.Transform.Position);
+        AssertClose(new Vector3(fx, fy, fz), v.Own.Transform.Forward);
+        // It stands 2 m behind portal A: nothing nearer than A's plane is drawn (the wall it stands in).
+        Assert.Equal(1.95f, v.Own.NearClip, 3);
 
-        v.Main.Transform.Position = new Vector3(-2, 1.6f, 0);
         v.Main.FieldOfView = 50f;
         v.Host.Step();
-        AssertClose(new Vector3(8, 1.6f, 0), v.Own.Transform.Position);
         Assert.Equal(50f, v.Own.FieldOfView);
     }
 

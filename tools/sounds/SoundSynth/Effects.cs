@@ -33,7 +33,7 @@ internal static class Effects
     {
         var r = new Random(11);
         var x = Buffer(2.2);
-        Add(x, Latch(r), 0, 0.6f);
+        Add(x, Latch(r), 0, 0.2f);
         var creak = Creak(r, 1.35, 75, 1.4);
         Add(x, creak, 0.08, 1f);
         Add(x, Creak(r, 0.5, 70, -0.4), 0.9, 0.35f);

@@ -6,7 +6,7 @@ namespace SoundSynth;
 internal static class Voice
 {
     // Formants (Hz) of the vowels we need.
-    public static readonly (double, double, double)[] Ee = [(300, 7, 1), (2400, 12, 0.5), (3100, 14, 0.3)];
+    public static readonly (double, double, double)[] Ee = [(300, 3, 1), (2400, 5, 0.6), (3100, 6, 0.35)];
     public static readonly (double, double, double)[] Ah = [(780, 6, 1), (1200, 8, 0.6), (2600, 12, 0.25)];
     public static readonly (double, double, double)[] Uh = [(560, 6, 1), (1000, 8, 0.45), (2400, 12, 0.2)];
     public static readonly (double, double, double)[] Oo = [(350, 8, 1), (800, 10, 0.4), (2300, 14, 0.1)];
@@ -23,7 +23,10 @@ internal static class Voice
         var noise = Noise(r, length);
         for (int i = 0; i < src.Length; i++) src[i] = src[i] * (float)(1 - breath) + noise[i] * (float)breath;
         var y = Resonate(src, vowel.Select(v => (v.hz, v.q, v.gain)).ToArray());
-        Gain(y, 2.5);
+        // Some of the raw buzz under the formants keeps the pitch audible when it sits between them.
+        var body = (float[])src.Clone();
+        LowPass(body, 1400);
+        for (int i = 0; i < y.Length; i++) y[i] = y[i] * 2.5f + body[i] * 0.35f;
         return y;
     }
 
@@ -57,7 +60,7 @@ internal static class Voice
         var h = Air(r, 0.05, 2200, 1.2);
         Envelope(h, t => Swell(t, 0, 0.05));
         Add(x, h, 0, 0.18f);
-        var v = Voiced(r, length, t => f0 * (1 - fall * t / length) * (1 + roughness * Math.Sin(2 * Math.PI * 31 * t)), Ee, 0.22);
+        var v = Voiced(r, length, t => f0 * (1 - fall * t / length) * (1 + roughness * Math.Sin(2 * Math.PI * 31 * t)), Ee, 0.1);
         Envelope(v, t => Math.Min(1, t / 0.012) * Math.Pow(1 - t / length, 1.5));
         Add(x, v, 0.03, 1f);
         return x;
