@@ -75,6 +75,12 @@ public sealed partial class PhysicsWorld
             jitter.SetActivationState(true);
             body.KnownVersion = t.Version;
         }
+        if (body.PendingForce != Vector3.Zero)
+        {
+            // Applied here rather than through Jitter's force, which only acts a step later.
+            jitter.Velocity += (body.PendingForce * (dt / body.Owner!.Mass)).ToJitter();
+            body.PendingForce = Vector3.Zero;
+        }
         if (body.HasRotationTarget)
         {
             jitter.Orientation = body.RotationTarget.ToJitter();
