@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Content;
 
 namespace Vuldrak.Game.World;
@@ -26,6 +27,26 @@ public static partial class WorldPlacement
             var flicker = lamp.Root.AddComponent<FlickeringLight>();
             flicker.lightOn = lamp.On;
             flicker.lightOff = lamp.Off;
+            KeepRoomLitWhenDark(lamp);
         }
+    }
+
+    /// <summary>Share of a flickering lamp's light that stays on while its bulb is dark.</summary>
+    public const float DarkGlowShare = 0.5f;
+
+    /// <summary>
+    /// The bulb itself swaps fully between lit and dark, but the light it throws over the room only
+    /// dips: rapid full flashes over most of the screen are a photosensitivity risk, a small bright
+    /// bulb going on and off is not.
+    /// </summary>
+    private static void KeepRoomLitWhenDark(GameplayLamp lamp)
+    {
+        var lit = lamp.On.GetComponent<Light>();
+        if (lit is null || lamp.Off.GetComponent<Light>() is not null) return;
+        var glow = lamp.Off.AddComponent<Light>();
+        glow.Type = lit.Type;
+        glow.Color = lit.Color;
+        glow.Range = lit.Range;
+        glow.Intensity = lit.Intensity * DarkGlowShare;
     }
 }

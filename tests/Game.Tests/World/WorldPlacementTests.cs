@@ -167,5 +167,35 @@ public class WorldPlacementTests
         }
     }
 
+    [Fact]
+    public void A_flickering_lamp_swaps_its_bulb_while_the_room_keeps_half_its_light()
+    {
+        GameplaySceneContext? context = null;
+        using var host = WorldFixture.Create(scene =>
+        {
+            context = new GameplaySceneContext(scene, LevelParser.Parse("lamp.lvl", Level + "\nlight flicker hall 4,2.8,2 range=6 intensity=1.2\nlight lamp steady 6,2.8,2"));
+            LevelBuilder.Build(context);
+            WorldPlacement.Place(context);
+        });
+        var lamp = Assert.Single(context!.FlickeringLamps);
+        var flicker = lamp.Root.GetComponent<FlickeringLight>()!;
+        Assert.Same(lamp.On, flicker.lightOn);
+        Assert.Same(lamp.Off, flicker.lightOff);
+        Assert.Null(context.Lamps.Single(l => !l.Flickers).Root.GetComponent<FlickeringLight>());
+
+        float lit = lamp.On.GetComponent<Light>()!.Intensity;
+        Assert.Equal(lit * WorldPlacement.DarkGlowShare, lamp.Off.GetComponent<Light>()!.Intensity, 4);
+        bool sawLit = false, sawDark = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            // Exactly one look at a time: lit bulb and full light, or dark bulb and the half glow.
+            Assert.NotEqual(lamp.On.ActiveSelf, lamp.Off.ActiveSelf);
+            sawLit |= lamp.On.ActiveSelf;
+            sawDark |= lamp.Off.ActiveSelf;
+        }
+        Assert.True(sawLit && sawDark);
+    }
+
     private static Bounds LeafBounds(DoorController door) => door.SceneObject.GetComponent<BoxCollider>()!.Bounds;
 }
