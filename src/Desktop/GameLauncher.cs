@@ -38,6 +38,7 @@ public static class GameLauncher
             VuldrakGame.Install(runtime);
             Rendering.RenderTestScenes.Register(runtime.Scenes);
             Ui.HudPreviewScenes.Register(runtime.Scenes);
+            Ui.UiTestScenes.Register(runtime.Scenes);
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {

@@ -122,7 +122,11 @@ public sealed class GameplaySceneTests : IDisposable
 
         Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, crypt, path));
         Assert.True(path.Length > 20f, "the crypt is a floor down and across the building");
-        Assert.Equal(NavigationPathStatus.Partial, mesh.FindPath(start, vault, path));
+        foreach (var locked in new[] { "vault", "tunnel", "shrine", "porch" })
+        {
+            var inside = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion(locked)!)!.Value;
+            Assert.True(mesh.FindPath(start, inside, path) == NavigationPathStatus.Partial, $"the mesh walks into the locked {locked}");
+        }
 
         mesh.SetPortalBlocked(LevelNavigationFeed.PortalOf(level, "final_door"), false);
         Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, vault, path));

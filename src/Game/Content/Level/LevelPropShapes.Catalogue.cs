@@ -140,6 +140,21 @@ public static partial class LevelPropShapes
             case "rug":
                 yield return P(-w, 0.002f, -d, w, 0.012f, d, "rug", false);
                 break;
+            case "window":
+                // A boarded window in an outside wall, moonlight showing between the boards; hung by its middle.
+                yield return P(-w, -h / 2, -d, w, h / 2, -d + 0.01f, "moonlight", false);
+                yield return P(-w - 0.06f, -h / 2 - 0.06f, -d, w + 0.06f, -h / 2, d, "darkwood", false);
+                yield return P(-w - 0.06f, h / 2, -d, w + 0.06f, h / 2 + 0.06f, d, "darkwood", false);
+                yield return P(-w - 0.06f, -h / 2, -d, -w, h / 2, d, "darkwood", false);
+                yield return P(w, -h / 2, -d, w + 0.06f, h / 2, d, "darkwood", false);
+                for (int i = 0; i < 4; i++)
+                {
+                    float y = -h / 2 + h * (0.12f + 0.25f * i);
+                    int n = Hash(prop.Name, i);
+                    float skew = ((n & 15) - 7.5f) * 0.01f;
+                    yield return P(-w - 0.1f + skew, y, d - 0.02f, w + 0.1f + skew, y + 0.13f, d + 0.02f, "wood", false);
+                }
+                break;
             case "painting":
                 // Hung on a wall: its position is the middle of the frame, not a floor point.
                 yield return P(-w, -h / 2, -d, w, h / 2, d, "darkwood", false);

@@ -39,6 +39,7 @@ public static partial class LevelPropShapes
         "stove" => new(0.8f, 0.9f, 0.7f),
         "altar" => new(2.0f, 1.0f, 1.0f),
         "painting" => new(1.0f, 0.8f, 0.05f),
+        "window" => new(1.0f, 1.3f, 0.08f),
         _ => Vector3.One,
     };
 
