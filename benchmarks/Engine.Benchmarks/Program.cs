@@ -39,6 +39,23 @@ results.Add(Measure("physics step, player walking (us)", 1, () =>
     world.FixedStep(0.02f);
 }, 200.0));
 
+// A flashlight-like trigger beam stretched to a new length every step (and a crouch-like capsule resize).
+var beam = host.Runtime.CreateObject("Beam");
+beam.Transform.Position = new Vector3(1, 1.5f, 1);
+beam.AddComponent<Vuldrak.Engine.Physics.Rigidbody>().IsKinematic = true;
+var beamVolume = beam.AddComponent<Vuldrak.Engine.Physics.BoxCollider>();
+beamVolume.IsTrigger = true;
+beamVolume.Center = new Vector3(0, 0, -0.5f);
+var playerCapsule = player.GetComponent<Vuldrak.Engine.Physics.CapsuleCollider>()!;
+int stretch = 0;
+results.Add(Measure("physics step, beam and crouch resized (us)", 1, () =>
+{
+    stretch++;
+    beam.Transform.LocalScale = new Vector3(1, 1, 2 + stretch % 20);
+    playerCapsule.Height = stretch % 2 == 0 ? 1.8f : 1.0f;
+    world.FixedStep(0.02f);
+}, 200.0));
+
 var mesh = BenchmarkScenes.RoomGrid();
 var path = new NavigationPath();
 var starts = new Vector3[256];
@@ -75,6 +92,11 @@ if (levelMesh is not null)
         () => { int i = index++; levelMesh.FindPath(centres[i * 7 % centres.Length], centres[i * 13 % centres.Length], path); }, 20.0));
 }
 game.Dispose();
+
+// The mixer: 10 ms of audio with 32 filtered voices; 500 us is 5% of one core.
+var (audioHost, mixer) = AudioBenchmarks.MixerScene();
+results.Add(Measure($"mix 10 ms, {AudioBenchmarks.Voices} filtered voices (us)", 1, () => mixer.Mix(0.01f), 500.0));
+audioHost.Dispose();
 
 bool ok = true;
 foreach (var r in results)

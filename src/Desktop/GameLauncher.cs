@@ -37,6 +37,8 @@ public static class GameLauncher
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
             Rendering.RenderTestScenes.Register(runtime.Scenes);
+            Ui.HudPreviewScenes.Register(runtime.Scenes);
+            Ui.UiTestScenes.Register(runtime.Scenes);
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {

@@ -23,6 +23,13 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
+    internal override bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale)
+    {
+        if (primitive is not BoxShape box) return false;
+        box.Size = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-3f)).ToJitter();
+        return true;
+    }
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         var full = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-3f));

@@ -34,13 +34,26 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
+    internal override bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale)
+    {
+        if (primitive is not CapsuleShape capsule) return false;
+        Dimensions(scale, out float r, out float length);
+        capsule.Radius = r;
+        capsule.Length = length;
+        return true;
+    }
+
+    private void Dimensions(Vector3 scale, out float r, out float length)
     {
         var s = Vector3.Abs(scale);
-        float r = MathF.Max(radius * MathF.Max(s.X, s.Z), 1e-3f);
-        float total = height * s.Y;
+        r = MathF.Max(radius * MathF.Max(s.X, s.Z), 1e-3f);
         // A capsule shorter than its two caps is a sphere; Jitter wants a positive cylinder length.
-        float length = MathF.Max(total - 2f * r, 1e-3f);
+        length = MathF.Max(height * s.Y - 2f * r, 1e-3f);
+    }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        Dimensions(scale, out float r, out float length);
         into.Add(AtOrigin(offset, rotation, center * scale)
             ? new ColliderCapsuleShape(this, r, length)
             : Place(new CapsuleShape(r, length), offset, rotation, center * scale));

@@ -35,7 +35,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            World?.MarkShapeChanged(this);
+            World?.MarkStructureChanged(this);
         }
     }
 
@@ -105,12 +105,41 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale = Vector3.One;
 
     internal bool QueuedForStructure { get; set; }
+    internal bool QueuedForResize { get; set; }
 
     /// <summary>Active, enabled and alive: takes part in the simulation.</summary>
     internal bool IsLive => enabled && !IsDestroyed && !IsDestroyPending && SceneObject.ActiveInHierarchy;
 
     /// <summary>Builds the Jitter shapes in the body's frame (offset and rotation of the collider, its world scale).</summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale);
+
+    /// <summary>Sets a primitive's dimensions for this collider's size at a world scale; false if it is not this collider's kind.</summary>
+    internal virtual bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale) => false;
+
+    /// <summary>
+    /// Updates the collider's one shape where it is (new size, centre or pose in its body) instead of
+    /// building a new one: no garbage for a stretched beam or a crouch. False when a rebuild is needed.
+    /// </summary>
+    internal bool TryResizeInPlace(Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        if (Shapes.Count != 1 || Body?.Owner is null) return false;
+        var scaledCenter = LocalCenter * scale;
+        bool atOrigin = AtOrigin(offset, rotation, scaledCenter);
+        if (Shapes[0] is ColliderShape wrapped)
+        {
+            if (atOrigin || !ResizePrimitive(wrapped.OriginalShape, scale)) return false;
+            wrapped.Transformation = rotation.ToJitterMatrix();
+            wrapped.Translation = (offset + Vector3.Transform(scaledCenter, rotation)).ToJitter();
+        }
+        else if (!atOrigin || !ResizePrimitive(Shapes[0], scale))
+        {
+            return false;
+        }
+        BuiltOffset = offset;
+        BuiltRotation = rotation;
+        BuiltScale = scale;
+        return true;
+    }
 
     /// <summary>Called by subclasses when their size or centre changes.</summary>
     protected void OnGeometryChanged() => World?.MarkShapeChanged(this);

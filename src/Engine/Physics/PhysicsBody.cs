@@ -39,6 +39,9 @@ internal sealed class PhysicsBody
     /// <summary>A static collider body that game code moved: simulated as kinematic from then on.</summary>
     public bool Promoted;
 
+    /// <summary>Forces added since the last step (newtons), turned into velocity at the start of the next.</summary>
+    public Vector3 PendingForce;
+
     public bool HasMoveTarget;
     public Vector3 MoveTarget;
     public bool HasRotationTarget;

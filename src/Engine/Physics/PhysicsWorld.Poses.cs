@@ -26,10 +26,14 @@ public sealed partial class PhysicsWorld
         }
         foreach (var c in rebuildColliders)
         {
-            Detach(c);
-            if (c.IsLive) Attach(c);
+            if (c.Body is not null && c.Transform.IsChildOf(c.Body.Transform)) Reshape(c, c.Body);
+            else
+            {
+                Detach(c);
+                if (c.IsLive) Attach(c);
+                triggersDirty = true;
+            }
         }
-        if (rebuildColliders.Count > 0) triggersDirty = true;
         rebuildColliders.Clear();
     }
 
@@ -70,6 +74,12 @@ public sealed partial class PhysicsWorld
             jitter.Orientation = t.Rotation.ToJitter();
             jitter.SetActivationState(true);
             body.KnownVersion = t.Version;
+        }
+        if (body.PendingForce != Vector3.Zero)
+        {
+            // Applied here rather than through Jitter's force, which only acts a step later.
+            jitter.Velocity += (body.PendingForce * (dt / body.Owner!.Mass)).ToJitter();
+            body.PendingForce = Vector3.Zero;
         }
         if (body.HasRotationTarget)
         {
@@ -112,10 +122,22 @@ public sealed partial class PhysicsWorld
         PatchContactFriction(body, null);
     }
 
+    /// <summary>A kinematic move longer than this in one step is a warp: the body jumps instead of sweeping through.</summary>
+    private const float WarpDistance = 2f;
+
     private static void DriveKinematic(PhysicsBody body, Vector3 position, Quaternion rotation, float dt)
     {
         var jitter = body.Jitter;
         var current = jitter.Position.ToNumerics();
+        if (Vector3.DistanceSquared(position, current) > WarpDistance * WarpDistance)
+        {
+            jitter.Position = position.ToJitter();
+            jitter.Orientation = rotation.ToJitter();
+            jitter.Velocity = JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+            jitter.SetActivationState(true);
+            return;
+        }
         var linear = (position - current) / dt;
         var currentRotation = jitter.Orientation.ToNumerics();
         var delta = Quaternion.Normalize(rotation * Quaternion.Inverse(currentRotation));

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Applies pending enables, disables and shape changes. Casts call it, so new colliders are hit at once.</summary>
     public void EnsureStructure()
     {
+        if (queuedResizes.Count > 0) ApplyResizes();
         if (queuedRigidbodies.Count == 0 && queuedColliders.Count == 0) return;
 
         // Bodies first, so the colliders below find the body they belong to.
@@ -31,6 +32,35 @@ public sealed partial class PhysicsWorld
             if (c.IsLive) Attach(c);
         }
         queuedColliders.Clear();
+        triggersDirty = true;
+    }
+
+    private void ApplyResizes()
+    {
+        for (int i = 0; i < queuedResizes.Count; i++)
+        {
+            var c = queuedResizes[i];
+            c.QueuedForResize = false;
+            if (c.QueuedForStructure || c.Body is null) continue; // the structure pass rebuilds it anyway
+            Reshape(c, c.Body);
+        }
+        queuedResizes.Clear();
+    }
+
+    /// <summary>Brings a collider's shape up to date with its settings and pose: in place when it can, else rebuilt.</summary>
+    private void Reshape(Collider c, PhysicsBody body)
+    {
+        RelativePose(c, body, out var offset, out var rotation);
+        if (c.TryResizeInPlace(offset, rotation, c.Transform.LossyScale))
+        {
+            // Contacts made with the old shape would hold the body where the old shape touched.
+            body.Jitter.ClearContactCache();
+            UpdateMass(body);
+            body.Jitter.SetActivationState(true);
+            return;
+        }
+        Detach(c);
+        if (c.IsLive) Attach(c);
         triggersDirty = true;
     }
 

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> queuedColliders = new();
     private readonly List<Rigidbody> queuedRigidbodies = new();
+    private readonly List<Collider> queuedResizes = new();
     private readonly List<Collider> scratchColliders = new();
     private readonly List<Collider> rebuildColliders = new();
     private int nextColliderId = 1;
@@ -82,7 +83,14 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         queuedColliders.Add(collider);
     }
 
-    internal void MarkShapeChanged(Collider collider) => MarkStructureChanged(collider);
+    /// <summary>A size or centre changed: resized in place on a moving body, rebuilt on a static one.</summary>
+    internal void MarkShapeChanged(Collider collider)
+    {
+        if (collider.Body?.Owner is null) { MarkStructureChanged(collider); return; }
+        if (collider.QueuedForResize) return;
+        collider.QueuedForResize = true;
+        queuedResizes.Add(collider);
+    }
 
     internal void MarkStructureChanged(Rigidbody body)
     {

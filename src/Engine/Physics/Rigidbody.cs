@@ -104,9 +104,9 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force)
     {
         World?.EnsureStructure();
-        if (Body is null) return;
-        var f = force.ToJitter();
-        Body.Jitter.AddForce(f);
+        if (Body is null || IsKinematic) return;
+        Body.PendingForce += force;
+        Body.Jitter.SetActivationState(true);
     }
 
     /// <summary>

@@ -23,6 +23,14 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
+    internal override bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale)
+    {
+        if (primitive is not SphereShape sphere) return false;
+        var s = Vector3.Abs(scale);
+        sphere.Radius = MathF.Max(radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-3f);
+        return true;
+    }
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);

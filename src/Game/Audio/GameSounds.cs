@@ -29,6 +29,7 @@ public static class GameSounds
     public const string Tension = "loop_tension";
     public const string LampHum = "loop_lamp_hum";
     public const string Drips = "loop_drips";
+    public const string Wind = "loop_wind";
     public const string Whispers = "loop_whispers";
     public const string Scream = "creature_scream";
     public const string Growl = "creature_growl";

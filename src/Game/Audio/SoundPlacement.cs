@@ -7,7 +7,7 @@ namespace Vuldrak.Game.Audio;
 
 /// <summary>
 /// Gives the Gameplay scene its sound: the sound manager with every bank, the radios, the player's
-/// breathing, humming lamps and dripping water. The final scene's clips are published on the
+/// breathing, humming lamps, dripping water and the wind outside. The final scene's clips are published on the
 /// context under the keys below for the doors puzzle, which owns its sources.
 /// </summary>
 public static class SoundPlacement
@@ -39,15 +39,21 @@ public static class SoundPlacement
 
         foreach (var lamp in context.FlickeringLamps)
         {
-            Positional(lamp.Root, GameSounds.LampHum, volume: 0.3f, minDistance: 0.8f, maxDistance: 9f, loop: true);
+            Positional(lamp.Root, GameSounds.LampHum, volume: 0.25f, minDistance: 0.8f, maxDistance: 9f, loop: true);
             lamp.Root.AddComponent<AudioOffseter>();
         }
+
+        // Wind outside: a quiet bed heard the same everywhere in the building.
+        var wind = scene.CreateObject("Wind").AddComponent<AudioSource>();
+        wind.Clip = GameSounds.Get(GameSounds.Wind);
+        wind.Loop = true;
+        wind.Volume = 0.15f;
 
         var patrol = context.PatrolPoints;
         for (int i = 0; i < patrol.Count; i += 3)
         {
             var drips = scene.CreateObject("Drips", patrol[i]);
-            Positional(drips, GameSounds.Drips, volume: 0.5f, minDistance: 1.5f, maxDistance: 14f, loop: true);
+            Positional(drips, GameSounds.Drips, volume: 0.4f, minDistance: 1.5f, maxDistance: 14f, loop: true);
             drips.AddComponent<AudioOffseter>();
         }
         return manager;

@@ -72,6 +72,12 @@ public sealed partial class GameplaySceneContext
 
     public IReadOnlyList<LevelDoor> DoorDefinitions => Level.Doors;
 
+    /// <summary>The one door that plays this part (the special door, the final door, the exit), or null.</summary>
+    public LevelDoor? DoorWithRole(LevelDoorRole role) => Level.Doors.FirstOrDefault(d => d.Role == role);
+
+    /// <summary>The doors puzzle's switch doors in file order: the first is the one that stands open on a reset.</summary>
+    public IReadOnlyList<LevelDoor> SwitchDoors => Level.Doors.Where(d => d.SwitchNumber is not null).ToList();
+
     /// <summary>The walkable mesh of the level (set on the run's navigation system by the level builder).</summary>
     public Vuldrak.Engine.Navigation.NavigationMesh? NavigationMesh { get; internal set; }
 

@@ -38,7 +38,7 @@ public static partial class CreatureAnimations
             .Rotation(CreatureBones.Spine, K(0f, -4f), K(l, -4f))
             .Rotation(CreatureBones.Chest, K(0f, 2f), K(l, 2f))
             .Rotation(CreatureBones.Neck, K(0f, 50f), K(l, 50f))
-            .Rotation(CreatureBones.Jaw, K(0f, 14f), K(l * 0.5f, 22f), K(l, 14f))
+            .Rotation(CreatureBones.Jaw, K(0f, -14f), K(l * 0.5f, -22f), K(l, -14f))
             .Rotation(CreatureBones.LeftForearm, K(0f, -10f, 0f, 95f), K(l, -10f, 0f, 95f))
             .Rotation(CreatureBones.RightForearm, K(0f, -10f, 0f, -95f), K(l, -10f, 0f, -95f))
             .Rotation(CreatureBones.LeftHand, K(0f, 20f), K(l, 20f))

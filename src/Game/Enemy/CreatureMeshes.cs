@@ -48,7 +48,7 @@ internal static class CreatureMeshes
     {
         // A starved waist: thin, with the vertebrae standing out along the back. Reaches into the
         // pelvis below and the ribs above.
-        float k = Round(v) * (0.065f + 0.008f * MathF.Sin(v * 9f * MathF.PI));
+        float k = Round(v) * (0.065f + 0.004f * MathF.Sin(v * 9f * MathF.PI));
         float back = MathF.Max(0f, -MathF.Sin(a));
         float ridge = back * back * back * 0.025f * (0.6f + 0.4f * MathF.Cos(v * 12f * MathF.PI));
         return new Vector3(MathF.Cos(a) * k * 1.45f, -0.08f + v * 0.56f, -MathF.Sin(a) * k + back * ridge);
@@ -59,7 +59,7 @@ internal static class CreatureMeshes
         // A narrow cage, broad only at the shoulders, every rib showing through the skin.
         float width = 0.12f + 0.085f * MathF.Pow(v, 1.5f);
         float shape = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * v)), 0.45f);
-        float ribs = 1f + 0.06f * MathF.Max(0f, MathF.Sin(v * 7f * MathF.Tau)) * (v > 0.1f && v < 0.8f ? 1f : 0f) * (0.3f + 0.7f * Front(a));
+        float ribs = 1f + 0.035f * MathF.Max(0f, MathF.Sin(v * 7f * MathF.Tau)) * (v > 0.1f && v < 0.8f ? 1f : 0f) * (0.3f + 0.7f * Front(a));
         float k = shape * ribs;
         float sternum = -0.012f * Front(a) * Front(a);
         return new Vector3(MathF.Cos(a) * width * k, -0.06f + v * 0.52f, -MathF.Sin(a) * 0.092f * k + sternum * k + 0.01f);
@@ -67,22 +67,22 @@ internal static class CreatureMeshes
 
     private static Mesh Skull() => CreatureSculpt.Build("Skull", (v, a) =>
     {
-        // A long skull swept back, a narrow face, deep eye holes and gaunt cheeks.
-        float height = 0.38f;
-        float k = Round(v) * (0.8f + 0.35f * v);
-        float rx = 0.085f, rz = 0.1f;
-        float zBack = 0.06f * v * v;                       // the crown sweeps back
+        // A skull under tight skin: a heavy brow, holes for eyes, hollow temples and cheeks, the
+        // crown swept back. The face is flat and the upper teeth sit bare below it.
+        float height = 0.31f;
+        float k = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * Math.Clamp(v * 0.92f + 0.08f, 0f, 1f))), 0.42f) * (0.82f + 0.3f * v);
+        float rx = 0.082f, rz = 0.1f;
+        float zBack = 0.07f * v * v;
         float front = Front(a);
-        float eyeL = Bump(v, a, 0.36f, MathF.PI / 2f - 0.5f, 0.09f, 0.28f);
-        float eyeR = Bump(v, a, 0.36f, MathF.PI / 2f + 0.5f, 0.09f, 0.28f);
-        float cheeks = Bump(v, a, 0.2f, MathF.PI / 2f - 1.0f, 0.08f, 0.3f) + Bump(v, a, 0.2f, MathF.PI / 2f + 1.0f, 0.08f, 0.3f);
-        float brow = Bump(v, a, 0.47f, MathF.PI / 2f, 0.05f, 0.9f);
-        float dent = 1f - 0.6f * (eyeL + eyeR) - 0.2f * cheeks + 0.08f * brow;
-        float face = 1f - 0.25f * front * front * (1f - v); // flattened face
-        float x = MathF.Cos(a) * rx * k * dent;
-        float z = -MathF.Sin(a) * rz * k * dent * face + zBack;
-        return new Vector3(x, v * height, z);
-    }, 26, 24);
+        float eyes = Bump(v, a, 0.43f, MathF.PI / 2f - 0.48f, 0.085f, 0.3f) + Bump(v, a, 0.43f, MathF.PI / 2f + 0.48f, 0.085f, 0.3f);
+        float temples = Bump(v, a, 0.55f, 0.15f, 0.12f, 0.35f) + Bump(v, a, 0.55f, MathF.PI - 0.15f, 0.12f, 0.35f);
+        float cheeks = Bump(v, a, 0.22f, MathF.PI / 2f - 1.0f, 0.08f, 0.3f) + Bump(v, a, 0.22f, MathF.PI / 2f + 1.0f, 0.08f, 0.3f);
+        float brow = Bump(v, a, 0.54f, MathF.PI / 2f, 0.035f, 0.9f);
+        float nose = Bump(v, a, 0.3f, MathF.PI / 2f, 0.04f, 0.12f);
+        float dent = 1f - 0.62f * eyes - 0.12f * temples - 0.22f * cheeks + 0.1f * brow - 0.25f * nose;
+        float face = 1f - 0.28f * front * front * (1f - v);
+        return new Vector3(MathF.Cos(a) * rx * k * dent, v * height, -MathF.Sin(a) * rz * k * dent * face + zBack);
+    }, 28, 26);
 
     private static float Bump(float v, float a, float v0, float a0, float sv, float sa)
     {
@@ -92,10 +92,10 @@ internal static class CreatureMeshes
 
     private static Mesh Jaw() => CreatureSculpt.Build("Jaw", (v, a) =>
     {
-        // Hangs from the hinge: long, pointed at the chin, hollow cheeks.
-        float k = MathF.Sqrt(MathF.Max(0f, MathF.Sin(MathF.PI * (0.5f + 0.5f * v)))) * (1f - 0.35f * v);
+        // Hangs from the hinge: wide at the back, long and narrow to a bony chin.
+        float k = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * (0.5f + 0.5f * v))), 0.3f) * (1f - 0.45f * v);
         float front = Front(a);
-        return new Vector3(MathF.Cos(a) * 0.072f * k, -v * 0.16f, -MathF.Sin(a) * 0.085f * k - 0.035f - 0.025f * v * front);
+        return new Vector3(MathF.Cos(a) * 0.07f * k, -v * 0.15f, -MathF.Sin(a) * 0.08f * k - 0.03f - 0.03f * v * front);
     }, 10, 18);
 
     // The dark inside of the mouth, a flat disc behind the teeth, seen when the jaw drops.

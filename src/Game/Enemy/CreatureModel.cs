@@ -26,7 +26,7 @@ public static class CreatureModel
         Part(jaw, "Mouth", Vector3.Zero, p.Mouth, m.Mouth);
         foreach (float side in new[] { -1f, 1f })
         {
-            var socket = Part(head, side < 0 ? "Eye.L" : "Eye.R", new Vector3(side * 0.036f, 0.137f, -0.042f), p.EyeSocket, m.Socket);
+            var socket = Part(head, side < 0 ? "Eye.L" : "Eye.R", new Vector3(side * 0.034f, 0.133f, -0.032f), p.EyeSocket, m.Socket);
             Part(socket, "Pupil", new Vector3(side * 0.004f, 0.002f, -0.027f), p.Pupil, m.Pupil);
         }
         foreach (var (side, suffix) in new[] { (-1f, "L"), (1f, "R") })

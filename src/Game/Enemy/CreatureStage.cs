@@ -33,9 +33,9 @@ public static class CreatureStage
         camera.Transform.Position = close ? new Vector3(0.3f, 0.45f, 0.1f) : mode == Lit ? new Vector3(0.6f, 1.9f, -3.6f) : new Vector3(0f, 1.6f, 5.5f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
 
-        var start = mode == Kill ? new Vector3(0f, 0f, 1.6f) : new Vector3(0f, 0f, -5.5f);
-        // The creature faces -Z; turn it round to face the camera.
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var start = mode == Kill ? new Vector3(0f, 0f, -1.8f) : new Vector3(0f, 0f, -5.5f);
+        // The creature faces -Z; turn it round to face a camera on its +Z side.
+        var facing = mode == Kill ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var enemy = EnemyPlacement.Build(scene, start, facing);
         camera.Transform.LookAt(enemy.Transform.Position + new Vector3(0f, mode == Crawl ? 0.7f : close ? 1.3f : 1.5f, 0f));
 

@@ -13,8 +13,8 @@ public static partial class HudPlacement
         screen.AddComponent<Image>().Color = UiTheme.Panel;
         screen.AddComponent<UiAnimator>();
         UiFactory.Text(screen.Transform, "Message", "This door is sealed. Watch an advert to open it?", "Esta puerta está sellada. ¿Ver un anuncio para abrirla?",
-            28, new Vector2(0.5f, 0), new Vector2(660, 120), new Vector2(0, 70));
-        var open = UiFactory.Button(screen.Transform, "Open", "OPEN THE DOOR", "ABRIR LA PUERTA", new Vector2(0.5f, 1), new Vector2(320, 58), new Vector2(0, -60), 24);
+            28, new Vector2(0.5f, 0), new Vector2(660, 110), new Vector2(0, 26));
+        var open = UiFactory.Button(screen.Transform, "Open", "OPEN THE DOOR", "ABRIR LA PUERTA", new Vector2(0.5f, 1), new Vector2(320, 58), new Vector2(0, -30), 24);
         open.OnClick.AddListener(() => { if (LevelManager.instance != null) LevelManager.instance.AdsSpecialDoor(); });
         screen.SetActive(false);
         return screen;

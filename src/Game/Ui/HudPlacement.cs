@@ -36,11 +36,11 @@ public static partial class HudPlacement
         var hud = canvas.SceneObject.AddComponent<UIManager>();
 
         PlaceIcons(root, hud);
+        PlacePauseButtons(root, hud);
         var fader = UiFactory.FullScreenImage(root, "Fader", UiTheme.Black);
         fader.RaycastTarget = false;
         hud.faderImg = fader;
         PlaceCaption(root, hud);
-        PlacePauseButtons(root, hud);
         hud.screenSpecialDoor = SpecialDoorScreen(root);
         hud.pauseObj = PausePanel(root, hud);
         hud.gameoverOverlay_EN = GameOverOverlay(root, hud, "GameOver_EN", spanish: false);

@@ -72,7 +72,8 @@ public sealed class DoorController : Behaviour
 
     private void UpdatePortal()
     {
-        var mesh = NavigationSystem.Of(Runtime).Mesh;
+        // Only a run that navigates has a mesh to block; asking must not install the system.
+        var mesh = Runtime.GetSystem<NavigationSystem>()?.Mesh;
         if (mesh is null) return;
         mesh.SetPortalBlocked(navigationPortal, isLocked);
         portalBlocked = isLocked;

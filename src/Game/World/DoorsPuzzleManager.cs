@@ -3,6 +3,8 @@ using System.Globalization;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Sequences;
+using Vuldrak.Game.Enemy;
+using Vuldrak.Game.Player;
 
 namespace Vuldrak.Game.World;
 
@@ -138,7 +140,9 @@ public sealed class DoorsPuzzleManager : Behaviour
     /// <summary>The sequence's last beat: the creature comes for wherever the player stands now.</summary>
     private static void SendEnemyToPlayer()
     {
-        // Wired to the enemy's chase once the creature's controller is in the game.
+        var enemy = EnemyController.instance;
+        var player = PlayerController.instance;
+        if (enemy != null && player != null) enemy.ChasePoint(player.Transform.Position);
     }
 
     private IEnumerator Cooldown()

@@ -18,6 +18,8 @@ public class MixerFilterAndLimiterTests
     [InlineData(8000f, 1000f, 0f, 0.01f)]     // well above the cutoff: down by more than 30 dB
     [InlineData(200f, 1000f, 0.34f, 0.37f)]   // well below: untouched (a 0.5 sine has RMS 0.354)
     [InlineData(2000f, 5000f, 0.33f, 0.40f)]
+    [InlineData(6000f, 1100f, 0f, 0.0887f)]   // at least 12 dB down
+    [InlineData(200f, 1100f, 0.315f, 0.397f)] // within 1 dB
     public void LowPass_CutsHighs_AndPassesLows(float frequency, float cutoff, float minRms, float maxRms)
         => Assert.InRange(FilteredRms(frequency, cutoff), minRms, maxRms);
 

@@ -44,6 +44,36 @@ public class BodyTests
         Assert.InRange(player.Transform.Position.X, 2.5f, 3.05f); // kept its sideways speed along the wall
     }
 
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(6f)]
+    public void A_capsule_walks_up_and_down_a_sloped_stair_solid(float speed)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        // A slope rising 3 m over 6 m along -Z (like the level's stairs), then a landing at 3 m.
+        float angle = MathF.Atan2(3, 6);
+        float length = MathF.Sqrt(36 + 9);
+        var slope = scene.Box("Stairs", Vector3.Zero, new Vector3(2, 0.2f, length));
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        slope.Transform.Position = new Vector3(0, 1.5f, -4) - Vector3.Transform(new Vector3(0, 0.1f, 0), slope.Transform.Rotation);
+        scene.Box("Landing", new Vector3(0, 2.5f, -9), new Vector3(2, 1, 4));
+        var (player, _, _) = scene.Capsule(new Vector3(0, 0, 1));
+        var mover = player.AddComponent<ConstantMover>();
+        mover.Velocity = new Vector3(0, 0, -speed);
+
+        Assert.True(scene.Host.RunUntil(() => player.Transform.Position.Z < -8f, 10), $"stuck at {player.Transform.Position}");
+        mover.Enabled = false; // a fast climb may leave the top in a small hop: let it land
+        scene.Steps(50);
+        Assert.Equal(3f, player.Transform.Position.Y, 1);
+
+        mover.Enabled = true;
+        mover.Velocity = new Vector3(0, 0, speed);
+        Assert.True(scene.Host.RunUntil(() => player.Transform.Position.Z > 1f, 10), $"stuck at {player.Transform.Position}");
+        scene.Steps(25);
+        Assert.Equal(0f, player.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void Moving_does_not_keep_the_velocity_once_the_moves_stop()
     {
@@ -149,5 +179,75 @@ public class BodyTests
         scene.Steps(100);
 
         Assert.InRange(player.Transform.Position.X - before, 0.3f, 1.2f);
+    }
+
+    [Fact]
+    public void A_force_changes_velocity_by_force_over_mass_per_second()
+    {
+        using var scene = new PhysicsScene();
+        var (player, body, _) = scene.Capsule(new Vector3(0, 5, 0), gravity: false);
+        body.Mass = 2f;
+        scene.Steps(1);
+        for (int i = 0; i < 10; i++)
+        {
+            body.AddForce(new Vector3(4, 0, 0)); // 2 m/s² for 0.2 s
+            scene.Steps(1);
+        }
+        Assert.Equal(0.4f, body.Velocity.X, 2);
+    }
+
+    [Fact]
+    public void A_body_rests_on_a_mesh_floor_and_rays_hit_its_front_face_only()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Runtime.CreateObject("MeshFloor");
+        var mesh = floor.AddComponent<MeshCollider>();
+        // Two triangles facing up (counter-clockwise seen from above).
+        mesh.SetMesh([new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)], [0, 1, 2, 0, 2, 3]);
+        var (player, _, _) = scene.Capsule(new Vector3(1, 0.02f, 1));
+        scene.Steps(100);
+
+        // Jitter's thin-triangle contacts let a body settle a little into a mesh (more after a drop): never through.
+        Assert.InRange(player.Transform.Position.Y, -0.03f, 0.01f);
+        Assert.True(scene.World.Raycast(new Vector3(2, 3, -1), -Vector3.UnitY, out var down, 10f, -513));
+        Assert.Same(mesh, down.Collider);
+        Assert.Equal(0f, down.Point.Y, 3);
+        Assert.False(scene.World.Raycast(new Vector3(2, -3, -1), Vector3.UnitY, out _, 10f, -513));
+    }
+
+    [Fact]
+    public void A_destroyed_body_leaves_the_world()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var (player, _, _) = scene.Capsule(Vector3.Zero, layer: 0);
+        scene.Steps(2);
+        int before = scene.World.BodyCount;
+        Assert.True(scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Player", hit.Collider.Name);
+
+        scene.Runtime.Destroy(player);
+        scene.Steps(2);
+
+        Assert.Equal(before - 1, scene.World.BodyCount);
+        Assert.True(scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("Floor", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void A_kinematic_body_placed_far_away_jumps_there_instead_of_ramming_through()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var block = scene.Box("Block", new Vector3(0, 1, 0), new Vector3(1, 2, 1));
+        block.AddComponent<Rigidbody>().IsKinematic = true;
+        var (player, body, _) = scene.Capsule(new Vector3(0.8f, 0, 0)); // touching the block's +X face
+        scene.Steps(10);
+
+        block.Transform.Position = new Vector3(20, 1, 0); // a warp straight through the capsule
+        scene.Steps(10);
+
+        Assert.True(body.Velocity.Length() < 1f, $"the capsule was flung at {body.Velocity}");
+        Assert.InRange(player.Transform.Position.X, 0.5f, 1.5f);
     }
 }

@@ -130,4 +130,32 @@ public class TriggerTests
         Assert.Equal([TriggerPhase.Enter, TriggerPhase.Stay, TriggerPhase.Stay], zoneLog.Calls.Select(c => c.Phase));
         Assert.Equal([TriggerPhase.Enter, TriggerPhase.Stay, TriggerPhase.Stay], playerLog.Calls.Select(c => c.Phase));
     }
+
+    [Fact]
+    public void A_trigger_stretched_by_its_scale_reaches_what_it_now_covers()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Box("Crate", new Vector3(0, 1, -6), new Vector3(1, 1, 1));
+        crate.AddComponent<Rigidbody>().UseGravity = false;
+        // A beam like the flashlight's: a kinematic trigger box reaching along -Z, stretched by its scale.
+        var beam = scene.Runtime.CreateObject("Beam");
+        beam.Transform.Position = new Vector3(0, 1, 0);
+        beam.AddComponent<Rigidbody>().IsKinematic = true;
+        var volume = beam.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0, 0, -0.5f);
+        var log = beam.AddComponent<TriggerLog>();
+
+        beam.Transform.LocalScale = new Vector3(1, 1, 4);
+        scene.Steps(3);
+        Assert.Empty(log.Calls);
+
+        beam.Transform.LocalScale = new Vector3(1, 1, 8);
+        scene.Steps(3);
+        Assert.Equal(1, log.Count(TriggerPhase.Enter, "Crate"));
+
+        beam.Transform.LocalScale = new Vector3(1, 1, 2);
+        scene.Steps(3);
+        Assert.Equal(1, log.Count(TriggerPhase.Exit, "Crate"));
+    }
 }

@@ -29,7 +29,7 @@ public class GameSoundsTests
     private static readonly string[] Loops =
     [
         GameSounds.BreathIdleRelaxed, GameSounds.BreathIdleScared, GameSounds.BreathRunRelaxed, GameSounds.BreathRunScared,
-        GameSounds.Radio, GameSounds.Tension, GameSounds.LampHum, GameSounds.Drips, GameSounds.Whispers,
+        GameSounds.Radio, GameSounds.Tension, GameSounds.LampHum, GameSounds.Drips, GameSounds.Wind, GameSounds.Whispers,
     ];
 
     [Theory]

@@ -41,6 +41,19 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void FootStep_FromABankOfOne_AlwaysPlaysThatClip()
+    {
+        using var rig = new SoundRig(seed: 11);
+        rig.Manager.player_Carpet = SoundRig.Bank(0.2f);
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Manager.FootStep(rig.Manager.hudAudioSource, 1f, "Carpet");
+            Assert.Equal(0.2f, rig.NextFrameLevel(), 3);
+            rig.Host.RunFrames(5);
+        }
+    }
+
+    [Fact]
     public void FootStep_DrawsFromTheWholeBank_AndSkipsEmptyEntries()
     {
         using var rig = new SoundRig(seed: 7);

@@ -122,7 +122,11 @@ public sealed class GameplaySceneTests : IDisposable
 
         Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, crypt, path));
         Assert.True(path.Length > 20f, "the crypt is a floor down and across the building");
-        Assert.Equal(NavigationPathStatus.Partial, mesh.FindPath(start, vault, path));
+        foreach (var locked in new[] { "vault", "tunnel", "shrine", "porch" })
+        {
+            var inside = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion(locked)!)!.Value;
+            Assert.True(mesh.FindPath(start, inside, path) == NavigationPathStatus.Partial, $"the mesh walks into the locked {locked}");
+        }
 
         mesh.SetPortalBlocked(LevelNavigationFeed.PortalOf(level, "final_door"), false);
         Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, vault, path));
@@ -152,5 +156,54 @@ public sealed class GameplaySceneTests : IDisposable
             Assert.False(Physics.Raycast(a, Vector3.Normalize(d), out var hit, d.Length()) && hit.Collider.SceneObject.Tag != "Door",
                 $"leg {i} from {corners[i - 1]} to {corners[i]} passes through {hit.Collider?.SceneObject.Path}");
         }
+    }
+
+    /// <summary>Walks its body straight ahead on the ground plane the way the player's motor does.</summary>
+    private sealed class Walker : Behaviour
+    {
+        public Vector3 Direction;
+        public float Speed = 2.2f;
+
+        protected override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.MovePosition(Transform.Position + Direction * Speed * Time.DeltaTime);
+        }
+    }
+
+    private Walker PlaceWalker(Vector3 at, Vector3 direction)
+    {
+        var obj = host.Runtime.CreateObject("Walker", null);
+        obj.Layer = 9;
+        obj.Transform.Position = at;
+        var body = obj.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        body.UseGravity = true;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Material = new PhysicMaterial("Feet", 1f);
+        var walker = obj.AddComponent<Walker>();
+        walker.Direction = direction;
+        return walker;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_walking_capsule_climbs_and_descends_the_stairs(bool climbing)
+    {
+        var ramp = Assert.Single(level.Ramps);
+        var foot = new Vector3(ramp.Rect.CenterX, ramp.Low + 0.05f, ramp.Rect.MaxZ + 1.2f);
+        var head = new Vector3(ramp.Rect.CenterX, ramp.High + 0.05f, ramp.Rect.MinZ - 1.2f);
+        var walker = PlaceWalker(climbing ? foot : head, climbing ? -Vector3.UnitZ : Vector3.UnitZ);
+
+        host.RunFor(6.0);
+
+        var end = walker.Transform.Position;
+        var goal = climbing ? head : foot;
+        Assert.True(MathF.Abs(end.Y - goal.Y) < 0.2f, $"ended at {end}, wanted the floor at {goal.Y}");
+        Assert.True(climbing ? end.Z < ramp.Rect.MinZ : end.Z > ramp.Rect.MaxZ, $"ended at {end}, short of the stairs' end");
     }
 }

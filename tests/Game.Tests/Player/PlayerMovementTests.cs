@@ -38,7 +38,9 @@ public sealed class PlayerMovementTests
     public void Without_control_the_player_neither_moves_nor_turns_but_still_falls()
     {
         using var f = PlayerFixture.Create(playerStart: new Vector3(0, 2, 0));
+        var steps = new OneShotRecorder(f, f.Player.playerAudio!);
         f.Hold(Key.W);
+        f.Hold(Key.C);
         f.Host.BeforeFrame = r => r.Input.MouseDelta = new Vector2(50, 0);
         f.Run(0.4);
         Assert.False(f.Player.isGrounded);
@@ -50,6 +52,10 @@ public sealed class PlayerMovementTests
         Assert.InRange(MathF.Abs(p.X) + MathF.Abs(p.Z), 0f, 0.01f);
         Assert.Equal(0f, PlayerMotor.yaw);
         Assert.Equal(State.Idle, f.Player.playerState);
+        // No stance change and no footsteps either (the landing's thump is not a step).
+        Assert.Equal(f.Player.standHeight, f.Player.capsule!.Height);
+        Assert.False(f.Player.isCrouching);
+        Assert.DoesNotContain(steps.Played, p => p.Volume != 1.5f);
     }
 
     [Fact]

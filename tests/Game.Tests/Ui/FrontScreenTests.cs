@@ -87,4 +87,25 @@ public class FrontScreenTests
         using var host = Start("Warning", p => p.SetString("Language", "es"));
         Assert.Equal("ADVERTENCIA", Find(host, "WarningCanvas/Title").GetComponent<Text>()!.Content);
     }
+
+    [Theory]
+    [InlineData("{\"privacyPolicy\": \"https://example.org/p\"}", "https://example.org/p", false)]
+    [InlineData("{\"privacyPolicy\": \"file:///etc/passwd\"}", "", true)]
+    [InlineData("{}", "", false)]
+    [InlineData("not json", "", true)]
+    public void ThePrivacyLinkComesFromConfigurationAndOnlyAsAWebAddress(string json, string expected, bool reported)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"links-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        try
+        {
+            var errors = new List<string>();
+            Assert.Equal(expected, GameLinks.Load(path, "privacyPolicy", errors.Add));
+            Assert.Equal(reported, errors.Count > 0);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

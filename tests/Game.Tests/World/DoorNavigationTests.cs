@@ -54,10 +54,10 @@ public class DoorNavigationTests
     }
 
     [Fact]
-    public void Every_patrol_point_of_the_building_is_reachable_from_the_creatures_start_with_the_doors_unlocked()
+    public void Every_patrol_point_of_the_building_is_reachable_from_the_creatures_start_and_the_vault_is_locked_away()
     {
         var level = LevelLibrary.Load(LevelLibrary.Building);
-        var mesh = LevelNavigation.Build(level);
+        var mesh = LevelNavigationFeed.Build(level);
         var start = level.PointsOf(LevelKinds.EnemyStart)[0].Position;
         var path = new NavigationPath();
         foreach (var point in level.PointsOf(LevelKinds.Patrol))
@@ -66,7 +66,10 @@ public class DoorNavigationTests
         int final = level.Doors.ToList().FindIndex(d => d.Role == LevelDoorRole.Final);
         int exit = level.Doors.ToList().FindIndex(d => d.Role == LevelDoorRole.Exit);
         int special = level.Doors.ToList().FindIndex(d => d.Role == LevelDoorRole.Special);
-        foreach (int door in new[] { final, exit, special }) mesh.SetPortalBlocked(LevelNavigation.PortalOf(door), true);
+        // Every door starts as the level file has it: the final, exit and special doors locked.
+        foreach (int door in new[] { final, exit, special }) Assert.True(mesh.IsPortalBlocked(door));
+        for (int i = 0; i < level.Doors.Count; i++)
+            if (i != final && i != exit && i != special) mesh.SetPortalBlocked(i, false);
         var vault = new Vector3(28, 2, 16.5f);
         Assert.Equal(NavigationPathStatus.Partial, mesh.FindPath(start, vault, path));
     }
@@ -77,6 +80,7 @@ public class DoorNavigationTests
         var host = WorldFixture.Create(scene =>
         {
             context = new GameplaySceneContext(scene, LevelParser.Parse("nav.lvl", Level));
+            LevelBuilder.Build(context);
             WorldPlacement.Place(context);
         });
         return (host, context!);

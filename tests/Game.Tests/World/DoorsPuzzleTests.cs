@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vuldrak.Game.Enemy;
 using Vuldrak.Game.World;
 
 namespace Vuldrak.Game.Tests.World;
@@ -206,7 +208,7 @@ public class DoorsPuzzleTests
     }
 
     [Fact]
-    public void The_blocker_stands_until_the_scream()
+    public void The_blocker_stands_until_the_scream_and_a_second_later_the_creature_comes_for_the_player()
     {
         using var p = new PuzzleFixture();
         p.Work(3, 2, 4, 1);
@@ -217,5 +219,13 @@ public class DoorsPuzzleTests
         p.Host.RunFor(0.2);
         Assert.False(p.Blocker.ActiveSelf);
         Assert.True(p.Scream.IsPlaying);
+
+        // The player has moved on since the solution: the chase goes where they stand now.
+        p.Player.Transform.Position = new Vector3(3, 0, 7);
+        p.Host.RunFor(0.8);
+        Assert.NotEqual(new Vector3(3, 0, 7), p.Enemy.agent.Destination);
+        // (With no floor to walk here the chase ends at once; where it was sent is what counts.)
+        p.Host.RunFor(0.2);
+        Assert.Equal(new Vector3(3, 0, 7), p.Enemy.agent.Destination);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Hosting;
+using Vuldrak.Game.Enemy;
 using Vuldrak.Game.World;
 
 namespace Vuldrak.Game.Tests.World;
@@ -23,6 +24,8 @@ public sealed class PuzzleFixture : IDisposable
     public SceneObject Blocker { get; private set; } = null!;
     public SceneObject Voices { get; private set; } = null!;
     public AudioSource Scream { get; private set; } = null!;
+    public EnemyController Enemy { get; private set; } = null!;
+    public SceneObject Player { get; private set; } = null!;
 
     public PuzzleFixture()
     {
@@ -33,7 +36,8 @@ public sealed class PuzzleFixture : IDisposable
     private void Build(Scene scene)
     {
         WorldFixture.AddSoundManager(scene);
-        WorldFixture.AddPlayer(scene, new Vector3(0, 0, 5));
+        Player = WorldFixture.AddPlayer(scene, new Vector3(0, 0, 5));
+        Enemy = EnemyPlacement.Build(scene, new Vector3(0, 0, 30), Quaternion.Identity);
         var effectors = new DoorEffector[5];
         for (int i = 0; i < 5; i++)
         {

@@ -167,5 +167,53 @@ public class WorldPlacementTests
         }
     }
 
+    [Fact]
+    public void A_flickering_lamp_swaps_its_bulb_while_the_room_keeps_half_its_light()
+    {
+        GameplaySceneContext? context = null;
+        using var host = WorldFixture.Create(scene =>
+        {
+            context = new GameplaySceneContext(scene, LevelParser.Parse("lamp.lvl", Level + "\nlight flicker hall 4,2.8,2 range=6 intensity=1.2\nlight lamp steady 6,2.8,2"));
+            LevelBuilder.Build(context);
+            WorldPlacement.Place(context);
+        });
+        var lamp = Assert.Single(context!.FlickeringLamps);
+        var flicker = lamp.Root.GetComponent<FlickeringLight>()!;
+        Assert.Same(lamp.On, flicker.lightOn);
+        Assert.Same(lamp.Off, flicker.lightOff);
+        Assert.Null(context.Lamps.Single(l => !l.Flickers).Root.GetComponent<FlickeringLight>());
+
+        float lit = lamp.On.GetComponent<Light>()!.Intensity;
+        Assert.Equal(lit * WorldPlacement.DarkGlowShare, lamp.Off.GetComponent<Light>()!.Intensity, 4);
+        bool sawLit = false, sawDark = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            // Exactly one look at a time: lit bulb and full light, or dark bulb and the half glow.
+            Assert.NotEqual(lamp.On.ActiveSelf, lamp.Off.ActiveSelf);
+            sawLit |= lamp.On.ActiveSelf;
+            sawDark |= lamp.Off.ActiveSelf;
+        }
+        Assert.True(sawLit && sawDark);
+    }
+
+    [Fact]
+    public void The_puzzle_check_names_a_code_number_no_switch_door_carries()
+    {
+        var (_, text) = LevelLibrary.ReadText(LevelLibrary.Building);
+        // Cell door 5 is renumbered: the code's last number can never be entered.
+        text = text.Replace("switch=5 style=iron", "switch=6 style=iron");
+        var ex = Assert.Throws<SceneValidationException>(() => WorldFixture.Create(scene =>
+        {
+            var context = new GameplaySceneContext(scene, LevelParser.Parse("building.lvl", text));
+            LevelBuilder.Build(context);
+            WorldPlacement.Place(context);
+            WorldPlacement.PlaceDoorsPuzzle(context);
+            context.Validation.ThrowIfInvalid("Gameplay");
+        }).Dispose());
+        var problem = Assert.Single(ex.Problems);
+        Assert.Contains("no switch door carries the number 5", problem);
+    }
+
     private static Bounds LeafBounds(DoorController door) => door.SceneObject.GetComponent<BoxCollider>()!.Bounds;
 }

@@ -151,6 +151,20 @@ internal static class Dsp
         return x;
     }
 
+    /// <summary>Scales to a target RMS level (dBFS) unless that would push the peak past maxPeak.</summary>
+    public static float[] Loudness(float[] x, double rmsDb, double maxPeak = 0.95)
+    {
+        double sum = 0;
+        foreach (float v in x) sum += v * v;
+        double rms = Math.Sqrt(sum / Math.Max(1, x.Length));
+        if (rms <= 0) return x;
+        double gain = Math.Pow(10, rmsDb / 20) / rms;
+        float peak = Peak(x);
+        if (peak * gain > maxPeak) gain = maxPeak / peak;
+        Gain(x, gain);
+        return x;
+    }
+
     public static void Fade(float[] x, double inSeconds, double outSeconds)
     {
         int a = Frames(inSeconds), b = Frames(outSeconds);

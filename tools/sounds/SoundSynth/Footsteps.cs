@@ -55,7 +55,10 @@ internal static class Footsteps
                 break;
         }
         Fade(x, 0, 0.05);
-        return Normalize(x, 0.8 + 0.1 * r.NextDouble());
+        // A touch of saturation: steps read as louder without a higher peak.
+        Normalize(x, 1);
+        Drive(x, 1.8);
+        return Normalize(x, 0.85 + 0.1 * r.NextDouble());
     }
 
     public static float[] Thump(Random r, double hz, double decay)

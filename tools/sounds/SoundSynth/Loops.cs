@@ -161,6 +161,25 @@ internal static class Loops
         return Normalize(loop, 0.6);
     }
 
+    /// <summary>Wind outside the walls: gusts of band-limited noise and a thin whistle through a gap.</summary>
+    public static float[] Wind()
+    {
+        var r = new Random(99);
+        double length = 20;
+        // Gust envelopes built from a few slow sines whose periods divide the loop, so it joins.
+        Func<double, double> gust = t => 0.55 + 0.25 * Math.Sin(2 * Math.PI * t * 2 / length) + 0.15 * Math.Sin(2 * Math.PI * t * 5 / length + 1.3) + 0.05 * Math.Sin(2 * Math.PI * t * 11 / length + 0.4);
+        var body = LoopProcess(Noise(r, length), x => BandSweep(x, t => 300 + 500 * gust(t % length), 0.9));
+        Envelope(body, gust);
+        var whistle = LoopProcess(Noise(r, length), x => BandSweep(x, t => 900 + 700 * gust(t % length), 30));
+        Envelope(whistle, t => Math.Pow(Math.Max(0, gust(t) - 0.55), 2) * 6);
+        var rumble = LoopProcess(Brown(r, length), x => LowPass(x, 90));
+        var loop = Buffer(length);
+        Add(loop, body, 0, 1f);
+        Add(loop, whistle, 0, 1.4f);
+        Add(loop, rumble, 0, 0.4f);
+        return Normalize(loop, 0.6);
+    }
+
     /// <summary>Room tone with water dripping somewhere.</summary>
     public static float[] Drips()
     {

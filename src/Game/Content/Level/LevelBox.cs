@@ -10,6 +10,9 @@ public readonly record struct LevelBox(Vector3 Center, Vector3 Size, string Styl
 {
     public Quaternion Rotation { get; init; } = Quaternion.Identity;
 
+    /// <summary>Drawn as an upright cylinder filling the box (barrels, pipes); it still collides as the box.</summary>
+    public bool Round { get; init; }
+
     public Vector3 Min => Center - Size * 0.5f;
     public Vector3 Max => Center + Size * 0.5f;
 

@@ -63,8 +63,25 @@ public static partial class LevelBuilder
     {
         if (!meshes.TryGetValue(box.Style, out var builder)) meshes[box.Style] = builder = new MeshBuilder("Level " + box.Style);
         float uv = LevelMaterials.UvPerMetre(box.Style);
-        if (box.Rotation == Quaternion.Identity) builder.AddBox(box.Center, box.Size, uv);
+        if (box.Round)
+        {
+            // The cylinder is centred like the box it fills.
+            builder.AddMesh(RoundMesh(box.Size), Matrix4x4.CreateFromQuaternion(box.Rotation) * Matrix4x4.CreateTranslation(box.Center));
+        }
+        else if (box.Rotation == Quaternion.Identity) builder.AddBox(box.Center, box.Size, uv);
         else builder.AddBox(Vector3.Zero, box.Size, uv, Matrix4x4.CreateFromQuaternion(box.Rotation) * Matrix4x4.CreateTranslation(box.Center));
+    }
+
+    private static readonly Dictionary<Vector3, Mesh> roundMeshes = new();
+
+    private static Mesh RoundMesh(Vector3 size)
+    {
+        lock (roundMeshes)
+        {
+            if (!roundMeshes.TryGetValue(size, out var mesh))
+                roundMeshes[size] = mesh = Mesh.CreateCylinder(MathF.Min(size.X, size.Z) / 2, size.Y, 14);
+            return mesh;
+        }
     }
 
     private static void AddCollider(Scene scene, Transform parent, LevelBox box)

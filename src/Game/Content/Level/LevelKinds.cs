@@ -41,5 +41,5 @@ public static class LevelKinds
 
     /// <summary>Furniture the builder knows how to make.</summary>
     public static readonly IReadOnlyList<string> PropTypes =
-        ["bed", "wardrobe", "table", "chair", "shelf", "crate", "sofa", "cabinet", "bathtub", "desk", "barrel", "bags", "bones", "pipe", "column", "piano", "rug", "toilet", "sink", "stove", "altar", "cot", "painting"];
+        ["bed", "wardrobe", "table", "chair", "shelf", "crate", "sofa", "cabinet", "bathtub", "desk", "barrel", "bags", "bones", "pipe", "column", "piano", "rug", "toilet", "sink", "stove", "altar", "cot", "painting", "window"];
 }

@@ -10,8 +10,9 @@ public static partial class LevelPropShapes
         {
             case "bed":
             case "cot":
-                // Raised on tall legs with nothing solid under the mattress: one crawls beneath it.
-                float mattress = prop.Type == "bed" ? 0.82f : 0.78f;
+                // An old iron bed on tall legs with nothing solid under the frame: a crouching player
+                // (eyes at 0.9 m) fits beneath it.
+                float mattress = prop.Hide ? 0.98f : MathF.Min(0.98f, s.Y * 0.6f);
                 foreach (var (x, z) in Corners(w - 0.05f, d - 0.05f)) yield return P(x - 0.04f, 0, z - 0.04f, x + 0.04f, mattress, z + 0.04f, "metal", false);
                 yield return P(-w, mattress, -d, w, mattress + 0.08f, d, "darkwood", false);
                 yield return P(-w + 0.03f, mattress + 0.08f, -d + 0.05f, w - 0.03f, mattress + 0.28f, d - 0.05f, "fabric", false);
@@ -99,9 +100,17 @@ public static partial class LevelPropShapes
                 yield return P(-w, 0.42f, -d, w, h, -d + 0.18f, "porcelain");
                 break;
             case "barrel":
+                yield return Blocker(s);
+                yield return P(-w, 0, -d, w, h, d, "wood", false) with { Round = true };
+                yield return P(-w - 0.01f, h * 0.2f, -d - 0.01f, w + 0.01f, h * 0.26f, d + 0.01f, "metal", false) with { Round = true };
+                yield return P(-w - 0.01f, h * 0.74f, -d - 0.01f, w + 0.01f, h * 0.8f, d + 0.01f, "metal", false) with { Round = true };
+                break;
             case "pipe":
+                yield return Blocker(s);
+                yield return P(-w, 0, -d, w, h, d, "rust", false) with { Round = true };
+                break;
             case "column":
-                yield return P(-w, 0, -d, w, h, d, prop.Type == "barrel" ? "wood" : prop.Type == "pipe" ? "rust" : "stone");
+                yield return P(-w, 0, -d, w, h, d, "stone");
                 break;
             case "bags":
             case "bones":
@@ -130,6 +139,21 @@ public static partial class LevelPropShapes
                 break;
             case "rug":
                 yield return P(-w, 0.002f, -d, w, 0.012f, d, "rug", false);
+                break;
+            case "window":
+                // A boarded window in an outside wall, moonlight showing between the boards; hung by its middle.
+                yield return P(-w, -h / 2, -d, w, h / 2, -d + 0.01f, "moonlight", false);
+                yield return P(-w - 0.06f, -h / 2 - 0.06f, -d, w + 0.06f, -h / 2, d, "darkwood", false);
+                yield return P(-w - 0.06f, h / 2, -d, w + 0.06f, h / 2 + 0.06f, d, "darkwood", false);
+                yield return P(-w - 0.06f, -h / 2, -d, -w, h / 2, d, "darkwood", false);
+                yield return P(w, -h / 2, -d, w + 0.06f, h / 2, d, "darkwood", false);
+                for (int i = 0; i < 4; i++)
+                {
+                    float y = -h / 2 + h * (0.12f + 0.25f * i);
+                    int n = Hash(prop.Name, i);
+                    float skew = ((n & 15) - 7.5f) * 0.01f;
+                    yield return P(-w - 0.1f + skew, y, d - 0.02f, w + 0.1f + skew, y + 0.13f, d + 0.02f, "wood", false);
+                }
                 break;
             case "painting":
                 // Hung on a wall: its position is the middle of the frame, not a floor point.

@@ -9,12 +9,15 @@ namespace Vuldrak.Game.Content.Level;
 /// </summary>
 public static partial class LevelPropShapes
 {
-    private readonly record struct Part(Vector3 Min, Vector3 Max, string Style, bool Solid, string? Surface = null);
+    private readonly record struct Part(Vector3 Min, Vector3 Max, string Style, bool Solid, string? Surface = null)
+    {
+        public bool Round { get; init; }
+    }
 
     public static Vector3 DefaultSize(string type) => type switch
     {
-        "bed" => new(1.6f, 1.1f, 2.1f),
-        "cot" => new(1.0f, 1.0f, 1.9f),
+        "bed" => new(1.6f, 1.4f, 2.1f),
+        "cot" => new(1.0f, 1.35f, 1.9f),
         "wardrobe" => new(1.2f, 2.1f, 0.75f),
         "table" => new(1.6f, 0.78f, 0.9f),
         "desk" => new(1.3f, 0.76f, 0.7f),
@@ -36,6 +39,7 @@ public static partial class LevelPropShapes
         "stove" => new(0.8f, 0.9f, 0.7f),
         "altar" => new(2.0f, 1.0f, 1.0f),
         "painting" => new(1.0f, 0.8f, 0.05f),
+        "window" => new(1.0f, 1.3f, 0.08f),
         _ => Vector3.One,
     };
 
@@ -51,6 +55,7 @@ public static partial class LevelPropShapes
             boxes.Add(new LevelBox(prop.Position + Vector3.Transform(localCenter, rotation), part.Max - part.Min, part.Style, part.Surface, part.Solid)
             {
                 Rotation = rotation,
+                Round = part.Round,
             });
         }
         return boxes;
@@ -63,7 +68,7 @@ public static partial class LevelPropShapes
         var s = prop.Size ?? DefaultSize(prop.Type);
         (Vector3 min, Vector3 max) local = prop.Type == "wardrobe"
             ? (new(-s.X / 2 + 0.08f, 0.02f, -s.Z / 2 + 0.06f), new(s.X / 2 - 0.08f, s.Y - 0.1f, s.Z / 2))
-            : (new(-s.X / 2 + 0.1f, 0.02f, -s.Z / 2 + 0.15f), new(s.X / 2 - 0.1f, 0.8f, s.Z / 2 - 0.15f));
+            : (new(-s.X / 2 + 0.1f, 0.02f, -s.Z / 2 + 0.15f), new(s.X / 2 - 0.1f, 0.95f, s.Z / 2 - 0.15f));
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180f);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Vuldrak.Engine.Hosting;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Enemy;
+using Vuldrak.Game.Player;
+using Vuldrak.Game.Ui;
+using Vuldrak.TestSupport;
+
+namespace Vuldrak.Game.Tests.Ui;
+
+/// <summary>The HUD in the real Gameplay scene, with the creature and the level flow around it.</summary>
+public class HudInTheLevelTests
+{
+    [Fact]
+    public void RespawnPutsTheCreatureIdleAtTheRespawnPointFartherFromThePlayer()
+    {
+        UIManager.language = "en";
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, startScene: "Gameplay");
+        Assert.True(host.RunUntil(() => LevelManager.instance is { gameStarted: true }, 20), "the intro never handed over control");
+        var hud = UIManager.instance!;
+        var enemy = EnemyController.instance;
+        var playerPos = PlayerController.instance!.Transform.Position;
+        var farther = hud.FartherRespawnPoint(playerPos)!;
+        var nearer = farther == hud.respawnPoint0 ? hud.respawnPoint1! : hud.respawnPoint0!;
+        Assert.True(Vector3.Distance(playerPos, farther.Position) >= Vector3.Distance(playerPos, nearer.Position));
+
+        enemy.enemyState = EnemyController.EnemyState.Chase;
+        hud.ShowDeadOverlay();
+        hud.Respawn();
+        Assert.Equal(EnemyController.EnemyState.Idle, enemy.enemyState);
+        host.Step();
+        var at = enemy.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(farther.Position.X, farther.Position.Z)) < 1.5f,
+            $"creature at {at}, respawn point at {farther.Position}");
+        Assert.False(hud.gameoverOverlay_EN!.ActiveSelf && hud.gameoverOverlay_EN.GetComponent<UiAnimator>()!.IsShowing);
+    }
+}
