@@ -9,7 +9,7 @@ public static partial class MenuScene
 {
     private static SceneObject BuildSettings(Transform root, MenuManager menu)
     {
-        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 560), menu.CloseSettings, out var body);
+        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 560), out var body);
         var quality = UiFactory.Text(body, "QualityLabel", "Graphics quality", "Calidad gráfica", 26, new Vector2(0, 0), new Vector2(300, 50), new Vector2(60, 120), TextAnchor.MiddleLeft);
         quality.RectTransform.Pivot = Vector2.Zero;
         menu.qualityNormal = QualityButton(body, "QualityNormal", "Normal", "Normal", new Vector2(380, 120));
@@ -33,6 +33,7 @@ public static partial class MenuScene
             "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 370), TextAnchor.MiddleLeft);
         hint.RectTransform.Pivot = Vector2.Zero;
         hint.Color = UiTheme.DimText;
+        AddClose(body, menu.CloseSettings);
         return panel;
     }
 

@@ -96,4 +96,17 @@ public sealed class GameplayControlsTests : IDisposable
         Assert.True(UIManager.instance.gameCompletedFinalOverlay_en!.ActiveSelf);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveScene?.Name == GameScenes.Menu, 5));
     }
+
+    [Fact]
+    public void Leaving_from_the_pause_panel_does_not_keep_the_cursor_free_in_the_next_level()
+    {
+        host.RunFor(11);
+        Press(Key.Escape);
+        Assert.True(UIManager.instance!.gamePaused);
+        UIManager.instance.ReloadScene();
+        host.Step();
+        host.RunFor(11);
+        Assert.True(PlayerController.instance!.canDrive);
+        Assert.True(host.Device.CursorLocked);
+    }
 }
