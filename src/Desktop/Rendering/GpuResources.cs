@@ -46,6 +46,9 @@ public sealed unsafe class GpuResources : IDisposable
     /// <summary>A 1x1 white texture for untextured materials.</summary>
     public Texture2D White => white;
 
+    /// <summary>A 1x1 black texture for images that do not exist yet.</summary>
+    public Texture2D Black => black;
+
     public int MeshCount => meshes.Count;
 
     public int TextureCount => textures.Count;
