@@ -132,6 +132,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
                 last = material;
                 lastFlip = flip;
             }
+            var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
+            lit.SetLights(pointMask, spotMask);
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             var c = material.Color;
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
