@@ -29,8 +29,29 @@ public sealed class AdSystem : IEngineSystem, IDisposable
     /// <summary>The close control, in fractions of the screen (top right corner).</summary>
     public static readonly (float X, float Y, float W, float H) CloseControl = (0.90f, 0.03f, 0.07f, 0.10f);
 
+    private bool worldPaused;
+    private float scaleBeforeAdvert = 1f;
+
+    /// <summary>
+    /// A full-screen advert covers the game as another app would: the world stands still under it
+    /// (scaled time stops) and resumes as it was when the advert closes. Real-time work goes on.
+    /// </summary>
+    private void FollowOverlay()
+    {
+        bool open = Network.Overlay.Kind != AdOverlayKind.None;
+        if (open == worldPaused) return;
+        worldPaused = open;
+        if (open)
+        {
+            scaleBeforeAdvert = runtime.Time.TimeScale;
+            runtime.Time.TimeScale = 0f;
+        }
+        else runtime.Time.TimeScale = scaleBeforeAdvert;
+    }
+
     public void BeforeUpdate()
     {
+        FollowOverlay();
         var overlay = Network.Overlay;
         if (overlay.Kind == AdOverlayKind.None) return;
         var input = runtime.Input;
@@ -46,13 +67,17 @@ public sealed class AdSystem : IEngineSystem, IDisposable
             if (x >= c.X && x <= c.X + c.W && y >= c.Y && y <= c.Y + c.H) closeAsked = true;
             else Network.ClickOverlay();
         }
-        if (closeAsked) Network.CloseOverlay();
+        if (closeAsked && Network.CloseOverlay()) FollowOverlay();
         // The advert covers the game: nothing underneath sees this frame's input.
         input.ReleaseAll();
         input.MouseDelta = default;
     }
 
-    public void EndOfFrame(float dt) => Network.Tick(runtime.Time.UnscaledTime);
+    public void EndOfFrame(float dt)
+    {
+        Network.Tick(runtime.Time.UnscaledTime);
+        FollowOverlay();
+    }
 
     private void Trace(string name, string detail) => runtime.Trace.Event("ad", "name", name, "detail", detail);
 

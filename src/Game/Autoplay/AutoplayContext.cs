@@ -22,7 +22,8 @@ public sealed class AutoplayContext(EngineRuntime runtime)
 
     public string? FailureReason { get; private set; }
 
-    public double GameTime => Runtime.Time.TimeSinceStart;
+    /// <summary>Seconds of frame time since start (it runs on under a full-screen advert, unlike scaled time).</summary>
+    public double GameTime => Runtime.Time.UnscaledTime;
 
     public string SceneName => Runtime.Scenes.ActiveScene?.Name ?? "";
 

@@ -13,6 +13,7 @@ public static partial class AutoplayRoutes
         Add("escape", () => WithContinue(new AutoplayRoute("escape", "the menu after the ending", 600, GameScenes.Intro, Escape)));
         Add("special", () => WithContinue(new AutoplayRoute("special", "the special door open", 300, GameScenes.Gameplay, Special)));
         Add("puzzle", () => WithContinue(new AutoplayRoute("puzzle", "the final door scene", 500, GameScenes.Gameplay, Puzzle)));
+        Add("continue", () => new AutoplayRoute("continue", "the key after continuing", 400, GameScenes.Gameplay, Continue));
         Add("fall", () => new AutoplayRoute("fall", "the dead overlay after the fall", 150, GameScenes.Gameplay, Fall));
         Add("monkey", () => WithContinue(new AutoplayRoute("monkey", "the end of the monkey's shift", 36000, GameScenes.Gameplay, () => Monkey(1800, 1))));
         Add(BenchRoute, () => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", 36000, GameScenes.Gameplay, Tour)));
@@ -32,7 +33,9 @@ public static partial class AutoplayRoutes
         // The way out lies past the special door (or the vault, for those who solve the puzzle).
         if (LevelManager.instance is not { specialDoorUnlocked: true })
             foreach (var s in OpenSpecialDoor()) yield return s;
-        yield return new WalkTo("walk to the exit door", c => DoorFloor(c, "exit_door"), within: 1.6f, timeout: 200);
+        // The key turns in the exit door as soon as the player tries it, on the way or at the end.
+        yield return new WalkTo("walk to the exit door", c => DoorFloor(c, "exit_door"), within: 1.6f, timeout: 200,
+            until: _ => LevelManager.instance is { gameEnded: true });
         yield return new ActOn("open the exit door with the key", c => DoorFace(c, "exit_door"), _ => LevelManager.instance is { gameEnded: true });
         yield return new WaitUntil("the ending", c => c.SceneName == GameScenes.Menu, 30);
     }
@@ -58,6 +61,18 @@ public static partial class AutoplayRoutes
         }
         yield return new WaitUntil("the final door opens", _ => DoorsPuzzleManager.instance is { finalDoorIsOpen: true }, 30);
         yield return new PauseFor("watch the final door scene", 12);
+    }
+
+    private static IEnumerable<RouteStep> Continue()
+    {
+        foreach (var s in IntoPlay()) yield return s;
+        // Straight at the creature: it hears the running and comes.
+        yield return new WalkTo("get caught", _ => Enemy.EnemyController.instance is { } e ? e.Transform.Position : null,
+            within: 0.3f, run: true, timeout: 200, until: _ => Player is { playerState: PlayerController.PlayerState.Dead });
+        foreach (var s in ContinueAfterDeath()) yield return s;
+        yield return new WaitUntil("the creature sent away", _ => Enemy.EnemyController.instance is { } e && Player is { } p
+            && Vector3.Distance(e.Transform.Position, p.Transform.Position) > 5f, 5);
+        foreach (var s in FindTheKey()) yield return s;
     }
 
     private static IEnumerable<RouteStep> Fall()

@@ -60,11 +60,7 @@ public static partial class AutoplayRoutes
         const string id = "special_door";
         bool Unlocked(AutoplayContext _) => LevelManager.instance is { specialDoorUnlocked: true };
         yield return new WalkTo("walk to the special door", c => DoorFloor(c, id), within: 1.8f, timeout: 150);
-        yield return new ActOn("try the special door", c => DoorFace(c, id),
-            c => Unlocked(c) || IsOn(UIManager.instance?.screenSpecialDoor));
-        yield return new ClickButtonUnder("watch the advert for the door", _ => UIManager.instance?.screenSpecialDoor, "advert",
-            c => Unlocked(c) || c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind != Engine.Ads.AdOverlayKind.None);
-        yield return new CloseAdvert("watch the video to the end");
+        yield return new UnlockSpecialDoor(c => DoorFace(c, id));
         yield return new WaitUntil("special door unlocked", Unlocked, 10);
     }
 
@@ -72,8 +68,9 @@ public static partial class AutoplayRoutes
     private static IEnumerable<RouteStep> ContinueAfterDeath()
     {
         yield return new WaitUntil("dead overlay", DeadOverlayShown, 20);
+        yield return new CloseAdvert("close the advert after the death", optional: true);
         yield return new ClickButtonUnder("tap continue", DeadOverlay, "continue",
-            c => c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind != Engine.Ads.AdOverlayKind.None);
+            c => c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind == Engine.Ads.AdOverlayKind.RewardedVideo);
         yield return new CloseAdvert("watch the rewarded video");
         yield return new WaitUntil("respawned", _ => Player is { isAlive: true, canDrive: true, playerState: not PlayerController.PlayerState.Dead }, 15);
     }

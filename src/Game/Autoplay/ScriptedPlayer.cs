@@ -48,7 +48,8 @@ public sealed class ScriptedPlayer
         if (Status != StepStatus.Running) return;
         context ??= new AutoplayContext(runtime);
         context.BeginFrame();
-        double now = runtime.Time.TimeSinceStart;
+        // Frame time, not scaled time: the world stands still under a full-screen advert.
+        double now = runtime.Time.UnscaledTime;
         if (now > Route.TimeLimit)
         {
             Finish(StepStatus.Failed, $"time limit of {Route.TimeLimit:0} s reached while '{current?.Goal ?? "starting"}'", now);

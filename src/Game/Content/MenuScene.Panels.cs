@@ -9,7 +9,7 @@ public static partial class MenuScene
 {
     private static SceneObject BuildSettings(Transform root, MenuManager menu)
     {
-        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 560), menu.CloseSettings, out var body);
+        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 640), out var body);
         var quality = UiFactory.Text(body, "QualityLabel", "Graphics quality", "Calidad gráfica", 26, new Vector2(0, 0), new Vector2(300, 50), new Vector2(60, 120), TextAnchor.MiddleLeft);
         quality.RectTransform.Pivot = Vector2.Zero;
         menu.qualityNormal = QualityButton(body, "QualityNormal", "Normal", "Normal", new Vector2(380, 120));
@@ -29,10 +29,18 @@ public static partial class MenuScene
         volume.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.MasterVolumeKey, 1f));
         volume.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.MasterVolumeKey, v));
 
+        var brightnessLabel = UiFactory.Text(body, "BrightnessLabel", "Brightness", "Brillo", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 380), TextAnchor.MiddleLeft);
+        brightnessLabel.RectTransform.Pivot = Vector2.Zero;
+        var brightness = UiFactory.Slider(body, "Brightness", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 380), 0.6f, 1.8f);
+        brightness.RectTransform.Pivot = Vector2.Zero;
+        brightness.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.BrightnessKey, 1f));
+        brightness.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.BrightnessKey, v));
+
         var hint = UiFactory.Text(body, "Hint", "Low quality draws the building at half resolution: choose it if the game stutters.",
-            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 370), TextAnchor.MiddleLeft);
+            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 450), TextAnchor.MiddleLeft);
         hint.RectTransform.Pivot = Vector2.Zero;
         hint.Color = UiTheme.DimText;
+        AddClose(body, menu.CloseSettings);
         return panel;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class EnemyController : Behaviour
     /// <summary>Every layer but the enemy's own (10), for its sight and footstep rays.</summary>
     public const int EnemyRayMask = -1025;
 
-    public EnemyState enemyState = EnemyState.Idle;
+    [Engine.Services.Traced] public EnemyState enemyState = EnemyState.Idle;
 
     /// <summary>Seconds between two decisions: x = shortest, y = longest.</summary>
     public Vector2 thinkingDelayRange = new(3f, 10f);

@@ -75,9 +75,12 @@ public sealed partial class DesktopControls
         if (input.IsKeyPressed(Key.E) || click || pad && input.IsButtonPressed(GamepadButton.West)) player.ActionHandler();
     }
 
+    // The special door's screen carries a button: the pointer is freed while it is up.
+    private static bool OffersButtons() => Live.Or(UIManager.instance)?.screenSpecialDoor is { ActiveInHierarchy: true };
+
     private void UpdateCursor(InputState input)
     {
-        bool locked = input.HasFocus && scheme != ControlScheme.Pointer && !LevelManager.CursorShown && InPlay();
+        bool locked = input.HasFocus && scheme != ControlScheme.Pointer && !LevelManager.CursorShown && InPlay() && !OffersButtons();
         if (cursorStateKnown && locked == cursorLockApplied) return;
         cursorStateKnown = true;
         cursorLockApplied = locked;

@@ -28,7 +28,7 @@ public sealed partial class PlayerController : Behaviour
 
     public Rigidbody? body;
     public Transform? cameraPivot;
-    public PlayerState playerState;
+    [Engine.Services.Traced] public PlayerState playerState;
     public bool isAlive = true;
     public bool flashlightOn;
     public SceneObject? flashlight;

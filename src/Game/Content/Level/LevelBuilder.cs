@@ -41,7 +41,8 @@ public static partial class LevelBuilder
         foreach (var (style, builder) in meshes)
         {
             var material = LevelMaterials.Get(style);
-            foreach (var mesh in builder.BuildAll())
+            // Room-sized pieces: each is culled and lit by its nearby lamps on its own.
+            foreach (var mesh in MeshChunks.Split(builder.BuildAll()))
             {
                 var obj = context.Scene.CreateObject("Static " + style, context.World);
                 var renderer = obj.AddComponent<MeshRenderer>();
