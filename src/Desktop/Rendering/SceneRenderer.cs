@@ -125,7 +125,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             var mesh = gpu.GetMesh(r.Mesh!);
             var texture = gpu.GetTexture(material.MainTexture, settings.RenderScale, out bool flip);
             // A surface showing the very image being drawn would read and write one texture.
-            if (texture.Id == currentTargetTexture) texture = gpu.White;
+            if (texture.Id == currentTargetTexture) texture = gpu.Black;
             if (!ReferenceEquals(material, last) || flip != lastFlip)
             {
                 lit.SetMaterial(material, flip);
