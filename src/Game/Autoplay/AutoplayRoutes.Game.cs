@@ -79,8 +79,9 @@ public static partial class AutoplayRoutes
     {
         foreach (var s in IntoPlay()) yield return s;
         // The study's rotten floor: a drop into the bone pit.
-        yield return new WalkTo("walk into the study", c => DoorFloor(c, "study_hall"), within: 1.2f, timeout: 120);
-        yield return new WalkTo("step onto the collapsed floor", _ => new Vector3(3.5f, 5.8f, 18f), within: 0.6f, timeout: 60);
+        yield return new WalkTo("walk into the study", _ => new Vector3(6.3f, 5.8f, 18f), within: 0.7f, timeout: 120);
+        yield return new WalkTo("step onto the collapsed floor", _ => new Vector3(3.5f, 5.8f, 18f), within: 0.6f, timeout: 60,
+            until: _ => Player is { falling: true } or { isAlive: false }, direct: true);
         yield return new WaitUntil("the dead overlay after the fall", c => Player is { isAlive: false } && DeadOverlayShown(c), 20);
     }
 
