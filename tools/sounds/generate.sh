@@ -6,7 +6,7 @@ set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 tmp=$(mktemp -d); trap 'rm -rf "$tmp"' EXIT
 dotnet run --project "$root/tools/sounds/SoundSynth" -c Release -- "$tmp/synth" >/dev/null
-"$root/tools/sounds/voices.sh" "$tmp/voice" "$tmp/synth" 2>/dev/null
+"$root/tools/sounds/voices.sh" "$tmp/voice" 2>/dev/null
 
 place() { # file dest-dir
   local f=$1 dest=$2 name; name=$(basename "$f" .wav)
@@ -15,7 +15,6 @@ place() { # file dest-dir
 }
 
 mkdir -p "$root/content/sounds" "$root/content/voice"
-rm -f "$tmp/synth/intro_boom.wav"   # only an ingredient of the intro voice
 for f in "$tmp/synth"/*.wav; do place "$f" "$root/content/sounds"; done
 for f in "$tmp/voice"/*.wav; do place "$f" "$root/content/voice"; done
 du -sh "$root/content/sounds" "$root/content/voice"

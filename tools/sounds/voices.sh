@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Speaks the game's voice lines with espeak-ng and roughens them with sox into tired, scared,
 # close-miked takes (a synthetic voice dressed down reads better in the dark than a clean one).
-# Usage: voices.sh OUT_DIR SYNTH_DIR   (SYNTH_DIR holds intro_boom.wav from the synthesiser)
+# Usage: voices.sh OUT_DIR
 set -euo pipefail
-out=$1; synth=$2
+out=$1
 mkdir -p "$out"
 tmp=$(mktemp -d); trap 'rm -rf "$tmp"' EXIT
 
@@ -51,11 +51,6 @@ done
 sox "$tmp/v0.wav" "$tmp/v1.wav" "$tmp/v2.wav" "$tmp/v3.wav" "$tmp/v4.wav" "$tmp/v5.wav" "$tmp/seq.wav" pad 0 0.6
 sox "$tmp/seq.wav" "$tmp/seq2.wav" reverse
 sox -m "$tmp/seq.wav" "$tmp/seq2.wav" "$tmp/murmur.wav" highpass 250 lowpass 4000 reverb 80 50 100 100 30 gain -n -6
-# Crossfade the ends so it loops without a seam.
+# Fade both ends so the seam of the loop falls in a hush.
 len=$(soxi -D "$tmp/murmur.wav")
 sox "$tmp/murmur.wav" "$out/loop_whispers.wav" fade t 1.5 "$len" 1.5
-
-# The opening ident: a low hit and a whispered name.
-espeak-ng -v en+whisper -s 90 -p 10 -w "$tmp/name.wav" "Vuldrak"
-sox "$tmp/name.wav" "$tmp/name2.wav" pitch -600 reverb 60 50 100 100 40 rate 22050 pad 0.35 0 gain -n -4
-sox -m "$synth/intro_boom.wav" "$tmp/name2.wav" "$out/intro_voice.wav" gain -n -1

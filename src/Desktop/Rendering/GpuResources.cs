@@ -31,16 +31,23 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<EngineRenderTexture, Entry<RenderTexture2D>> targets = new();
     private readonly List<EngineRenderTexture> releasedScratch = new();
     private readonly Texture2D white;
+    private readonly Texture2D black;
 
     public GpuResources()
     {
         var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
+        black = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>A 1x1 white texture for untextured materials.</summary>
     public Texture2D White => white;
+
+    /// <summary>A 1x1 black texture for images that do not exist yet.</summary>
+    public Texture2D Black => black;
 
     public int MeshCount => meshes.Count;
 
@@ -108,7 +115,7 @@ public sealed unsafe class GpuResources : IDisposable
             case EngineRenderTexture rt:
                 flipV = true;
                 // Never drawn into yet: black rather than garbage.
-                if (!rt.IsCreated || rt.FramesRendered == 0) return white;
+                if (!rt.IsCreated || rt.FramesRendered == 0) return black;
                 return GetTarget(rt, renderScale).Texture;
             default:
                 return white;
@@ -188,5 +195,6 @@ public sealed unsafe class GpuResources : IDisposable
         textures.Clear();
         targets.Clear();
         Raylib.UnloadTexture(white);
+        Raylib.UnloadTexture(black);
     }
 }

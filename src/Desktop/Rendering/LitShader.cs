@@ -55,6 +55,20 @@ public sealed unsafe class LitShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
+    // The view's chosen lights, ready to pack: index i = the view's i-th point or spot light.
+    private readonly Vector3[] viewPointPos = new Vector3[RenderSettings.MaxPointLights];
+    private readonly Vector3[] viewPointColor = new Vector3[RenderSettings.MaxPointLights];
+    private readonly float[] viewPointRange = new float[RenderSettings.MaxPointLights];
+    private readonly float[] viewPointBounce = new float[RenderSettings.MaxPointLights];
+    private readonly Vector3[] viewSpotPos = new Vector3[RenderSettings.MaxSpotLights];
+    private readonly Vector3[] viewSpotDir = new Vector3[RenderSettings.MaxSpotLights];
+    private readonly Vector3[] viewSpotColor = new Vector3[RenderSettings.MaxSpotLights];
+    private readonly float[] viewSpotRange = new float[RenderSettings.MaxSpotLights];
+    private readonly float[] viewSpotOuter = new float[RenderSettings.MaxSpotLights];
+    private readonly float[] viewSpotInner = new float[RenderSettings.MaxSpotLights];
+    private readonly float[] viewSpotBounce = new float[RenderSettings.MaxSpotLights];
+    private int uploadedPoints = -1, uploadedSpots = -1;
+
     /// <summary>Uniforms that hold for a whole view (a program's uniforms persist, so each camera sets its own).</summary>
     public void SetView(RenderView view, RenderSettings settings)
     {
@@ -67,43 +81,82 @@ public sealed unsafe class LitShader : IDisposable
         for (int i = 0; i < points.Count; i++)
         {
             var l = points[i];
-            pointPosData[i] = l.Position;
-            pointColorData[i] = l.Color.ToVector3() * l.Intensity;
-            pointRangeData[i] = l.Range;
-            pointBounceData[i] = l.BounceIntensity;
+            viewPointPos[i] = l.Position;
+            viewPointColor[i] = l.Color.ToVector3() * l.Intensity;
+            viewPointRange[i] = l.Range;
+            viewPointBounce[i] = l.BounceIntensity;
         }
-        SetInt(pointCount, points.Count);
-        if (points.Count > 0)
-        {
-            SetVec3Array(pointPos, pointPosData, points.Count);
-            SetVec3Array(pointColor, pointColorData, points.Count);
-            SetFloatArray(pointRange, pointRangeData, points.Count);
-            SetFloatArray(pointBounce, pointBounceData, points.Count);
-        }
-
         var spots = view.SpotLights;
         for (int i = 0; i < spots.Count; i++)
         {
             var l = spots[i];
             float outer = l.SpotAngle * 0.5f * MathF.PI / 180f;
-            spotPosData[i] = l.Position;
-            spotDirData[i] = l.Direction;
-            spotColorData[i] = l.Color.ToVector3() * l.Intensity;
-            spotRangeData[i] = l.Range;
-            spotOuterData[i] = MathF.Cos(outer);
-            spotInnerData[i] = MathF.Cos(outer * Math.Clamp(l.InnerSpotFraction, 0f, 0.99f));
-            spotBounceData[i] = l.BounceIntensity;
+            viewSpotPos[i] = l.Position;
+            viewSpotDir[i] = l.Direction;
+            viewSpotColor[i] = l.Color.ToVector3() * l.Intensity;
+            viewSpotRange[i] = l.Range;
+            viewSpotOuter[i] = MathF.Cos(outer);
+            viewSpotInner[i] = MathF.Cos(outer * Math.Clamp(l.InnerSpotFraction, 0f, 0.99f));
+            viewSpotBounce[i] = l.BounceIntensity;
         }
-        SetInt(spotCount, spots.Count);
-        if (spots.Count > 0)
+        uploadedPoints = uploadedSpots = -1;
+    }
+
+    /// <summary>
+    /// Uploads the subset of the view's lights that reach the next draw (bit i = the view's i-th
+    /// light); the shader's light loops then run only as long as needed. Skipped when unchanged.
+    /// </summary>
+    public void SetLights(int pointMask, int spotMask)
+    {
+        if (pointMask != uploadedPoints)
         {
-            SetVec3Array(spotPos, spotPosData, spots.Count);
-            SetVec3Array(spotDir, spotDirData, spots.Count);
-            SetVec3Array(spotColor, spotColorData, spots.Count);
-            SetFloatArray(spotRange, spotRangeData, spots.Count);
-            SetFloatArray(spotCosOuter, spotOuterData, spots.Count);
-            SetFloatArray(spotCosInner, spotInnerData, spots.Count);
-            SetFloatArray(spotBounce, spotBounceData, spots.Count);
+            int n = 0;
+            for (int i = 0; i < RenderSettings.MaxPointLights; i++)
+            {
+                if ((pointMask & (1 << i)) == 0) continue;
+                pointPosData[n] = viewPointPos[i];
+                pointColorData[n] = viewPointColor[i];
+                pointRangeData[n] = viewPointRange[i];
+                pointBounceData[n] = viewPointBounce[i];
+                n++;
+            }
+            SetInt(pointCount, n);
+            if (n > 0)
+            {
+                SetVec3Array(pointPos, pointPosData, n);
+                SetVec3Array(pointColor, pointColorData, n);
+                SetFloatArray(pointRange, pointRangeData, n);
+                SetFloatArray(pointBounce, pointBounceData, n);
+            }
+            uploadedPoints = pointMask;
+        }
+        if (spotMask != uploadedSpots)
+        {
+            int n = 0;
+            for (int i = 0; i < RenderSettings.MaxSpotLights; i++)
+            {
+                if ((spotMask & (1 << i)) == 0) continue;
+                spotPosData[n] = viewSpotPos[i];
+                spotDirData[n] = viewSpotDir[i];
+                spotColorData[n] = viewSpotColor[i];
+                spotRangeData[n] = viewSpotRange[i];
+                spotOuterData[n] = viewSpotOuter[i];
+                spotInnerData[n] = viewSpotInner[i];
+                spotBounceData[n] = viewSpotBounce[i];
+                n++;
+            }
+            SetInt(spotCount, n);
+            if (n > 0)
+            {
+                SetVec3Array(spotPos, spotPosData, n);
+                SetVec3Array(spotDir, spotDirData, n);
+                SetVec3Array(spotColor, spotColorData, n);
+                SetFloatArray(spotRange, spotRangeData, n);
+                SetFloatArray(spotCosOuter, spotOuterData, n);
+                SetFloatArray(spotCosInner, spotInnerData, n);
+                SetFloatArray(spotBounce, spotBounceData, n);
+            }
+            uploadedSpots = spotMask;
         }
     }
 

@@ -7,7 +7,7 @@ namespace Vuldrak.Desktop.Rendering;
 /// <summary>The screen pass: upscale, desaturation, red tint, vignette and film grain.</summary>
 public sealed unsafe class PostShader : IDisposable
 {
-    private readonly int resolution, time, vignette, grain, desaturation, redTint;
+    private readonly int resolution, time, vignette, grain, desaturation, redTint, gamma;
 
     public PostShader(string fragmentSource)
     {
@@ -19,6 +19,7 @@ public sealed unsafe class PostShader : IDisposable
         grain = Raylib.GetShaderLocation(Shader, "grain");
         desaturation = Raylib.GetShaderLocation(Shader, "desaturation");
         redTint = Raylib.GetShaderLocation(Shader, "redTint");
+        gamma = Raylib.GetShaderLocation(Shader, "gamma");
     }
 
     public Shader Shader { get; }
@@ -32,6 +33,7 @@ public sealed unsafe class PostShader : IDisposable
         Float(grain, Math.Min(1f, settings.BaseGrain + post.Grain));
         Float(desaturation, post.Desaturation);
         Float(redTint, post.RedTint);
+        Float(gamma, settings.Gamma);
     }
 
     private void Float(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);

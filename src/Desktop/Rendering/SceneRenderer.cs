@@ -125,13 +125,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             var mesh = gpu.GetMesh(r.Mesh!);
             var texture = gpu.GetTexture(material.MainTexture, settings.RenderScale, out bool flip);
             // A surface showing the very image being drawn would read and write one texture.
-            if (texture.Id == currentTargetTexture) texture = gpu.White;
+            if (texture.Id == currentTargetTexture) texture = gpu.Black;
             if (!ReferenceEquals(material, last) || flip != lastFlip)
             {
                 lit.SetMaterial(material, flip);
                 last = material;
                 lastFlip = flip;
             }
+            var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
+            lit.SetLights(pointMask, spotMask);
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             var c = material.Color;
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));

@@ -12,6 +12,8 @@ uniform float grain;
 uniform float desaturation;
 uniform float redTint;
 
+uniform float gamma;
+
 out vec4 finalColor;
 
 float hash(vec2 p)
@@ -40,5 +42,7 @@ void main()
     float n = hash(cell + fract(time * 7.13) * 517.0) - 0.5;
     c += n * grain * 0.18;
 
-    finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+    // The player's brightness setting, as a gamma on the finished image.
+    c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / max(gamma, 0.01)));
+    finalColor = vec4(c, 1.0);
 }

@@ -8,6 +8,14 @@ public sealed partial class NavigationAgent
 {
     private const float CornerReach = 0.05f;
 
+    /// <summary>How far (metres) the agent may swing wide of a corner it turns at speed.</summary>
+    private const float CornerSwing = 0.5f;
+
+    /// <summary>How often (seconds) an agent pressed against the mesh's edge plans again from where it is.</summary>
+    private const float BlockedReplanInterval = 0.25f;
+
+    private float blockedReplanTimer;
+
     internal void Step(float dt)
     {
         if (dt <= 0f || IsDestroyed) return;
@@ -27,11 +35,22 @@ public sealed partial class NavigationAgent
         if (Velocity.LengthSquared() < 1e-8f && desired == Vector3.Zero) Velocity = Vector3.Zero;
         if (Velocity == Vector3.Zero) return;
 
-        var moved = position + Velocity * dt;
-        if (mesh is not null && mesh.NearestPolygon(moved, NavigationMesh.SnapDistance, out var onMesh) >= 0) moved = onMesh;
+        var intended = position + Velocity * dt;
+        var moved = intended;
+        if (mesh is not null && mesh.NearestPolygon(intended, NavigationMesh.SnapDistance, out var onMesh) >= 0) moved = onMesh;
         Transform.Position = moved;
         AdvanceCorners(moved);
         FaceMotion(dt);
+
+        // Carried past a doorway by its own speed, the agent slides along the edge and may lose its
+        // corridor: plan again from where it stands.
+        blockedReplanTimer -= dt;
+        bool blocked = (intended.X - moved.X) * (intended.X - moved.X) + (intended.Z - moved.Z) * (intended.Z - moved.Z) > 1e-6f;
+        if (blocked && hasDestination && blockedReplanTimer <= 0f && nextCorner < path.Corners.Count)
+        {
+            blockedReplanTimer = BlockedReplanInterval;
+            Plan();
+        }
     }
 
     private Vector3 DesiredVelocity(Vector3 position)
@@ -57,10 +76,13 @@ public sealed partial class NavigationAgent
         float speed = MathF.Min(Speed, MathF.Sqrt(2f * a * MathF.Max(remaining - StoppingDistance, 0f)));
         if (nextCorner + 1 < corners.Count)
         {
-            // Slow for the turn at the next corner: full speed straight on, a crawl for a U-turn.
+            // Slow for the turn at the next corner so that the turn, at this acceleration, swings
+            // out by no more than about half a metre: turning by θ at speed v swings out v²·sin(θ/2)/a.
             var after = corners[nextCorner + 1] - target;
             float cos = after.LengthSquared() > 1e-10f ? Vector3.Dot(direction, Vector3.Normalize(after)) : 1f;
-            float cornerSpeed = Speed * MathF.Max(0.2f, (1f + cos) * 0.5f);
+            float sinHalf = MathF.Sqrt(MathF.Max(0f, (1f - cos) * 0.5f));
+            float cornerSpeed = MathF.Min(Speed, MathF.Sqrt(CornerSwing * a / MathF.Max(sinHalf, 1e-3f)));
+            cornerSpeed = MathF.Max(cornerSpeed, MathF.Min(Speed, 0.3f));
             speed = MathF.Min(speed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * a * distance));
         }
         return direction * speed;
@@ -79,8 +101,8 @@ public sealed partial class NavigationAgent
                 var segment = corner - corners[nextCorner - 1];
                 passed = Vector3.Dot(corner - position, segment) <= 0f;
             }
-            if (!reached && !passed) break;
-            if (nextCorner == corners.Count - 1 && !reached && !passed) break;
+            // The end itself must be reached; passing it only means coming back.
+            if (!reached && (!passed || nextCorner == corners.Count - 1)) break;
             nextCorner++;
         }
         if (nextCorner >= corners.Count && corners.Count > 0)

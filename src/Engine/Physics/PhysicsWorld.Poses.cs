@@ -122,10 +122,22 @@ public sealed partial class PhysicsWorld
         PatchContactFriction(body, null);
     }
 
+    /// <summary>A kinematic move longer than this in one step is a warp: the body jumps instead of sweeping through.</summary>
+    private const float WarpDistance = 2f;
+
     private static void DriveKinematic(PhysicsBody body, Vector3 position, Quaternion rotation, float dt)
     {
         var jitter = body.Jitter;
         var current = jitter.Position.ToNumerics();
+        if (Vector3.DistanceSquared(position, current) > WarpDistance * WarpDistance)
+        {
+            jitter.Position = position.ToJitter();
+            jitter.Orientation = rotation.ToJitter();
+            jitter.Velocity = JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+            jitter.SetActivationState(true);
+            return;
+        }
         var linear = (position - current) / dt;
         var currentRotation = jitter.Orientation.ToNumerics();
         var delta = Quaternion.Normalize(rotation * Quaternion.Inverse(currentRotation));

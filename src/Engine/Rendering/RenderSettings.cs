@@ -59,6 +59,15 @@ public sealed class RenderSettings
     /// <summary>Draw depth before lighting so each pixel is lit once (cheaper where surfaces overlap).</summary>
     public bool DepthPrepass { get; set; } = true;
 
+    /// <summary>The player's brightness: a gamma applied to the finished image (1 = none, above 1 lifts the shadows).</summary>
+    public float Gamma
+    {
+        get => gamma;
+        set => gamma = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.5f, 2.5f);
+    }
+
+    private float gamma = 1f;
+
     /// <summary>Colour the screen is cleared to behind geometry.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 

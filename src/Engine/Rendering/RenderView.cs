@@ -9,6 +9,7 @@ namespace Vuldrak.Engine.Rendering;
 public sealed class RenderView
 {
     private readonly List<MeshRenderer> visible = new();
+    private readonly List<BoundingBox> visibleBounds = new();
     private readonly List<Light> pointLights = new();
     private readonly List<Light> spotLights = new();
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
@@ -28,6 +29,9 @@ public sealed class RenderView
 
     /// <summary>Renderers to draw, in registration order.</summary>
     public IReadOnlyList<MeshRenderer> Visible => visible;
+
+    /// <summary>World bounds of each of <see cref="Visible"/>, same order.</summary>
+    public IReadOnlyList<BoundingBox> VisibleBounds => visibleBounds;
 
     /// <summary>Point lights to shade with, nearest first (at most <see cref="RenderSettings.MaxPointLights"/>).</summary>
     public IReadOnlyList<Light> PointLights => pointLights;
@@ -53,6 +57,7 @@ public sealed class RenderView
         Projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, MathF.Max(aspect, 0.01f), Near, Far);
         Frustum = Frustum.FromViewProjection(View * Projection);
         visible.Clear();
+        visibleBounds.Clear();
         pointLights.Clear();
         spotLights.Clear();
         CulledCount = 0;
@@ -64,8 +69,10 @@ public sealed class RenderView
             var r = renderers[i];
             if (r.Mesh is null || r.Material is null || r.Mesh.TriangleCount == 0) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (!Frustum.Intersects(r.WorldBounds)) { CulledCount++; continue; }
+            var bounds = r.WorldBounds;
+            if (!Frustum.Intersects(bounds)) { CulledCount++; continue; }
             visible.Add(r);
+            visibleBounds.Add(bounds);
         }
 
         var lights = world.Lights;
@@ -79,6 +86,26 @@ public sealed class RenderView
             if (l.Type == LightType.Spot) Insert(spotLights, spotScores, l, score);
             else Insert(pointLights, pointScores, l, score);
         }
+    }
+
+    /// <summary>
+    /// Which of the view's point lights (bit i = <see cref="PointLights"/>[i]) and spot lights reach a
+    /// box: a piece of the level is lit only by the lamps near it.
+    /// </summary>
+    public (int PointMask, int SpotMask) LightsReaching(BoundingBox bounds)
+    {
+        int points = 0, spots = 0;
+        for (int i = 0; i < pointLights.Count; i++)
+        {
+            var l = pointLights[i];
+            if (bounds.DistanceSquared(l.Position) < l.Range * l.Range) points |= 1 << i;
+        }
+        for (int i = 0; i < spotLights.Count; i++)
+        {
+            var l = spotLights[i];
+            if (bounds.DistanceSquared(l.Position) < l.Range * l.Range) spots |= 1 << i;
+        }
+        return (points, spots);
     }
 
     // Keeps the list sorted by score and no longer than its score array (no allocation).

@@ -13,7 +13,7 @@ public static class StaticBatching
     /// originals are disabled and new objects named "Static batch: MATERIAL" are made under the root.
     /// Returns the renderers made.
     /// </summary>
-    public static List<MeshRenderer> Combine(SceneObject root)
+    public static List<MeshRenderer> Combine(SceneObject root, float cellSize = MeshChunks.DefaultCellSize)
     {
         var found = new List<MeshRenderer>();
         root.GetComponentsInChildren(found);
@@ -36,7 +36,7 @@ public static class StaticBatching
         {
             var builder = new MeshBuilder("Static batch: " + material.Name);
             foreach (var r in groups[material]) builder.AddMesh(r.Mesh!, r.Transform.WorldMatrix * toRoot);
-            foreach (var mesh in builder.BuildAll())
+            foreach (var mesh in MeshChunks.Split(builder.BuildAll(), cellSize))
             {
                 var obj = root.Scene.CreateObject(mesh.Name, root.Transform);
                 obj.Layer = groups[material][0].SceneObject.Layer;

@@ -13,8 +13,10 @@ public abstract class Selectable : UiComponent
     /// <summary>The graphic tinted by the control's state (usually the background image).</summary>
     public Graphic? TargetGraphic { get; set; }
 
-    public Vector4 NormalTint { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
-    public Vector4 HighlightedTint { get; set; } = new(1f, 1f, 1f, 1f);
+    public Vector4 NormalTint { get; set; } = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Above 1 brightens (dark faces need it to show the focus); drawers clamp the result.</summary>
+    public Vector4 HighlightedTint { get; set; } = new(2.1f, 1.5f, 1.5f, 1f);
     public Vector4 PressedTint { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);
     public Vector4 DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.5f);
 

@@ -34,7 +34,6 @@ public static class GameSounds
     public const string Scream = "creature_scream";
     public const string Growl = "creature_growl";
     public const string FinalRelease = "final_release";
-    public const string IntroVoice = "intro_voice";
 
     private static readonly Dictionary<string, AudioClip?> cache = new();
 

@@ -22,13 +22,15 @@ public static partial class AutoplayRoutes
     private static DoorController? Door(AutoplayContext c, string id)
         => Named(c, "Door " + id)?.GetComponentInChildren<DoorController>(includeInactive: true);
 
-    /// <summary>The middle of a door's leaf, open or closed: what the action ray has to hit.</summary>
+    /// <summary>The middle of a door's leaf at eye-ish height, open or closed.</summary>
     private static Vector3? DoorFace(AutoplayContext c, string id)
     {
-        var door = Door(c, id);
-        if (door == null) return null;
-        var collider = door!.GetComponent<Engine.Physics.Collider>();
-        return collider is not null ? collider.Bounds.Center : door.Transform.Position + new Vector3(0, 1.1f, 0);
+        if (Named(c, "Door " + id) is not { } root) return null;
+        // An open leaf stands aside from the opening: aim at the leaf itself, wherever it has swung.
+        var leaf = Door(c, id)?.SceneObject.GetComponent<Engine.Physics.BoxCollider>();
+        if (leaf is null) return root.Transform.Position + new Vector3(0, 1.1f, 0);
+        var centre = leaf.Bounds.Center;
+        return new Vector3(centre.X, root.Transform.Position.Y + 1.1f, centre.Z);
     }
 
     private static Vector3? DoorFloor(AutoplayContext c, string id)
@@ -72,10 +74,12 @@ public static partial class AutoplayRoutes
     /// <summary>Caught: the continue control, the rewarded video, the respawn.</summary>
     private static IEnumerable<RouteStep> ContinueAfterDeath()
     {
-        yield return new Uninterrupted(new WaitUntil("dead overlay", DeadOverlayShown, 20));
-        yield return new Uninterrupted(new ContinueFromOverlay());
-        if (WalkTo.Verbose && Enemy.EnemyController.instance is { } e && Player is { } p)
-            e.Log.Info($"autoplay respawn: enemy at {e.Transform.Position:0.0}, player at {p.Transform.Position:0.0}");
+        yield return new WaitUntil("dead overlay", DeadOverlayShown, 20);
+        yield return new CloseAdvert("close the advert after the death", optional: true);
+        yield return new ClickButtonUnder("tap continue", DeadOverlay, "continue",
+            c => c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind == Engine.Ads.AdOverlayKind.RewardedVideo);
+        yield return new CloseAdvert("watch the rewarded video");
+        yield return new WaitUntil("respawned", _ => Player is { isAlive: true, canDrive: true, playerState: not PlayerController.PlayerState.Dead }, 15);
     }
 
     private static RouteInterrupt CaughtThenContinue() => new("caught, continuing",

@@ -48,15 +48,7 @@ public static class IntroScene
         yield return 1f;
     }
 
+    // Next to the executable when present, else the copy built into the game (tests, headless runs).
     private static AudioClip? LoadVoice(EngineRuntime runtime)
-    {
-        string code = runtime.Preferences.GetString(MenuManager.LanguageKey, "en") == "es" ? "es" : "en";
-        string path = Path.Combine(AppContext.BaseDirectory, "content", "voice", $"intro_{code}.wav");
-        if (!File.Exists(path))
-        {
-            runtime.Log.Error($"Intro voice-over {path} is missing; the film plays without it.");
-            return null;
-        }
-        return AudioClip.Load(path);
-    }
+        => Audio.GameSounds.Line("intro", runtime.Preferences.GetString(MenuManager.LanguageKey, "en"));
 }

@@ -74,7 +74,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A centred dark panel with a title and a close button, hidden until opened.</summary>
-    private static SceneObject Dialog(Transform root, string name, string titleEn, string titleEs, Vector2 size, Action close, out Transform body)
+    private static SceneObject Dialog(Transform root, string name, string titleEn, string titleEs, Vector2 size, out Transform body)
     {
         var panel = UiFactory.Panel(root, name);
         var shade = panel.AddComponent<Image>();
@@ -85,18 +85,24 @@ public static partial class MenuScene
         var title = UiFactory.Text(body, "Title", titleEn, titleEs, 40, new Vector2(0.5f, 0), new Vector2(size.X - 60, 60), new Vector2(0, 24), bold: true);
         title.RectTransform.Pivot = new Vector2(0.5f, 0);
         title.Color = UiTheme.Blood;
-        var closeButton = UiFactory.Button(body, "Close", "CLOSE", "CERRAR", new Vector2(0.5f, 1), new Vector2(240, 54), new Vector2(0, -24));
-        closeButton.RectTransform.Pivot = new Vector2(0.5f, 1);
-        closeButton.OnClick.AddListener(close);
         panel.SetActive(false);
         return panel;
     }
 
+    /// <summary>The dialog's close button, made last so the focus lands on the dialog's own controls first.</summary>
+    private static void AddClose(Transform body, Action close)
+    {
+        var closeButton = UiFactory.Button(body, "Close", "CLOSE", "CERRAR", new Vector2(0.5f, 1), new Vector2(240, 54), new Vector2(0, -24));
+        closeButton.RectTransform.Pivot = new Vector2(0.5f, 1);
+        closeButton.OnClick.AddListener(close);
+    }
+
     private static SceneObject BuildInstructions(Transform root, MenuManager menu)
     {
-        var panel = Dialog(root, "Instructions", "HOW TO PLAY", "CÓMO JUGAR", new Vector2(900, 560), menu.CloseInstructions, out var body);
+        var panel = Dialog(root, "Instructions", "HOW TO PLAY", "CÓMO JUGAR", new Vector2(900, 560), out var body);
         var text = UiFactory.Text(body, "Body", InstructionsEn, InstructionsEs, 23, Center, new Vector2(800, 360), new Vector2(0, -5), TextAnchor.UpperLeft);
         text.LineSpacing = 0.35f;
+        AddClose(body, menu.CloseInstructions);
         return panel;
     }
 

@@ -52,6 +52,8 @@ public sealed partial class LevelManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        // A level left from the pause panel must not keep the cursor out of the next one.
+        CursorShown = false;
         killLight?.SetActive(false);
         PlaceKey();
         // The night rule: from midnight to 06:59 the special door starts open.

@@ -15,7 +15,7 @@ internal static class CreatureMaterials
         Skin: new Material("Creature skin") { Color = new Color(0.86f, 0.85f, 0.8f), MainTexture = SkinTexture(128), Emission = new Color(0.025f, 0.027f, 0.03f) },
         Socket: new Material("Creature eye socket") { Color = new Color(0.01f, 0.005f, 0.005f) },
         // Faintly lit from within, so two points look back out of the dark.
-        Pupil: new Material("Creature eye") { Color = new Color(0.9f, 0.88f, 0.7f), Emission = new Color(0.55f, 0.5f, 0.32f) },
+        Pupil: new Material("Creature eye") { Color = new Color(0.9f, 0.88f, 0.7f), Emission = new Color(0.95f, 0.85f, 0.5f) },
         Teeth: new Material("Creature teeth") { Color = new Color(0.78f, 0.72f, 0.55f) },
         Mouth: new Material("Creature mouth") { Color = new Color(0.12f, 0.02f, 0.02f), DoubleSided = true });
 

@@ -27,7 +27,7 @@ internal static class CreatureMeshes
         Teeth: Teeth("Teeth", upper: true),
         LowerTeeth: Teeth("Lower teeth", upper: false),
         EyeSocket: Mesh.CreateSphere(0.03f, 10, 8),
-        Pupil: Mesh.CreateSphere(0.0045f, 8, 6),
+        Pupil: Mesh.CreateSphere(0.006f, 8, 6),
         Mouth: Mouth(),
         UpperArm: CreatureSculpt.Limb("Upper arm", 0.46f, 0.038f, 0.028f),
         Forearm: CreatureSculpt.Limb("Forearm", 0.47f, 0.03f, 0.02f, 0.8f, 0.4f),
@@ -57,12 +57,12 @@ internal static class CreatureMeshes
     private static Mesh Chest() => CreatureSculpt.Build("Chest", (v, a) =>
     {
         // A narrow cage, broad only at the shoulders, every rib showing through the skin.
-        float width = 0.12f + 0.085f * MathF.Pow(v, 1.5f);
-        float shape = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * v)), 0.45f);
+        float width = 0.1f + 0.11f * MathF.Pow(v, 1.3f);
+        float shape = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * v)), 0.28f);
         float ribs = 1f + 0.035f * MathF.Max(0f, MathF.Sin(v * 7f * MathF.Tau)) * (v > 0.1f && v < 0.8f ? 1f : 0f) * (0.3f + 0.7f * Front(a));
         float k = shape * ribs;
         float sternum = -0.012f * Front(a) * Front(a);
-        return new Vector3(MathF.Cos(a) * width * k, -0.06f + v * 0.52f, -MathF.Sin(a) * 0.092f * k + sternum * k + 0.01f);
+        return new Vector3(MathF.Cos(a) * width * k, -0.06f + v * 0.52f, -MathF.Sin(a) * 0.085f * k + sternum * k + 0.01f);
     }, 22, 16);
 
     private static Mesh Skull() => CreatureSculpt.Build("Skull", (v, a) =>

@@ -42,6 +42,14 @@ public sealed partial class DesktopControls : Behaviour
 
     protected override void Start() => ApplySchemeVisibility();
 
+    // Whatever scene comes next (the menu) starts with a free cursor.
+    protected override void OnDestroy()
+    {
+        if (!cursorLockApplied) return;
+        Runtime.Device.CursorLocked = false;
+        Runtime.Device.CursorVisible = true;
+    }
+
     /// <summary>Called by <see cref="ControlSchemeSystem"/> each frame before the UI sees the pointers.</summary>
     internal void BeforePointers()
     {
@@ -82,8 +90,9 @@ public sealed partial class DesktopControls : Behaviour
         if (AnyKeyPressed(input)) { SetScheme(ControlScheme.KeyboardMouse); return; }
         if (input.GamepadConnected && GamepadUsed(input)) { SetScheme(ControlScheme.Gamepad); return; }
         // A click with a free cursor during play or the intro means the mouse is pointing at the
-        // on-screen controls; clicks on the pause panel do not change how the player plays.
-        if (input.IsMousePressed(MouseButton.Left) && !Runtime.Device.CursorLocked && !IsPaused())
+        // on-screen controls; clicks on the pause panel or the game-over and ending overlays do
+        // not change how the player plays.
+        if (input.IsMousePressed(MouseButton.Left) && !Runtime.Device.CursorLocked && !IsPaused() && !OnOverlay())
             SetScheme(ControlScheme.Pointer);
     }
 
@@ -131,6 +140,13 @@ public sealed partial class DesktopControls : Behaviour
     }
 
     private static bool IsPaused() => UIManager.instance != null && UIManager.instance.gamePaused;
+
+    private static bool OnOverlay()
+    {
+        var player = PlayerController.instance;
+        var level = LevelManager.instance;
+        return player != null && !player.isAlive || level != null && level.gameEnded;
+    }
 
     private static bool InPlay()
     {

@@ -28,7 +28,9 @@ public static class PlayerRig
         root.Tag = "Player";
         root.Layer = PlayerLayer;
         root.Transform.Position = position;
+        // Every life starts facing the start point's heading, looking level.
         PlayerMotor.yaw = headingDegrees;
+        PlayerMotor.pitch = 0f;
         root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -headingDegrees * MathF.PI / 180f);
 
         var groundMaterial = new PhysicMaterial("PlayerGround", 1f);

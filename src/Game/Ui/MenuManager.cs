@@ -36,6 +36,9 @@ public sealed class MenuManager : Behaviour
     /// <summary>The player's own volume (0..1), applied by the device on top of the game's fades.</summary>
     public const string MasterVolumeKey = "Audio.MasterVolume";
 
+    /// <summary>The player's brightness (a gamma on the image, 1 = as made).</summary>
+    public const string BrightnessKey = "Display.Brightness";
+
     protected override void Awake()
     {
         var prefs = Runtime.Preferences;
@@ -61,10 +64,38 @@ public sealed class MenuManager : Behaviour
         if (firstSelected is not null) Runtime.GetSystem<UiSystem>()?.Select(firstSelected);
     }
 
-    public void OpenInstructions() => UiPanels.Show(inst_EN);
-    public void CloseInstructions() => UiPanels.Hide(inst_EN);
-    public void OpenSettings() => UiPanels.Show(settings_EN);
-    public void CloseSettings() => UiPanels.Hide(settings_EN);
+    public void OpenInstructions() => Open(inst_EN);
+    public void CloseInstructions() => Close(inst_EN);
+    public void OpenSettings() => Open(settings_EN);
+    public void CloseSettings() => Close(settings_EN);
+
+    private Selectable? focusBeforeDialog;
+
+    /// <summary>Shows a dialog and moves the keyboard focus into it (back where it was on closing).</summary>
+    private void Open(SceneObject? dialog)
+    {
+        var ui = Runtime.GetSystem<UiSystem>();
+        focusBeforeDialog = ui?.Selected;
+        UiPanels.Show(dialog);
+        var first = dialog?.GetComponentInChildren<Selectable>();
+        if (first is not null) ui?.Select(first, show: ui.NavigationVisible);
+    }
+
+    private void Close(SceneObject? dialog)
+    {
+        UiPanels.Hide(dialog);
+        var ui = Runtime.GetSystem<UiSystem>();
+        if (focusBeforeDialog is not null) ui?.Select(focusBeforeDialog, show: ui.NavigationVisible);
+    }
+
+    protected override void Update()
+    {
+        // Escape or the pad's East button closes an open dialog.
+        var input = Runtime.Input;
+        if (!input.IsKeyPressed(Engine.Input.Key.Escape) && !input.IsButtonPressed(Engine.Input.GamepadButton.East)) return;
+        if (settings_EN is { ActiveSelf: true }) CloseSettings();
+        else if (inst_EN is { ActiveSelf: true }) CloseInstructions();
+    }
 
     public void ChangeCameraSensitivity(float value) => Runtime.Preferences.SetFloat(SensitivityKey, value);
 

@@ -132,7 +132,9 @@ public sealed partial class UIManager : Behaviour
 
     public void ShowDeadOverlay()
     {
-        UiPanels.Show(language == "es" ? gameoverOverlay_ES : gameoverOverlay_EN);
+        var overlay = language == "es" ? gameoverOverlay_ES : gameoverOverlay_EN;
+        UiPanels.Show(overlay);
+        FocusFirstControl(overlay);
     }
 
     public void ReloadScene() => Runtime.Scenes.Load(GameScenes.Gameplay);

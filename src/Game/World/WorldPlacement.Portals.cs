@@ -12,6 +12,9 @@ public static partial class WorldPlacement
     /// <summary>How far in front of the viewing portal the surface showing the far side hangs, in metres.</summary>
     private const float SurfaceDepth = 0.28f;
 
+    /// <summary>How far before the level's portal point the crossing plane stands (more than a player's radius from the wall).</summary>
+    private const float CrossingSetback = 0.35f;
+
     /// <summary>
     /// The impossible corridor. The level's first point is where the player looks and walks in; its
     /// surface shows what the camera at the second point sees, and stepping through lands the player
@@ -31,7 +34,10 @@ public static partial class WorldPlacement
         }
         var root = scene.CreateObject("Portal " + pair.Name).Transform;
 
+        // The crossing plane stands back from the dead end's wall, where a player's body can pass
+        // it; the view uses the same plane, so landing matches what the surface showed.
         var near = MakePortal(scene, root, "Portal near", viewPoint);
+        near.Position -= HeadingOf(viewPoint) * CrossingSetback;
         var far = MakePortal(scene, root, "Portal far", farPoint);
         float width = OpeningWidthAt(level, viewPoint.Position, HeadingOf(viewPoint));
         float height = CeilingHeightAt(level, viewPoint.Position);

@@ -77,6 +77,13 @@ public static partial class WorldPlacement
             v.RequireCount(obj, nameof(puzzle.bloodMarks), puzzle.bloodMarks, 4);
             v.Require(obj, nameof(puzzle.finalDoor), puzzle.finalDoor);
             v.Require(obj, nameof(puzzle.finalDoorBlocker), puzzle.finalDoorBlocker);
+            // A flipped door reports its state to the puzzle through its own switch.
+            foreach (var effector in puzzle.doors)
+                foreach (var flipped in effector.doorsToTrigger)
+                    if (flipped.doorEffector == null) v.Fail(flipped.SceneObject.Path, "is flipped by a switch but is no switch itself");
+            var numbers = puzzle.doors.Select(d => d.doorNumber).ToHashSet();
+            foreach (char digit in DoorsPuzzleManager.SolutionCode.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                if (!numbers.Contains(digit - '0')) v.Fail(obj.Path, $"no switch door carries the number {digit} of the code");
         });
     }
 

@@ -34,4 +34,32 @@ public class UiWindowTests
             Assert.True(difference > ink * 0.25, $"'{UiTestScenes.GlyphCells[cell]}' looks like the missing-glyph mark (difference {difference:0}, ink {ink:0})");
         }
     }
+
+    private static Screenshot ShootWithPrefs(string scene, string prefsJson)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "vuldrak-ui-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string prefs = Path.Combine(dir, "prefs.json"), png = Path.Combine(dir, "shot.png");
+            File.WriteAllText(prefs, prefsJson);
+            var result = GameProcess.Run("--scene", scene, "--frames", "6", "--screenshot", png, "--fixed-dt", "0.02", "--seed", "1", "--mute", "--prefs", prefs);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+            return Screenshot.Load(png);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_brightness_setting_lifts_the_dark_parts_of_the_picture()
+    {
+        static string Prefs(double b) => $"{{\"version\":1,\"values\":{{\"Display.Brightness\":{{\"float\":{b.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}}}}}";
+        var normal = ShootWithPrefs("RenderTest", Prefs(1.0));
+        var bright = ShootWithPrefs("RenderTest", Prefs(1.8));
+        double a = normal.Brightness(0.1, 0.1, 0.9, 0.9), b = bright.Brightness(0.1, 0.1, 0.9, 0.9);
+        Assert.True(b > a * 1.3 + 2, $"brightness 1.8 gave {b:0.0}, 1.0 gave {a:0.0}");
+    }
 }

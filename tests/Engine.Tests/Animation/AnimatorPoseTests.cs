@@ -20,6 +20,23 @@ public class AnimatorPoseTests
     }
 
     [Theory]
+    [InlineData(1f, 1f, false, 0.3f)]
+    [InlineData(2f, 1f, false, 0.6f)]   // animator speed
+    [InlineData(1f, 0f, false, 0f)]     // scaled time frozen
+    [InlineData(1f, 0f, true, 0.3f)]    // interface panels run on real time
+    public void PlaybackFollowsSpeedAndTheChosenClock(float speed, float timeScale, bool unscaled, float expectedX)
+    {
+        var c = new AnimatorController("c");
+        c.AddState("Slide", RigFixture.Slide("slide", 1f));
+        using var rig = new RigFixture(c);
+        rig.Animator.Speed = speed;
+        rig.Animator.UseUnscaledTime = unscaled;
+        rig.Host.Runtime.Time.TimeScale = timeScale;
+        rig.Frames(3);
+        Assert.Equal(expectedX, rig.Arm.LocalPosition.X, 3);
+    }
+
+    [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.5f)]

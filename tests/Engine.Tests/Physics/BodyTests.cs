@@ -233,4 +233,21 @@ public class BodyTests
         Assert.True(scene.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit));
         Assert.Equal("Floor", hit.Collider.Name);
     }
+
+    [Fact]
+    public void A_kinematic_body_placed_far_away_jumps_there_instead_of_ramming_through()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var block = scene.Box("Block", new Vector3(0, 1, 0), new Vector3(1, 2, 1));
+        block.AddComponent<Rigidbody>().IsKinematic = true;
+        var (player, body, _) = scene.Capsule(new Vector3(0.8f, 0, 0)); // touching the block's +X face
+        scene.Steps(10);
+
+        block.Transform.Position = new Vector3(20, 1, 0); // a warp straight through the capsule
+        scene.Steps(10);
+
+        Assert.True(body.Velocity.Length() < 1f, $"the capsule was flung at {body.Velocity}");
+        Assert.InRange(player.Transform.Position.X, 0.5f, 1.5f);
+    }
 }

@@ -18,7 +18,7 @@ public class StaticBatchingTests
         var c = s.Box("C", new Vector3(100, 3, -2), material: stone, isStatic: true, parent: root.Transform);
         var moving = s.Box("Door", new Vector3(102, 0, -2), material: wood, isStatic: false, parent: root.Transform);
 
-        var merged = StaticBatching.Combine(root);
+        var merged = StaticBatching.Combine(root, cellSize: 1000f);
 
         Assert.Equal(2, merged.Count);
         Assert.False(a.Enabled || b.Enabled || c.Enabled);
@@ -30,5 +30,37 @@ public class StaticBatchingTests
         Assert.True(Vector3.Distance(bounds.Max, new Vector3(104.5f, 0.5f, -1.5f)) < 1e-3f, bounds.Max.ToString());
         Assert.Equal(3, s.World.Renderers.Count); // two batches and the door: the originals stopped drawing
         Assert.Contains(moving, s.World.Renderers);
+    }
+
+    [Fact]
+    public void Big_merged_meshes_are_cut_into_cells_that_keep_every_triangle()
+    {
+        var builder = new MeshBuilder("Corridor");
+        for (int i = 0; i < 10; i++) builder.AddBox(new Vector3(i * 3 + 0.5f, 1, 0.5f), new Vector3(1, 2, 1));
+        var whole = builder.Build();
+
+        var pieces = MeshChunks.Split(whole, cellSize: 8f);
+
+        Assert.Equal(4, pieces.Count); // 30 m of boxes in 8 m cells
+        Assert.Equal(whole.TriangleCount, pieces.Sum(p => p.TriangleCount));
+        Assert.All(pieces, p => Assert.True(p.Bounds.Size.X <= 9f, $"{p.Name} spans {p.Bounds.Size.X} m"));
+        Assert.Single(MeshChunks.Split(Mesh.CreateCube()));
+    }
+
+    [Fact]
+    public void Only_lamps_whose_reach_touches_a_piece_light_it()
+    {
+        using var s = new RenderScene();
+        var cam = s.Camera("Cam", new Vector3(0, 0, 10), RenderWorld.MainCameraTag);
+        s.Light("Near lamp", new Vector3(-4, 0, 0), range: 3f);
+        s.Light("Far lamp", new Vector3(4, 0, 0), range: 3f);
+        var view = new RenderView();
+        view.Build(s.World, cam, 1.5f);
+        var nearPiece = new BoundingBox(new Vector3(-6, -1, -1), new Vector3(-2, 1, 1));
+
+        var (points, _) = view.LightsReaching(nearPiece);
+
+        int near = view.PointLights.ToList().FindIndex(l => l.Name == "Near lamp");
+        Assert.Equal(1 << near, points);
     }
 }

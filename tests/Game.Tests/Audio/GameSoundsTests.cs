@@ -22,7 +22,7 @@ public class GameSoundsTests
             names.Add($"thank_{lang}");
         }
         foreach (string n in Loops) names.Add(n);
-        foreach (string n in new[] { GameSounds.Scream, GameSounds.Growl, GameSounds.FinalRelease, GameSounds.IntroVoice }) names.Add(n);
+        foreach (string n in new[] { GameSounds.Scream, GameSounds.Growl, GameSounds.FinalRelease, "intro_en", "intro_es" }) names.Add(n);
         return names;
     }
 

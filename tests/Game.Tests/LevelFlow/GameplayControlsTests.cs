@@ -96,4 +96,43 @@ public sealed class GameplayControlsTests : IDisposable
         Assert.True(UIManager.instance.gameCompletedFinalOverlay_en!.ActiveSelf);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveScene?.Name == GameScenes.Menu, 5));
     }
+
+    [Fact]
+    public void Leaving_from_the_pause_panel_does_not_keep_the_cursor_free_in_the_next_level()
+    {
+        host.RunFor(11);
+        Press(Key.Escape);
+        Assert.True(UIManager.instance!.gamePaused);
+        UIManager.instance.ReloadScene();
+        host.Step();
+        host.RunFor(11);
+        Assert.True(PlayerController.instance!.canDrive);
+        Assert.True(host.Device.CursorLocked);
+    }
+
+    [Fact]
+    public void Dropping_through_the_studys_rotten_floor_is_a_deadly_fall_with_the_overlay_after_it()
+    {
+        host.RunFor(11);
+        var player = PlayerController.instance!;
+        var hole = LevelLibrary.Load(LevelLibrary.Building).Holes.Single(h => h.Id == "study_collapse");
+        player.Transform.Position = new Vector3(hole.Rect.CenterX, player.Transform.Position.Y + 0.3f, hole.Rect.CenterZ);
+        Assert.True(host.RunUntil(() => !player.isAlive, 5), "the fall should kill");
+        Assert.Equal(PlayerController.PlayerState.Dead, player.playerState);
+        Assert.True(LevelManager.instance!.fallCam!.ActiveSelf);
+        host.RunFor(5.2);
+        Assert.True(UIManager.instance!.gameoverOverlay_EN!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_after_the_level_starts_with_a_free_cursor()
+    {
+        host.RunFor(11);
+        Assert.True(host.Device.CursorLocked);
+        UIManager.instance!.LoadMenu();
+        host.RunFrames(2);
+        Assert.Equal(GameScenes.Menu, host.Runtime.Scenes.ActiveScene!.Name);
+        Assert.False(host.Device.CursorLocked);
+        Assert.True(host.Device.CursorVisible);
+    }
 }

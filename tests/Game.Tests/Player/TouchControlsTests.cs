@@ -170,4 +170,28 @@ public sealed class TouchControlsTests
         f.Host.Step();
         Assert.True(f.Host.Device.CursorLocked);
     }
+
+    [Fact]
+    public void One_finger_walks_on_the_stick_while_another_looks()
+    {
+        using var f = Ready();
+        var stick = StickCenter(f);
+        var look = new Vector2(800, 250);
+        int frame = 0;
+        f.Host.BeforeFrame = r =>
+        {
+            r.Input.ClearTouches();
+            float push = Math.Min(frame, 4) * 15f;
+            r.Input.AddTouch(new Pointer { Id = 1, Position = stick + new Vector2(0, -push), Down = true });
+            r.Input.AddTouch(new Pointer { Id = 2, Position = look + new Vector2(frame * 4f, 0), Down = true });
+            frame++;
+        };
+        var from = f.Player.Transform.Position;
+        f.Host.RunFrames(40);
+        f.Host.BeforeFrame = null;
+        Assert.Equal(0.5f, f.Touch!.Joystick.Vertical(), 3);
+        Assert.True(PlayerMotor.yaw > 10f, $"turned {PlayerMotor.yaw} degrees");
+        Assert.True(Vector3.Distance(from, f.Player.Transform.Position) > 0.8f);
+        Assert.Equal(PlayerController.PlayerState.Walk, f.Player.playerState);
+    }
 }

@@ -133,5 +133,11 @@ public class MenuTests
         Tap(Vuldrak.Engine.Input.Key.Enter);
         host.RunFor(0.3);
         Assert.True(Find(host, "MenuCanvas/Settings").ActiveSelf);
+        var ui = host.Runtime.GetSystem<UiSystem>()!;
+        Assert.Equal("QualityNormal", ui.Selected!.Name);   // the focus moved into the dialog
+        Tap(Vuldrak.Engine.Input.Key.Escape);
+        host.RunFor(0.3);
+        Assert.False(Find(host, "MenuCanvas/Settings").ActiveSelf);
+        Assert.Equal("Settings", ui.Selected!.Name);        // and back to where it was
     }
 }

@@ -197,5 +197,23 @@ public class WorldPlacementTests
         Assert.True(sawLit && sawDark);
     }
 
+    [Fact]
+    public void The_puzzle_check_names_a_code_number_no_switch_door_carries()
+    {
+        var (_, text) = LevelLibrary.ReadText(LevelLibrary.Building);
+        // Cell door 5 is renumbered: the code's last number can never be entered.
+        text = text.Replace("switch=5 style=iron", "switch=6 style=iron");
+        var ex = Assert.Throws<SceneValidationException>(() => WorldFixture.Create(scene =>
+        {
+            var context = new GameplaySceneContext(scene, LevelParser.Parse("building.lvl", text));
+            LevelBuilder.Build(context);
+            WorldPlacement.Place(context);
+            WorldPlacement.PlaceDoorsPuzzle(context);
+            context.Validation.ThrowIfInvalid("Gameplay");
+        }).Dispose());
+        var problem = Assert.Single(ex.Problems);
+        Assert.Contains("no switch door carries the number 5", problem);
+    }
+
     private static Bounds LeafBounds(DoorController door) => door.SceneObject.GetComponent<BoxCollider>()!.Bounds;
 }

@@ -118,7 +118,9 @@ internal static class Creature
             t += len + 0.045 + r.NextDouble() * 0.04;
         }
         var warped = Warp(x, tt => 0.002 * Math.Sin(2 * Math.PI * 2.5 * tt), false);
-        return Normalize(Reverb(warped, 0.7, 0.33, 0), 0.85);
+        Normalize(warped, 1);
+        Drive(warped, 1.6);
+        return Loudness(Reverb(warped, 0.7, 0.33, 0), -16);
     }
 
     /// <summary>Second set: low, slow and rough, from too big a chest.</summary>
@@ -139,6 +141,6 @@ internal static class Creature
             t += len + 0.08 + r.NextDouble() * 0.05;
         }
         Drive(x, 2.2);
-        return Normalize(Reverb(x, 0.8, 0.38, 0), 0.85);
+        return Loudness(Reverb(x, 0.8, 0.38, 0), -16);
     }
 }

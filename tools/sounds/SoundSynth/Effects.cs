@@ -41,7 +41,10 @@ internal static class Effects
         LowPass(air, 400);
         Envelope(air, t => Swell(t, 0, 1.4) * 0.15);
         Add(x, air, 0.1);
-        return Normalize(Reverb(x, 0.55, 0.28, 0.3));
+        // Saturate the creak so it carries: a door heard from the next room should still groan.
+        Normalize(x, 1);
+        Drive(x, 3);
+        return Loudness(Reverb(x, 0.55, 0.28, 0.3), -15);
     }
 
     /// <summary>Slot 1: a short creak and the slam into the frame.</summary>
@@ -52,7 +55,9 @@ internal static class Effects
         Add(x, Creak(r, 0.55, 90, -1.2), 0, 0.7f);
         Add(x, DoorThud(r, 1.3), 0.55, 1f);
         Add(x, Latch(r, 1.2f), 0.57, 0.5f);
-        return Normalize(Reverb(x, 0.6, 0.3, 0.5));
+        Normalize(x, 1);
+        Drive(x, 2);
+        return Loudness(Reverb(x, 0.6, 0.3, 0.5), -15);
     }
 
     /// <summary>Slot 2: the handle jerked against a locked latch.</summary>

@@ -216,19 +216,4 @@ internal static class Loops
         }
         return Normalize(Reverb(x, 0.95, 0.5, 1.5), 0.85);
     }
-
-    /// <summary>The opening ident's low hit, which the voice-over sits on.</summary>
-    public static float[] IntroBoom()
-    {
-        var r = new Random(98);
-        var x = Buffer(4);
-        var boom = Sine(t => 34 + 70 * Math.Exp(-t / 0.08), 3);
-        Envelope(boom, Hit(0.004, 0.9));
-        Add(x, boom, 0);
-        var air = Noise(r, 3);
-        LowSweep(air, t => 3000 * Math.Exp(-t / 0.3) + 100);
-        Envelope(air, Hit(0.003, 0.6));
-        Add(x, air, 0, 0.5f);
-        return Normalize(Reverb(x, 0.9, 0.4, 0), 0.85);
-    }
 }

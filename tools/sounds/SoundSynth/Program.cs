@@ -47,4 +47,3 @@ Write("loop_lamp_hum", Dsp.Loudness(Loops.LampHum(), -24));
 Write("loop_drips", Dsp.Loudness(Loops.Drips(), -24));
 Write("loop_wind", Dsp.Loudness(Loops.Wind(), -20));
 Write("final_release", Loops.FinalRelease());
-Write("intro_boom", Loops.IntroBoom());

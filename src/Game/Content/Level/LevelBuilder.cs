@@ -16,6 +16,7 @@ public static partial class LevelBuilder
     public static void Build(GameplaySceneContext context)
     {
         var level = context.Level;
+        LevelMaterials.Prewarm();
         var geometry = LevelGeometry.Build(level);
         var meshes = new Dictionary<string, MeshBuilder>();
         var colliders = context.Scene.CreateObject("Colliders", context.World).Transform;
@@ -41,7 +42,8 @@ public static partial class LevelBuilder
         foreach (var (style, builder) in meshes)
         {
             var material = LevelMaterials.Get(style);
-            foreach (var mesh in builder.BuildAll())
+            // Room-sized pieces: each is culled and lit by its nearby lamps on its own.
+            foreach (var mesh in MeshChunks.Split(builder.BuildAll()))
             {
                 var obj = context.Scene.CreateObject("Static " + style, context.World);
                 var renderer = obj.AddComponent<MeshRenderer>();

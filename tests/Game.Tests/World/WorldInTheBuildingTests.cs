@@ -10,8 +10,8 @@ using Vuldrak.TestSupport;
 
 namespace Vuldrak.Game.Tests.World;
 
-/// <summary>The doors puzzle in the real building, worked through the player's own action ray.</summary>
-public class PuzzleInTheBuildingTests
+/// <summary>The world objects in the real building, worked the way a player works them.</summary>
+public class WorldInTheBuildingTests
 {
     private const float Deg = 180f / MathF.PI;
 
@@ -53,6 +53,33 @@ public class PuzzleInTheBuildingTests
         host.RunFor(12);
         Assert.False(puzzle.finalDoorBlocker.ActiveSelf);
         Assert.Equal(at, enemy.agent.Destination);
+    }
+
+    [Fact]
+    public void Walking_into_the_long_halls_dead_end_comes_out_in_the_cellars_facing_down_the_corridor()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        Assert.True(host.RunUntil(() => PlayerController.instance is { canDrive: true }, 20), "the intro never handed over control");
+        var player = PlayerController.instance!;
+        EnemyController.instance.SceneObject.SetActive(false);
+        var teleport = host.Runtime.FindFirst<PortalTeleport>()!;
+        Assert.Same(player.Transform, teleport.player);
+
+        // Down the long hall towards its dead end (south, +z), holding the forward key.
+        player.Transform.Position = new Vector3(11, 5.85f, 28.5f);
+        PlayerMotor.yaw = 180f;
+        host.BeforeFrame = r => r.Input.SetKey(Engine.Input.Key.W, true);
+        bool crossed = host.RunUntil(() => player.Transform.Position.Y < 4f, 6);
+        host.BeforeFrame = null;
+        Assert.True(crossed, $"still at {player.Transform.Position}");
+
+        host.RunFor(0.5);
+        var p = player.Transform.Position;
+        // In the cellar corridor by its west end, turned to face east along it.
+        Assert.InRange(p.X, 4.3f, 7f);
+        Assert.InRange(p.Z, 21.2f, 23.8f);
+        Assert.InRange(p.Y, 1.9f, 2.3f);
+        Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitX) > 0.95f, $"facing {player.Transform.Forward}");
     }
 
     /// <summary>Puts the player 2 m out from the door in the crypt and turns the view onto its leaf.</summary>
