@@ -16,6 +16,7 @@ public static partial class LevelBuilder
     public static void Build(GameplaySceneContext context)
     {
         var level = context.Level;
+        LevelMaterials.Prewarm();
         var geometry = LevelGeometry.Build(level);
         var meshes = new Dictionary<string, MeshBuilder>();
         var colliders = context.Scene.CreateObject("Colliders", context.World).Transform;
