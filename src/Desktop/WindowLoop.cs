@@ -56,6 +56,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             var settings = RenderWorld.For(runtime).Settings;
             settings.RenderScaleOverride = options.RenderScale;
             if (Bench is not null) Bench.RenderStats = () => (renderer.Scene.DrawCalls, (int)renderer.Scene.Triangles);
+            if (Bench is not null && options.BenchBaseline) Bench.CameraPath = new Desktop.Bench.CameraPath();
             var clock = runtime.Clock as ManualClock;
             long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(startScene);
@@ -109,7 +110,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Bench.Describe("width", Raylib.GetRenderWidth());
                 Bench.Describe("height", Raylib.GetRenderHeight());
                 Bench.Describe("render_scale", Math.Round(settings.RenderScale, 3));
-                Console.Out.WriteLine(Bench.Report());
+                Bench.Describe("quality", settings.Quality);
+                double? baseline = Bench.CameraPath is { Count: > 0 } path ? MeasureBaseline(path) : null;
+                Console.Out.WriteLine(Bench.Report(baseline));
                 return 0;
             }
             return AutoplayReport.Finish(Autoplay);
@@ -120,6 +123,18 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    // Same window, same seconds, same camera path: only the level's merged geometry, drawn plainly.
+    private double MeasureBaseline(Desktop.Bench.CameraPath path)
+    {
+        var scene = Desktop.Bench.BaselineScene.Capture(RenderWorld.For(runtime));
+        using var baseline = new Desktop.Bench.BaselineRenderer(scene, SceneRenderer.DefaultShaderDirectory);
+        var frames = baseline.Run(path, Bench!.Seconds);
+        Bench.Describe("baseline_frames", frames.Count);
+        Bench.Describe("baseline_draw_calls", scene.Batches.Count * (scene.DepthPrepass ? 2 : 1) + 1);
+        Bench.Describe("baseline_triangles", scene.TriangleCount);
+        return Desktop.Bench.BenchmarkRecorder.Percentile(frames, 0.5);
     }
 
     private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs)
