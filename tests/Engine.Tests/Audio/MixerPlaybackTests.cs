@@ -215,4 +215,21 @@ public class MixerPlaybackTests
         double tone = ToneLevel(rig.Capture, 7000, 4800, 19200);
         Assert.True(Math.Abs(20 * Math.Log10(tone / 0.5)) < 1.5, $"tone at {20 * Math.Log10(tone / 0.5):0.0} dB");
     }
+
+    [Fact]
+    public void LoadingAnotherScene_SilencesAndForgetsTheOldScenesSources()
+    {
+        using var rig = new MixerRig();
+        var looped = rig.Source(clip: MixerRig.Constant(0.3f, 1f));
+        looped.Loop = true;
+        looped.Play();
+        looped.PlayOneShot(MixerRig.Constant(0.3f, 1f));
+        rig.Run(2);
+        rig.Host.Runtime.Scenes.Register("Next", _ => []);
+        rig.Host.Runtime.Scenes.LoadNow("Next");
+        rig.Run(2);
+
+        Assert.Equal(0, rig.Mixer.ActiveVoiceCount);
+        Assert.Equal(0f, rig.Capture.Left(rig.Capture.FrameCount - 1));
+    }
 }
