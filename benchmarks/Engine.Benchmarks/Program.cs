@@ -77,7 +77,15 @@ var levelWorld = Vuldrak.Engine.Physics.PhysicsWorld.Of(game.Runtime);
 results.Add(Measure($"physics step, level ({levelWorld.BodyCount} bodies) (us)", 1, () => levelWorld.FixedStep(0.02f), 200.0));
 var playerBody = game.Runtime.FindFirst<Vuldrak.Game.Player.PlayerController>()!;
 var eye = playerBody.Transform.Position + new Vector3(0, 1.6f, 0);
-results.Add(Measure("ray cast in the level (us)", 1000, () => { int i = index++ % 1000; levelWorld.Raycast(eye, directions[i], out _, float.PositiveInfinity, -513); }, 2.0));
+results.Add(Measure("ray cast in the level, unlimited (us)", 1000, () => { int i = index++ % 1000; levelWorld.Raycast(eye, directions[i], out _, float.PositiveInfinity, -513); }, 2.0));
+results.Add(Measure("ray cast in the level, 4 m (us)", 1000, () => { int i = index++ % 1000; levelWorld.Raycast(eye, directions[i], out _, 4f, -513); }, 2.0));
+// With the flashlight on, its beam (a trigger up to 30 m long) overlaps walls and floors every
+// step, and every cast walks past its box in the tree.
+playerBody.FlashlightSwitch();
+game.RunFrames(20);
+results.Add(Measure($"physics step, level, flashlight on ({levelWorld.TriggerPairCount} trigger pairs) (us)", 1, () => levelWorld.FixedStep(0.02f), 200.0));
+eye = playerBody.Transform.Position + new Vector3(0, 1.6f, 0);
+results.Add(Measure("ray cast in the level, flashlight on (us)", 1000, () => { int i = index++ % 1000; levelWorld.Raycast(eye, directions[i], out _, float.PositiveInfinity, -513); }, 3.0));
 var levelMesh = Vuldrak.Engine.Navigation.NavigationSystem.Of(game.Runtime).Mesh;
 if (levelMesh is not null)
 {
@@ -103,7 +111,7 @@ foreach (var r in results)
 {
     bool within = r.Median <= r.Budget && r.Bytes == 0;
     ok &= within;
-    Console.WriteLine($"{r.Name,-46} median {r.Median,8:F3}  p99 {r.P99,8:F3}  bytes/op {r.Bytes,4}  budget {r.Budget,6:F1}  {(within ? "ok" : "OVER")}");
+    Console.WriteLine($"{r.Name,-60} median {r.Median,8:F3}  p99 {r.P99,8:F3}  bytes/op {r.Bytes,4}  budget {r.Budget,6:F1}  {(within ? "ok" : "OVER")}");
 }
 return ok ? 0 : 1;
 

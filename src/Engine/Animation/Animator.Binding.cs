@@ -16,7 +16,11 @@ public sealed partial class Animator
     /// components changed) and restarts it in its default state with default parameters.
     /// </summary>
     /// <exception cref="AnimationBindingException">A track path, parameter or event operation the rig does not have.</exception>
-    public void Rebind() => Bind();
+    public void Rebind()
+    {
+        if (controller is not null) ResetParameters();
+        Bind();
+    }
 
     private void Bind()
     {
@@ -64,7 +68,6 @@ public sealed partial class Animator
         foreach (var cb in clips.Values) cb.Finish(n, b.PropertySetters.Count);
         b.BlendWeights = new float[Math.Max(1, b.States.Max(s => s.Clips.Length))];
 
-        ResetParameters();
         binding = b;
         var start = controller.DefaultState;
         EnterState(start is null ? -1 : start.Index, 0f);

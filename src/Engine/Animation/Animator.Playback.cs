@@ -27,14 +27,14 @@ public sealed partial class Animator
     /// <summary>Jumps straight into a state, with no cross-fade.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
-        if (binding is null && controller is not null) Bind();
+        if (binding is null && controller is not null && Awoken) Bind();
         EnterState(StateIndex(stateName), normalizedTime);
     }
 
     /// <summary>Fades from the current pose into a state over the given seconds.</summary>
     public void CrossFade(string stateName, float seconds)
     {
-        if (binding is null && controller is not null) Bind();
+        if (binding is null && controller is not null && Awoken) Bind();
         BeginTransition(StateIndex(stateName), seconds);
     }
 

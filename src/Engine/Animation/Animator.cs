@@ -21,6 +21,8 @@ public sealed partial class Animator : Component
         {
             controller = value;
             binding = null;
+            // Parameters exist at once, so scene code may set them before the rig is bound.
+            if (value is not null) ResetParameters();
             if (Awoken && IsAlive(this)) Bind();
         }
     }
@@ -107,7 +109,7 @@ public sealed partial class Animator : Component
     private int Lookup(string name, AnimatorParameterType type)
     {
         if (controller is null) return -1;
-        if (binding is null && IsAlive(this)) Bind();
+        if (binding is null && Awoken && IsAlive(this)) Bind();
         int i = controller.IndexOfParameter(name);
         if (i >= 0 && controller.Parameters[i].Type == type) return i;
         // Wrong names in game code are reported once, not every frame.

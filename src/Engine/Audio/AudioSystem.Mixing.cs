@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vuldrak.Engine.Audio;
 
@@ -187,20 +188,15 @@ public sealed partial class AudioSystem
             }
             int i0 = (int)pos;
             float frac = (float)(pos - i0);
-            int i1 = i0 + 1;
-            bool haveNext = i1 < clipFrames;
-            if (!haveNext && loop) i1 = 0;
             gain += dGain;
             if (stereo)
             {
-                float l1 = haveNext || loop ? data[2 * i1] : 0f, r1 = haveNext || loop ? data[2 * i1 + 1] : 0f;
-                scratch[2 * f] += (data[2 * i0] + (l1 - data[2 * i0]) * frac) * gain;
-                scratch[2 * f + 1] += (data[2 * i0 + 1] + (r1 - data[2 * i0 + 1]) * frac) * gain;
+                scratch[2 * f] += Interpolate(data, 2, 0, i0, frac, clipFrames, loop) * gain;
+                scratch[2 * f + 1] += Interpolate(data, 2, 1, i0, frac, clipFrames, loop) * gain;
             }
             else
             {
-                float s1 = haveNext || loop ? data[i1] : 0f;
-                float s = (data[i0] + (s1 - data[i0]) * frac) * gain;
+                float s = Interpolate(data, 1, 0, i0, frac, clipFrames, loop) * gain;
                 scratch[2 * f] += s;
                 scratch[2 * f + 1] += s;
             }
@@ -209,6 +205,45 @@ public sealed partial class AudioSystem
         v.Position = pos;
         v.Gain = target;
         return true;
+    }
+
+    /// <summary>
+    /// Four-point Hermite between frames i0 and i0 + 1: keeps more of the top octave than a straight
+    /// line when clips at 22.05 kHz are played at 48 kHz.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Interpolate(float[] data, int channels, int channel, int i0, float t, int frames, bool loop)
+    {
+        float xm1, x0, x1, x2;
+        if (i0 >= 1 && i0 + 2 < frames)
+        {
+            int b = i0 * channels + channel;
+            xm1 = data[b - channels];
+            x0 = data[b];
+            x1 = data[b + channels];
+            x2 = data[b + 2 * channels];
+        }
+        else
+        {
+            xm1 = At(data, channels, channel, i0 - 1, frames, loop);
+            x0 = At(data, channels, channel, i0, frames, loop);
+            x1 = At(data, channels, channel, i0 + 1, frames, loop);
+            x2 = At(data, channels, channel, i0 + 2, frames, loop);
+        }
+        float c1 = 0.5f * (x1 - xm1);
+        float c2 = xm1 - 2.5f * x0 + 2f * x1 - 0.5f * x2;
+        float c3 = 0.5f * (x2 - xm1) + 1.5f * (x0 - x1);
+        return ((c3 * t + c2) * t + c1) * t + x0;
+    }
+
+    // Outside the clip a loop wraps round; a clip that plays once holds its edge sample (no overshoot at a cut).
+    private static float At(float[] data, int channels, int channel, int index, int frames, bool loop)
+    {
+        if ((uint)index < (uint)frames) return data[index * channels + channel];
+        if (!loop) return data[Math.Clamp(index, 0, frames - 1) * channels + channel];
+        index %= frames;
+        if (index < 0) index += frames;
+        return data[index * channels + channel];
     }
 
     private void ApplyMaster(int frames, float from, float to)

@@ -17,9 +17,6 @@ internal struct NavigationSurface
     public readonly bool SamePlane(in NavigationSurface other)
         => MathF.Abs(SlopeX - other.SlopeX) < 1e-5f && MathF.Abs(SlopeZ - other.SlopeZ) < 1e-5f && MathF.Abs(BaseY - other.BaseY) < 1e-4f;
 
-    public readonly float Width => MaxX - MinX;
-    public readonly float Depth => MaxZ - MinZ;
-
     /// <summary>Interiors overlap (touching edges do not count).</summary>
     public readonly bool OverlapsInterior(in NavigationSurface o, float eps)
         => MinX < o.MaxX - eps && MaxX > o.MinX + eps && MinZ < o.MaxZ - eps && MaxZ > o.MinZ + eps;

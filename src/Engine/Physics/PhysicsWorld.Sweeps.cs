@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Vuldrak.Engine.Physics;
 
@@ -25,9 +26,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The part of <paramref name="delta"/> the body's main collider can travel before touching a wall, sliding along what it meets.</summary>
     private Vector3 SweepMove(PhysicsBody body, Vector3 delta)
     {
-        ColliderShape? shape = null;
+        RigidBodyShape? shape = null;
         foreach (var c in body.Colliders)
-            if (!c.IsTrigger && c.Shapes.Count == 1 && c.Shapes[0] is ColliderShape s) { shape = s; break; }
+            if (!c.IsTrigger && c is not MeshCollider && c.Shapes.Count == 1) { shape = c.Shapes[0]; break; }
         if (shape is null) return delta;
 
         sweepingBody = body;

@@ -20,7 +20,7 @@ public static class AdsPlacement
     {
         if (scene.Runtime.FindFirst<AdmobBackground>(includeInactive: true) != null) return;
         var root = scene.CreateObject(RootName);
-        var config = AdsConfiguration.Load(AdsConfiguration.DefaultPath, scene.Runtime.Log.Error);
+        var config = AdsConfiguration.LoadDefault(scene.Runtime.Log.Error);
         var wrapper = root.AddComponent<AdmobBackground>();
         wrapper.appId = config.AppId;
         wrapper.adUnitIdInterstitial = config.AdUnitIdInterstitial;

@@ -13,7 +13,7 @@ public static partial class AutoplayRoutes
         Add("escape", () => WithContinue(new AutoplayRoute("escape", "the menu after the ending", 600, GameScenes.Intro, Escape)));
         Add("special", () => WithContinue(new AutoplayRoute("special", "the special door open", 300, GameScenes.Gameplay, Special)));
         Add("puzzle", () => WithContinue(new AutoplayRoute("puzzle", "the final door scene", 500, GameScenes.Gameplay, Puzzle)));
-        Add("continue", () => new AutoplayRoute("continue", "the key after continuing", 400, GameScenes.Gameplay, Continue));
+        Add("continue", () => WithContinue(new AutoplayRoute("continue", "the key after continuing", 500, GameScenes.Gameplay, Continue)));
         Add("fall", () => new AutoplayRoute("fall", "the dead overlay after the fall", 150, GameScenes.Gameplay, Fall));
         Add("monkey", () => WithContinue(new AutoplayRoute("monkey", "the end of the monkey's shift", 36000, GameScenes.Gameplay, () => Monkey(1800, 1))));
         Add(BenchRoute, () => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", 36000, GameScenes.Gameplay, Tour)));
@@ -79,8 +79,9 @@ public static partial class AutoplayRoutes
     {
         foreach (var s in IntoPlay()) yield return s;
         // The study's rotten floor: a drop into the bone pit.
-        yield return new WalkTo("walk into the study", c => DoorFloor(c, "study_hall"), within: 1.2f, timeout: 120);
-        yield return new WalkTo("step onto the collapsed floor", _ => new Vector3(3.5f, 5.8f, 18f), within: 0.6f, timeout: 60);
+        yield return new WalkTo("walk into the study", _ => new Vector3(6.3f, 5.8f, 18f), within: 0.7f, timeout: 120);
+        yield return new WalkTo("step onto the collapsed floor", _ => new Vector3(3.5f, 5.8f, 18f), within: 0.6f, timeout: 60,
+            until: _ => Player is { falling: true } or { isAlive: false }, direct: true);
         yield return new WaitUntil("the dead overlay after the fall", c => Player is { isAlive: false } && DeadOverlayShown(c), 20);
     }
 

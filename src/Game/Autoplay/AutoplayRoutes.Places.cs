@@ -22,9 +22,16 @@ public static partial class AutoplayRoutes
     private static DoorController? Door(AutoplayContext c, string id)
         => Named(c, "Door " + id)?.GetComponentInChildren<DoorController>(includeInactive: true);
 
-    /// <summary>The middle of a door's opening at eye-ish height: where the closed leaf is.</summary>
+    /// <summary>The middle of a door's leaf at eye-ish height, open or closed.</summary>
     private static Vector3? DoorFace(AutoplayContext c, string id)
-        => Named(c, "Door " + id) is { } root ? root.Transform.Position + new Vector3(0, 1.1f, 0) : null;
+    {
+        if (Named(c, "Door " + id) is not { } root) return null;
+        // An open leaf stands aside from the opening: aim at the leaf itself, wherever it has swung.
+        var leaf = Door(c, id)?.SceneObject.GetComponent<Engine.Physics.BoxCollider>();
+        if (leaf is null) return root.Transform.Position + new Vector3(0, 1.1f, 0);
+        var centre = leaf.Bounds.Center;
+        return new Vector3(centre.X, root.Transform.Position.Y + 1.1f, centre.Z);
+    }
 
     private static Vector3? DoorFloor(AutoplayContext c, string id)
         => Named(c, "Door " + id)?.Transform.Position;

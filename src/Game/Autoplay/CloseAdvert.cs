@@ -18,13 +18,20 @@ public sealed class CloseAdvert(string goal, double timeout = 40, bool optional 
 
     public override void Begin(AutoplayContext context) => started = context.Runtime.Time.UnscaledTime;
 
+    // Reusable inside composite steps: once an advert was seen closing, the next call starts over.
+    private bool Finish(bool wasSeen)
+    {
+        seen = false;
+        return wasSeen;
+    }
+
     public override StepStatus Update(AutoplayContext c)
     {
         var network = c.Runtime.GetSystem<AdSystem>()?.Network;
         if (network is null) return c.Fail("no ad network");
         var overlay = network.Overlay;
         // An advert that may not come (a paced interstitial) is given a moment to appear.
-        if (overlay.Kind == AdOverlayKind.None) return seen || (optional && c.Runtime.Time.UnscaledTime - started > 0.5) ? StepStatus.Done : StepStatus.Running;
+        if (overlay.Kind == AdOverlayKind.None) return Finish(seen) || (optional && c.Runtime.Time.UnscaledTime - started > 0.5) ? StepStatus.Done : StepStatus.Running;
         seen = true;
         bool watched = overlay.Kind != AdOverlayKind.RewardedVideo || overlay.RewardGranted;
         if (!overlay.CanClose || !watched || c.IsTapInProgress) return StepStatus.Running;

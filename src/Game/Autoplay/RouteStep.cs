@@ -9,6 +9,9 @@ public abstract class RouteStep
     /// <summary>Game seconds the step may take before the run fails as stuck.</summary>
     public virtual double Timeout => 60;
 
+    /// <summary>False for steps that already deal with what interrupts react to (the continue after a death).</summary>
+    public virtual bool AllowsInterrupts => true;
+
     public virtual void Begin(AutoplayContext context) { }
 
     public abstract StepStatus Update(AutoplayContext context);

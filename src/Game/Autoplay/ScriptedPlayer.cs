@@ -56,7 +56,7 @@ public sealed class ScriptedPlayer
             return;
         }
         if (current is null && !Advance(now)) return;
-        if (interruptSteps is null) CheckInterrupts(now);
+        if (interruptSteps is null && current is { AllowsInterrupts: true }) CheckInterrupts(now);
         for (int guard = 0; guard < 8 && current is not null; guard++)
         {
             if (now - stepStarted > current.Timeout)

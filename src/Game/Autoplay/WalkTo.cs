@@ -12,7 +12,7 @@ namespace Vuldrak.Game.Autoplay;
 /// Walks the player to a place along the navigation mesh with the movement keys and the mouse.
 /// A closed door in the way is opened with the action key; when stuck it sidesteps.
 /// </summary>
-public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, float within = 0.9f, bool run = false, double timeout = 90, Func<AutoplayContext, bool>? until = null) : RouteStep
+public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, float within = 0.9f, bool run = false, double timeout = 90, Func<AutoplayContext, bool>? until = null, bool direct = false) : RouteStep
 {
     private readonly NavigationPath path = new();
     private readonly PlayerView view = new();
@@ -45,7 +45,8 @@ public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, 
             c.Release(Key.LeftShift);
             return StepStatus.Done;
         }
-        if (c.GameTime >= nextPlan) Plan(c, at, to);
+        // Straight at it (off the walkable floor, into the hole): no path to follow.
+        if (!direct && c.GameTime >= nextPlan) Plan(c, at, to);
         // A goal behind a locked door: the nearest reachable point is as close as walking gets.
         if (hasPath && path.Status == NavigationPathStatus.Partial && Flat(path.End - at).Length() < 0.6f
             && Flat(to - at).Length() <= within + 1.5f)
@@ -57,6 +58,8 @@ public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, 
         if (Verbose && c.Runtime.Time.FrameCount % 60 == 0)
             c.Runtime.Log.Info($"autoplay walk: at {at:0.0} to {to:0.0} next {next:0.0} path {(hasPath ? path.Corners.Count : -1)} corners");
         var (yawError, _) = view.Steer(c, Flat(next - at), steerPitch: false);
+        if (Verbose && c.Runtime.Time.FrameCount % 60 == 0)
+            c.Runtime.Log.Info($"autoplay walk: yaw error {yawError:0}, player {PlayerController.instance?.playerState}, drive {PlayerController.instance?.canDrive}, W {c.Input.IsKeyDown(Key.W)} S {c.Input.IsKeyDown(Key.S)} side {c.Input.IsKeyDown(Key.A)}{c.Input.IsKeyDown(Key.D)}");
 
         bool facing = MathF.Abs(yawError) < 40f;
         bool backing = c.GameTime < backUntil;

@@ -25,7 +25,11 @@ public sealed class CameraRigView : Behaviour
     /// <summary>When several views are active the highest wins (the kill and fall views sit on top).</summary>
     public int priority;
 
+    /// <summary>The player's camera-motion setting (0 = still, 1 = as designed) for the idle sway and the head bob.</summary>
+    public const string MotionStrengthKey = "Camera.Motion";
+
     private Vector3 basePosition;
+    private float bobStrength = 1f;
     private Quaternion baseRotation = Quaternion.Identity;
     private float phase;
 
@@ -35,12 +39,21 @@ public sealed class CameraRigView : Behaviour
         baseRotation = Transform.LocalRotation;
     }
 
-    protected override void OnEnable() => phase = 0f;
+    protected override void OnEnable()
+    {
+        phase = 0f;
+        bobStrength = Math.Clamp(Runtime.Preferences.GetFloat(MotionStrengthKey, 1f), 0f, 1f);
+    }
 
     protected override void Update()
     {
         phase += Time.DeltaTime;
         var (offset, euler) = Pose(phase);
+        if (motion is Motion.Idle or Motion.Walk or Motion.Run)
+        {
+            offset *= bobStrength;
+            euler *= bobStrength;
+        }
         Transform.LocalPosition = basePosition + offset;
         Transform.LocalRotation = baseRotation * Engine.EulerAngles.ToQuaternion(euler);
         if (motion == Motion.Kill) FaceEnemy();

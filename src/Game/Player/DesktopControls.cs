@@ -42,6 +42,14 @@ public sealed partial class DesktopControls : Behaviour
 
     protected override void Start() => ApplySchemeVisibility();
 
+    // Whatever scene comes next (the menu) starts with a free cursor.
+    protected override void OnDestroy()
+    {
+        if (!cursorLockApplied) return;
+        Runtime.Device.CursorLocked = false;
+        Runtime.Device.CursorVisible = true;
+    }
+
     /// <summary>Called by <see cref="ControlSchemeSystem"/> each frame before the UI sees the pointers.</summary>
     internal void BeforePointers()
     {

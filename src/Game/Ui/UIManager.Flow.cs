@@ -76,6 +76,8 @@ public sealed partial class UIManager
         // Both overlays: the Spanish one must not stay over the game after a respawn.
         UiPanels.Hide(gameoverOverlay_EN);
         UiPanels.Hide(gameoverOverlay_ES);
+        // A fade-out still running would hold the fader half dark against the fade-in for good.
+        fadingOut = false;
         fadingIn = true;
         if (level != null) SetActive(level!.fallCam, false);
         AudioListener.Volume = 1f;

@@ -110,17 +110,25 @@ public static class DoorMeshes
     }
 
     /// <summary>
-    /// A box through a hinge transform. A mirroring transform would turn the box's faces inside
-    /// out, so then the box is moved and resized instead (exact for quarter-turn rolls).
+    /// A box through a hinge transform. For quarter-turn rolls (the doors' case) the box is moved
+    /// and resized instead of turned: its faces stay outward even through a mirror, and both leaves
+    /// of a double door get their wood grain running the same way.
     /// </summary>
     private static void AddBox(MeshBuilder b, Vector3 centre, Vector3 size, in Matrix4x4 transform)
     {
-        if (transform.GetDeterminant() > 0f)
+        if (IsQuarterTurn(transform) || transform.GetDeterminant() < 0f)
         {
-            b.AddBox(centre, size, 1f, transform);
+            b.AddBox(Vector3.Transform(centre, transform), Vector3.Abs(Vector3.TransformNormal(size, transform)));
             return;
         }
-        b.AddBox(Vector3.Transform(centre, transform), Vector3.Abs(Vector3.TransformNormal(size, transform)));
+        b.AddBox(centre, size, 1f, transform);
+    }
+
+    /// <summary>True when the transform only swaps and flips axes (every axis lands on an axis).</summary>
+    private static bool IsQuarterTurn(in Matrix4x4 m)
+    {
+        static bool OnAxis(Vector3 v) => MathF.Abs(MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z) - MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)))) < 1e-4f;
+        return OnAxis(new Vector3(m.M11, m.M12, m.M13)) && OnAxis(new Vector3(m.M21, m.M22, m.M23)) && OnAxis(new Vector3(m.M31, m.M32, m.M33));
     }
 
     /// <summary>The leaf's collision box in the leaf object's space: centre and full size.</summary>

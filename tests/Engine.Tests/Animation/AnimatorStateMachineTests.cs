@@ -1,4 +1,5 @@
 using Vuldrak.Engine.Animation;
+using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Animation;
 
@@ -92,6 +93,24 @@ public class AnimatorStateMachineTests
         Assert.Equal("Scream", rig.Animator.CurrentStateName);
         rig.Frames(2);
         Assert.Equal("Eat", rig.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void ParametersSetWhileTheSceneIsBuiltCountFromTheFirstFrame()
+    {
+        var c = KillController(out _, out _);
+        Animator animator = null!;
+        using var host = GameHost.CreateWithScene(scene =>
+        {
+            var rig = scene.CreateObject("Rig");
+            scene.CreateObject("Arm", rig.Transform);
+            animator = rig.AddComponent<Animator>();
+            animator.Controller = c;
+            animator.SetBool("Crawl", true); // before the rig is bound
+        });
+        Assert.True(animator.GetBool("Crawl"));
+        host.Step();
+        Assert.Equal("Crawl", animator.NextStateName ?? animator.CurrentStateName);
     }
 
     [Fact]

@@ -189,4 +189,47 @@ public class MixerPlaybackTests
 
         Assert.Equal([("sine440", 0.4f)], started); // the source's own clip and a missing clip are not one-shots
     }
+
+    // Level of one frequency in a run of the left channel (Goertzel), as an amplitude.
+    private static double ToneLevel(AudioCapture c, double hz, int first, int count)
+    {
+        double w = 2 * Math.PI * hz / AudioSystem.SampleRate, coeff = 2 * Math.Cos(w), s1 = 0, s2 = 0;
+        for (int i = first; i < first + count; i++)
+        {
+            double s0 = c.Left(i) + coeff * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        return 2 * Math.Sqrt(s1 * s1 + s2 * s2 - coeff * s1 * s2) / count;
+    }
+
+    [Fact]
+    public void ResamplingA22kClip_KeepsItsTopOctave()
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(clip: MixerRig.Sine(7000f, 1f, 0.5f, rate: 22050));
+        source.Play();
+        rig.Run(30);
+
+        // A straight-line interpolation would lose about 3.6 dB here.
+        double tone = ToneLevel(rig.Capture, 7000, 4800, 19200);
+        Assert.True(Math.Abs(20 * Math.Log10(tone / 0.5)) < 1.5, $"tone at {20 * Math.Log10(tone / 0.5):0.0} dB");
+    }
+
+    [Fact]
+    public void LoadingAnotherScene_SilencesAndForgetsTheOldScenesSources()
+    {
+        using var rig = new MixerRig();
+        var looped = rig.Source(clip: MixerRig.Constant(0.3f, 1f));
+        looped.Loop = true;
+        looped.Play();
+        looped.PlayOneShot(MixerRig.Constant(0.3f, 1f));
+        rig.Run(2);
+        rig.Host.Runtime.Scenes.Register("Next", _ => []);
+        rig.Host.Runtime.Scenes.LoadNow("Next");
+        rig.Run(2);
+
+        Assert.Equal(0, rig.Mixer.ActiveVoiceCount);
+        Assert.Equal(0f, rig.Capture.Left(rig.Capture.FrameCount - 1));
+    }
 }

@@ -6,15 +6,22 @@ namespace Vuldrak.Engine.Tests.Physics;
 public class BodyTests
 {
     [Theory]
-    [InlineData(5f)]
-    [InlineData(10f)]
-    [InlineData(20f)]
-    public void A_capsule_moved_into_a_wall_stops_at_it_and_never_passes(float speed)
+    [InlineData(5f, false)]
+    [InlineData(10f, false)]
+    [InlineData(20f, false)]
+    [InlineData(20f, true)]
+    public void A_capsule_moved_into_a_wall_stops_at_it_and_never_passes(float speed, bool centredOnOrigin)
     {
         using var scene = new PhysicsScene();
         scene.Floor();
         scene.Box("Wall", new Vector3(0, 1.5f, -5.05f), new Vector3(6, 3, 0.1f)); // thin, front face at z = -5
-        var (player, body, _) = scene.Capsule(new Vector3(0, 0, 0), radius: 0.3f);
+        var (player, body, capsule) = scene.Capsule(new Vector3(0, 0, 0), radius: 0.3f);
+        if (centredOnOrigin)
+        {
+            // The shape then sits at the body's origin with no offset wrapper.
+            capsule.Center = Vector3.Zero;
+            player.Transform.Position = new Vector3(0, 0.9f, 0);
+        }
         player.AddComponent<ConstantMover>().Velocity = new Vector3(0, 0, -speed);
 
         float deepest = float.PositiveInfinity;

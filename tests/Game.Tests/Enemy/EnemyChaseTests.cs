@@ -23,6 +23,23 @@ public class EnemyChaseTests
         Assert.True(f.Enemy.IsThinking);
     }
 
+    [Theory]
+    [InlineData(19.5f, true)]
+    [InlineData(20f, true)]
+    [InlineData(20.5f, false)]
+    public void HearsThePlayersNoiseWithinTheHearingDistance(float metres, bool heard)
+    {
+        using var f = new EnemyFixture();
+        f.Level.gameStarted = false;
+        var behind = new Vector3(0f, 0f, metres); // out of sight: it faces -Z
+        f.PlacePlayer(behind);
+        f.Frames(12); // the level manager has measured the distance
+        Assert.Equal(metres, f.Level.curVuldrakDistance, 2);
+        f.Player.MakeNoise();
+        Assert.Equal(heard ? EnemyState.Chase : EnemyState.Idle, f.Enemy.enemyState);
+        if (heard) Assert.Equal(behind, f.Enemy.agent.Destination);
+    }
+
     [Fact]
     public void HeardNoiseRestartsAStoppedCreatureAndANewPointReplacesTheOld()
     {

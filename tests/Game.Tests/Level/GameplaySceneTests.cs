@@ -132,6 +132,18 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, vault, path));
     }
 
+    [Theory]
+    [InlineData("dining_table")]
+    [InlineData("crypt_altar")]
+    [InlineData("bedroom_wardrobe")]
+    public void Furniture_is_cut_out_of_the_walkable_mesh(string prop)
+    {
+        var mesh = NavigationSystem.Of(host.Runtime).Mesh!;
+        var spec = level.Props.Single(p => p.Name == prop);
+
+        Assert.False(mesh.SamplePosition(spec.Position, 0.15f, out var nearest), $"{prop} stands on walkable floor at {nearest}");
+    }
+
     [Fact]
     public void A_path_into_the_cellars_goes_down_the_stairs_and_never_through_a_wall()
     {

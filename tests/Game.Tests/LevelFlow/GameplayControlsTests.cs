@@ -123,4 +123,16 @@ public sealed class GameplayControlsTests : IDisposable
         host.RunFor(5.2);
         Assert.True(UIManager.instance!.gameoverOverlay_EN!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_menu_after_the_level_starts_with_a_free_cursor()
+    {
+        host.RunFor(11);
+        Assert.True(host.Device.CursorLocked);
+        UIManager.instance!.LoadMenu();
+        host.RunFrames(2);
+        Assert.Equal(GameScenes.Menu, host.Runtime.Scenes.ActiveScene!.Name);
+        Assert.False(host.Device.CursorLocked);
+        Assert.True(host.Device.CursorVisible);
+    }
 }

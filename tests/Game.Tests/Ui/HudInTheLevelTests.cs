@@ -34,4 +34,30 @@ public class HudInTheLevelTests
             $"creature at {at}, respawn point at {farther.Position}");
         Assert.False(hud.gameoverOverlay_EN!.ActiveSelf && hud.gameoverOverlay_EN.GetComponent<UiAnimator>()!.IsShowing);
     }
+
+    [Fact]
+    public void ContinueAfterTheRewardedVideoPutsThePlayerBackInPlay()
+    {
+        UIManager.language = "en";
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, startScene: "Gameplay");
+        Assert.True(host.RunUntil(() => LevelManager.instance is { gameStarted: true }, 20), "the intro never handed over control");
+        var hud = UIManager.instance!;
+        var player = PlayerController.instance!;
+        player.isAlive = false;   // the creature's touch marks the player dead, then the kill runs
+        player.Death();
+        hud.FadeOut();
+        hud.ShowDeadOverlay();
+        Assert.True(host.RunUntil(Vuldrak.Game.Ads.AdsManager.IsReadyRewardedVideo, 5), "no rewarded video loaded");
+        Assert.False(player.isAlive);
+        hud.ContinueGame();
+        var network = host.Runtime.RequireSystem<Vuldrak.Engine.Ads.AdSystem>().Network;
+        Assert.True(host.RunUntil(() => player.isAlive, network.Settings.RewardedDuration + 3), "the reward never respawned the player");
+        // The advert holds the game's time until the player closes it.
+        Assert.True(network.CloseOverlay());
+        host.RunFor(1.5);
+        Assert.True(player.canDrive);
+        Assert.Equal(PlayerController.PlayerState.Idle, player.playerState);
+        Assert.False(hud.gameoverOverlay_EN!.ActiveSelf);
+        Assert.True(hud.faderImg!.Color.W < 0.05f, $"fader {hud.faderImg.Color.W} in {hud.fadingIn} out {hud.fadingOut}");
+    }
 }

@@ -188,4 +188,18 @@ public class HudTests
         Assert.Equal(0f, f.FaderAlpha);
         Assert.Equal(1f, f.Volume);
     }
+
+    [Fact]
+    public void ARespawnDuringAFadeOutStillClearsTheScreen()
+    {
+        using var f = HudFixture.Create();
+        f.Hud.FadeIn();
+        f.Run(1.5);
+        f.Hud.FadeOut();
+        f.Run(0.2);
+        f.Hud.Respawn();
+        f.Run(2);
+        Assert.Equal(0f, f.FaderAlpha);
+        Assert.Equal(1f, f.Volume);
+    }
 }

@@ -6,7 +6,7 @@ namespace Vuldrak.Game.Content.Level;
 /// A top-down picture of a level for reviewing its layout: one panel per floor, west to east, the
 /// lowest floor first. Rooms are coloured by floor surface; doors are bars across their wall (green
 /// plain, red locked, orange special, magenta final, blue puzzle switch, cyan exit); points and zones
-/// are marked by kind; stairs show on both floors they join; extra lines (the walkable mesh) in light blue.
+/// are marked by kind; furniture is dark; stairs show on both floors they join; extra lines (the walkable mesh) in light blue.
 /// </summary>
 public sealed class LevelMap
 {
@@ -124,6 +124,14 @@ public sealed class LevelMap
                         Line(panel, new(ramp.Rect.MinX, 0, z), new(ramp.Rect.MaxX, 0, z), (120, 100, 30));
                     }
                 }
+            }
+        }
+        foreach (var prop in level.Props)
+        {
+            foreach (var box in LevelPropShapes.Boxes(prop).Where(b => b.Solid))
+            {
+                var half = Vector3.Abs(Vector3.Transform(new Vector3(box.Size.X, 0, 0), box.Rotation)) / 2 + Vector3.Abs(Vector3.Transform(new Vector3(0, 0, box.Size.Z), box.Rotation)) / 2;
+                FillRect(PanelOf(box.Min.Y + 0.3f), new LevelRect(box.Center.X - half.X, box.Center.Z - half.Z, box.Center.X + half.X, box.Center.Z + half.Z), (35, 30, 28));
             }
         }
         foreach (var o in level.Openings) DrawGap(o.SideOfA, o.Line, o.At, o.Width, FloorIndex(o.Floor), (200, 200, 160));

@@ -25,6 +25,23 @@ public static class LevelMaterials
         }
     }
 
+    private static readonly string[] TextureNames = ["plaster", "wallpaper", "wood", "carpet", "tiles", "concrete", "rust"];
+
+    /// <summary>
+    /// Makes every texture the level uses at once, side by side on the thread pool: each is an
+    /// independent pure function of its seed, and making them one by one is most of a level load.
+    /// </summary>
+    public static void Prewarm()
+    {
+        lock (materials)
+        {
+            var missing = TextureNames.Where(n => !textures.ContainsKey(n)).ToArray();
+            var made = new Texture2D[missing.Length];
+            Parallel.For(0, missing.Length, i => made[i] = ProceduralTextures.ByName(missing[i]));
+            for (int i = 0; i < missing.Length; i++) textures[missing[i]] = made[i];
+        }
+    }
+
     private static Texture2D Texture(string name)
     {
         if (!textures.TryGetValue(name, out var t)) textures[name] = t = ProceduralTextures.ByName(name);

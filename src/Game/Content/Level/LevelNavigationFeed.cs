@@ -7,7 +7,7 @@ namespace Vuldrak.Game.Content.Level;
 /// Builds the navigation mesh from the same rectangles the walls come from. Each region's floor is
 /// drawn in by half a wall so that rooms never touch along a wall; they join only through door
 /// portals (one per door, its index in the level's door list, blocked while the door is locked),
-/// openings, and short strips where stairs meet a floor.
+/// openings, and short strips where stairs meet a floor. Holes and furniture are cut out.
 /// </summary>
 public static class LevelNavigationFeed
 {
@@ -39,11 +39,15 @@ public static class LevelNavigationFeed
 
     public static IEnumerable<Surface> Surfaces(LevelDefinition level)
     {
+        var furniture = FurnitureFootprints(level);
         foreach (var region in level.Regions)
         {
             var r = region.Rect;
             var inset = new LevelRect(r.MinX + Half, r.MinZ + Half, r.MaxX - Half, r.MaxZ - Half);
-            foreach (var piece in LevelGeometry.Subtract(inset, level.Holes.Where(h => h.Region == region.Id).Select(h => h.Rect)))
+            var cuts = level.Holes.Where(h => h.Region == region.Id).Select(h => h.Rect)
+                .Concat(furniture.Where(f => f.Rect.Overlaps(inset) && f.Bottom < region.Floor + 1.5f && f.Top > region.Floor + 0.25f && f.Bottom > region.Floor - 0.5f).Select(f => f.Rect))
+                .Select(c => SnapToWalls(c, inset));
+            foreach (var piece in LevelGeometry.Subtract(inset, cuts))
                 yield return new Surface(piece, region.Floor, region.Floor, -1, null);
         }
         for (int i = 0; i < level.Doors.Count; i++)
@@ -64,6 +68,51 @@ public static class LevelNavigationFeed
             yield return new Surface(EndStrip(body, ramp.LowEdge), ramp.Low, ramp.Low, -1, null);
             yield return new Surface(EndStrip(body, ramp.HighEdge), ramp.High, ramp.High, -1, null);
         }
+    }
+
+    /// <summary>
+    /// A cut that comes closer to a wall than an agent can pass is run on up to the wall: the gap
+    /// behind it is of no use, and a sliver there would be the only floor touching a doorway.
+    /// </summary>
+    private static LevelRect SnapToWalls(LevelRect cut, LevelRect floor)
+    {
+        const float gap = 2 * AgentRadius;
+        return new LevelRect(
+            cut.MinX - floor.MinX < gap ? floor.MinX : cut.MinX,
+            cut.MinZ - floor.MinZ < gap ? floor.MinZ : cut.MinZ,
+            floor.MaxX - cut.MaxX < gap ? floor.MaxX : cut.MaxX,
+            floor.MaxZ - cut.MaxZ < gap ? floor.MaxZ : cut.MaxZ);
+    }
+
+    /// <summary>
+    /// One ground plan per piece of furniture (all its solid parts that stand in the way together,
+    /// so paths go round it), widened to a 10 cm grid so that neighbouring pieces line up instead
+    /// of leaving slivers of floor between them.
+    /// </summary>
+    private static List<(LevelRect Rect, float Bottom, float Top)> FurnitureFootprints(LevelDefinition level)
+    {
+        var footprints = new List<(LevelRect, float, float)>();
+        foreach (var prop in level.Props)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var box in LevelPropShapes.Boxes(prop))
+            {
+                if (!box.Solid || box.Size.Y < 0.25f) continue;
+                for (int i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * box.Size;
+                    var world = box.Center + Vector3.Transform(corner, box.Rotation);
+                    min = Vector3.Min(min, world);
+                    max = Vector3.Max(max, world);
+                }
+            }
+            if (min.X > max.X) continue;
+            const float grid = 0.1f;
+            var rect = new LevelRect(MathF.Floor(min.X / grid) * grid, MathF.Floor(min.Z / grid) * grid, MathF.Ceiling(max.X / grid) * grid, MathF.Ceiling(max.Z / grid) * grid);
+            footprints.Add((rect, min.Y, max.Y));
+        }
+        return footprints;
     }
 
     /// <summary>Lines for the map: the outline of every walkable rectangle, at its height.</summary>

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Hosting;
+using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Player;
+using Vuldrak.TestSupport;
+using Xunit.Abstractions;
+
+namespace Vuldrak.Game.Tests.Playthrough;
+
+/// <summary>
+/// Long monkey runs at accelerated time. Skipped unless VULDRAK_SOAK is set ("SEEDS[xMINUTES]",
+/// e.g. "20x30"), because twenty half-hours take a while; CI runs a short one.
+/// </summary>
+public class SoakTests(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void MonkeyRunsStayHealthy()
+    {
+        string? setting = Environment.GetEnvironmentVariable("VULDRAK_SOAK");
+        Skip.If(string.IsNullOrEmpty(setting), "set VULDRAK_SOAK=SEEDSxMINUTES to run the soak");
+        var parts = setting.Split('x');
+        int seeds = int.Parse(parts[0]);
+        double minutes = parts.Length > 1 ? double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 30;
+        for (int seed = 1; seed <= seeds; seed++) Soak(seed, minutes * 60);
+    }
+
+    private void Soak(int seed, double seconds)
+    {
+        var route = AutoplayRoutes.MonkeyRoute(seconds, seed);
+        using var host = GameHost.Create(new HeadlessHostOptions { Seed = seed, FrameTime = 1f / 20f }, route.StartScene);
+        var player = new ScriptedPlayer(route);
+        host.BeforeFrame = player.BeforeFrame;
+        long frames = 0, steadyFrames = 0, allocatedStart = 0;
+        long memoryStart = 0;
+        float lowest = float.MaxValue;
+        int deaths = 0;
+        bool wasDead = false;
+        while (host.Runtime.Time.UnscaledTime < seconds + 12 && player.Status != StepStatus.Failed)
+        {
+            host.Step();
+            frames++;
+            if (frames == 600)
+            {
+                GC.Collect();
+                memoryStart = GC.GetTotalMemory(true);
+                allocatedStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (frames > 600) steadyFrames++;
+            var p = PlayerController.instance;
+            if (p == null) continue;
+            var at = p.Transform.Position;
+            Assert.False(float.IsNaN(at.X) || float.IsNaN(at.Y) || float.IsNaN(at.Z), $"seed {seed}: the player's position is NaN");
+            lowest = MathF.Min(lowest, at.Y);
+            bool dead = p.playerState == PlayerController.PlayerState.Dead;
+            if (dead && !wasDead) deaths++;
+            wasDead = dead;
+        }
+        GC.Collect();
+        long memoryEnd = GC.GetTotalMemory(true);
+        double perFrame = steadyFrames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / (double)steadyFrames;
+        output.WriteLine($"seed {seed}: {frames} frames, {deaths} deaths, lowest y {lowest:0.00}, memory {memoryStart / 1e6:0.0} -> {memoryEnd / 1e6:0.0} MB, {perFrame:0} B/frame, {player.Summary}");
+        Assert.NotEqual(StepStatus.Failed, player.Status);
+        Assert.Empty(host.Log.Errors);
+        Assert.True(lowest >= 0f, $"seed {seed}: the player went below the floor guard ({lowest})");
+        Assert.True(memoryEnd < memoryStart + 64_000_000, $"seed {seed}: memory grew from {memoryStart} to {memoryEnd}");
+    }
+}
