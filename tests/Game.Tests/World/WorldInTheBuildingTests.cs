@@ -82,6 +82,28 @@ public class WorldInTheBuildingTests
         Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitX) > 0.95f, $"facing {player.Transform.Forward}");
     }
 
+    [Fact]
+    public void The_nursery_doll_turns_its_head_to_watch_the_player()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        Assert.True(host.RunUntil(() => PlayerController.instance is { canDrive: true }, 20), "the intro never handed over control");
+        var player = PlayerController.instance!;
+        EnemyController.instance.SceneObject.SetActive(false);
+        var head = host.Runtime.FindFirst<SmoothLookAt>()!;
+        var eyes = head.lookTarget!;
+        Assert.Equal("CameraPivot", eyes.SceneObject.Name);
+
+        foreach (var standAt in new[] { new Vector3(28.5f, 5.85f, 18f), new Vector3(25.5f, 5.85f, 21.5f) })
+        {
+            player.Transform.Position = standAt;
+            host.RunFor(4);
+            var toEyes = Vector3.Normalize(eyes.Position - head.Transform.Position);
+            Assert.True(Vector3.Dot(head.Transform.Forward, toEyes) > 0.98f, $"looking {head.Transform.Forward}, eyes that way {toEyes}");
+            // The head stays on the doll's neck.
+            Assert.Equal(head.posTarget!.Position, head.Transform.Position);
+        }
+    }
+
     /// <summary>Puts the player 2 m out from the door in the crypt and turns the view onto its leaf.</summary>
     private static void StandBeforeAndLookAt(HeadlessHost host, PlayerController player, DoorController door)
     {
