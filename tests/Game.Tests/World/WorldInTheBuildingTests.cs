@@ -26,6 +26,7 @@ public class WorldInTheBuildingTests
         enemy.SceneObject.SetActive(false);
 
         var puzzle = DoorsPuzzleManager.instance!;
+        var sounds = new SoundLog(host.Runtime);
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, puzzle.doors.Select(d => d.doorNumber));
         Assert.Equal(new[] { true, false, false, false, false }, puzzle.doors.Select(d => d.isOpen));
 
@@ -35,8 +36,15 @@ public class WorldInTheBuildingTests
             int heardBefore = puzzle.doorsCode.Count;
             bool wasOpen = door.isOpen;
             StandBeforeAndLookAt(host, player, door);
+            int heard = sounds.Heard.Count;
             player.ActionHandler();
             Assert.NotEqual(wasOpen, door.isOpen);
+            // The worked door sounds loud from its own leaf; the doors it flips sound quiet.
+            var heardNow = sounds.Heard.Skip(heard).ToList();
+            var own = Assert.Single(heardNow, h => h.Source == door.SceneObject.Path);
+            Assert.Equal(0.6f, own.Volume, 3);
+            foreach (var flipped in puzzle.doors[number - 1].doorsToTrigger)
+                Assert.Equal(0.1f, Assert.Single(heardNow, h => h.Source == flipped.SceneObject.Path).Volume, 3);
             if (number != 5) Assert.Equal(heardBefore + 1, puzzle.doorsCode.Count);
             host.RunFor(0.8); // past the action and check cooldowns
         }
