@@ -69,7 +69,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             {
                 if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
                 Bench?.BeginFrame();
-                HandleWindowKeys(prefs);
+                HandleWindowKeys(prefs, followStoredMode: options.Frames is null && !benchmarking);
                 HandleFocus();
                 input.Poll(runtime.Input);
                 Autoplay?.BeforeFrame(runtime);
@@ -125,6 +125,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         }
     }
 
+<<<<<<< HEAD
     // Same window, same seconds, same camera path: only the level's merged geometry, drawn plainly.
     private double MeasureBaseline(Desktop.Bench.CameraPath path)
     {
@@ -138,11 +139,16 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
     }
 
     private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs)
+=======
+    private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs, bool followStoredMode)
+>>>>>>> main
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         WindowMode? next = null;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) next = WindowModeRules.AfterF11(windowModes.Current);
         else if (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) next = WindowModeRules.AfterAltEnter(windowModes.Current);
+        // The menu's window setting writes the same preference: follow it.
+        else if (followStoredMode && WindowModeRules.Load(prefs) is var stored && stored != windowModes.Current) next = stored;
         if (next is not { } mode) return;
         windowModes.Switch(mode);
         WindowModeRules.Save(prefs, mode);

@@ -10,6 +10,8 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int viewPos, ambient, fogColor, fogDensity, emission, unlit, uvScale, flipV, screenUv, viewSize;
     private readonly int pointCount, pointPos, pointColor, pointRange, pointBounce;
     private readonly int spotCount, spotPos, spotDir, spotColor, spotRange, spotCosOuter, spotCosInner, spotBounce;
+    private readonly int shadowSpot, lightVP;
+    private int shadowViewIndex = -1, uploadedShadowSpot = int.MinValue;
     private readonly Vector3[] pointPosData = new Vector3[RenderSettings.MaxPointLights];
     private readonly Vector3[] pointColorData = new Vector3[RenderSettings.MaxPointLights];
     private readonly float[] pointRangeData = new float[RenderSettings.MaxPointLights];
@@ -49,6 +51,10 @@ public sealed unsafe class LitShader : IDisposable
         spotCosOuter = Loc("spotCosOuter");
         spotCosInner = Loc("spotCosInner");
         spotBounce = Loc("spotBounce");
+        shadowSpot = Loc("shadowSpot");
+        lightVP = Loc("lightVP");
+        // DrawMesh binds each material map to the sampler named by the shader's map location.
+        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
     }
 
     public Shader Shader { get; }
@@ -100,6 +106,16 @@ public sealed unsafe class LitShader : IDisposable
             viewSpotBounce[i] = l.BounceIntensity;
         }
         uploadedPoints = uploadedSpots = -1;
+        uploadedShadowSpot = int.MinValue;
+        shadowViewIndex = -1;
+    }
+
+    /// <summary>Marks the view's spot light <paramref name="viewIndex"/> as shadowed through a map seen with this matrix (raylib layout).</summary>
+    public void SetShadow(int viewIndex, Matrix4x4 lightViewProjection)
+    {
+        shadowViewIndex = viewIndex;
+        Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+        uploadedSpots = -1;
     }
 
     /// <summary>
@@ -146,6 +162,14 @@ public sealed unsafe class LitShader : IDisposable
                 n++;
             }
             SetInt(spotCount, n);
+            int packedShadow = -1;
+            if (shadowViewIndex >= 0 && (spotMask & (1 << shadowViewIndex)) != 0)
+                packedShadow = System.Numerics.BitOperations.PopCount((uint)(spotMask & ((1 << shadowViewIndex) - 1)));
+            if (packedShadow != uploadedShadowSpot)
+            {
+                SetInt(shadowSpot, packedShadow);
+                uploadedShadowSpot = packedShadow;
+            }
             if (n > 0)
             {
                 SetVec3Array(spotPos, spotPosData, n);

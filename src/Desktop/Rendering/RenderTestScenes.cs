@@ -21,6 +21,9 @@ public static class RenderTestScenes
     /// <summary>The camera faces a screen showing a second camera's view of a bright top / dark bottom target.</summary>
     public const string Portal = "RenderTest.Portal";
     public const string Bench = "RenderBench";
+    /// <summary>A spot light from the side with a block in its beam: the block's shadow lands on the middle of the back wall.</summary>
+    public const string Shadow = "RenderTest.Shadow";
+    public const string ShadowOff = "RenderTest.ShadowOff";
 
     public static void Register(SceneManager scenes)
     {
@@ -31,6 +34,8 @@ public static class RenderTestScenes
         scenes.Register(PostFull, s => BuildRoom(s, RoomVariant.Post1));
         scenes.Register(Portal, BuildPortal);
         scenes.Register(Bench, BuildBench);
+        scenes.Register(Shadow, s => BuildShadow(s, LightShadows.Soft));
+        scenes.Register(ShadowOff, s => BuildShadow(s, LightShadows.None));
     }
 
     private enum RoomVariant { Normal, Dark, DarkOff, Post0, Post1 }
@@ -126,6 +131,32 @@ public static class RenderTestScenes
         yield break;
     }
 
+    private static IEnumerable<float> BuildShadow(Scene scene, LightShadows shadows)
+    {
+        var p = new Palette();
+        var root = scene.CreateObject("Room");
+        BuildShell(scene, root, p);
+        StaticBatching.Combine(root);
+        var wallPoint = new Vector3(0.6f, 1.5f, -6.5f);
+        var lampPos = new Vector3(-2.2f, 1.5f, -1f);
+        Box(scene, root, "Block", Vector3.Lerp(lampPos, wallPoint, 0.45f), new(0.5f, 0.5f, 0.5f), p.Concrete, isStatic: false);
+        var obj = scene.CreateObject("Side light");
+        obj.Transform.Position = lampPos;
+        obj.Transform.Rotation = Transform.LookRotation(wallPoint - lampPos, Vector3.UnitY);
+        var light = obj.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.Intensity = 4f;
+        light.Range = 14f;
+        light.SpotAngle = 40f;
+        light.Shadows = shadows;
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = RenderWorld.MainCameraTag;
+        cam.Transform.Position = new Vector3(0.6f, 1.5f, 1.5f);
+        cam.AddComponent<Camera>();
+        scene.CreateObject("Plain post").AddComponent<BaseTreatmentOff>();
+        yield break;
+    }
+
     private static IEnumerable<float> BuildBench(Scene scene)
     {
         var p = new Palette();
@@ -199,6 +230,7 @@ public static class RenderTestScenes
         light.Intensity = 2.6f;
         light.Range = 16f;
         light.SpotAngle = 48f;
+        light.Shadows = LightShadows.Soft;
         return light;
     }
 

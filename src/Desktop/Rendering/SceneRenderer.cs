@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private readonly LitShader lit;
     private readonly PostShader post;
     private readonly Shader depthShader;
+    private SpotShadowMap? shadowMap;
     private readonly List<EngineCamera> order = new();
     private readonly RenderView view = new();
     private Raylib_cs.Material drawMaterial;
@@ -102,6 +103,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     {
         var settings = world.Settings;
         view.Build(world, camera, aspect);
+        int shadowed = ShadowedSpot(view);
+        if (shadowed >= 0)
+        {
+            shadowMap ??= new SpotShadowMap();
+            drawMaterial.Shader = depthShader;
+            shadowMap.Render(world, view.SpotLights[shadowed], gpu, drawMaterial);
+            drawMaterial.Shader = lit.Shader;
+            DrawCalls += shadowMap.Casters;
+        }
         currentTargetTexture = target.Texture.Id;
         Raylib.BeginTextureMode(target);
         var bg = settings.BackgroundColor;
@@ -113,6 +123,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         bool prepass = settings.DepthPrepass;
         if (prepass) DrawDepth(view);
         lit.SetView(view, settings);
+        if (shadowed >= 0)
+        {
+            lit.SetShadow(shadowed, shadowMap!.LightViewProjection);
+            drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap.DepthTexture;
+        }
+        else
+        {
+            drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
+        }
         lit.SetViewSize(target.Texture.Width, target.Texture.Height);
 
         EngineMaterial? last = null;
@@ -148,6 +167,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Raylib.EndTextureMode();
     }
 
+    // The nearest spot light with shadows on gets a shadow map (one per view: the flashlight).
+    private static int ShadowedSpot(RenderView view)
+    {
+        var spots = view.SpotLights;
+        for (int i = 0; i < spots.Count; i++)
+            if (spots[i].Shadows != LightShadows.None) return i;
+        return -1;
+    }
+
     // Lays down depth first with a trivial shader, so the lighting shader then runs once per
     // visible pixel instead of once per overlapping surface (fill rate is the cost on a CPU rasteriser).
     private void DrawDepth(RenderView view)
@@ -178,9 +206,11 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         // The material's shader is ours: detach it so unloading the material leaves the default alone.
         drawMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
         Raylib.UnloadMaterial(drawMaterial);
         lit.Dispose();
         post.Dispose();
         Raylib.UnloadShader(depthShader);
+        shadowMap?.Dispose();
     }
 }

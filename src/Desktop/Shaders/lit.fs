@@ -33,7 +33,28 @@ uniform float spotCosOuter[MAX_SPOT];
 uniform float spotCosInner[MAX_SPOT];
 uniform float spotBounce[MAX_SPOT];
 
+// Depth seen from the spot light with shadows (the flashlight); shadowSpot is its index, -1 none.
+uniform sampler2D shadowMap;
+uniform mat4 lightVP;
+uniform int shadowSpot;
+
 out vec4 finalColor;
+
+// Share of the light reaching a point: four depth taps soften the shadow's edge.
+float shadowAt(vec3 p, vec3 n)
+{
+    vec4 clip = lightVP * vec4(p + n * 0.03, 1.0);
+    if (clip.w <= 0.0) return 1.0;
+    vec3 c = clip.xyz / clip.w * 0.5 + 0.5;
+    if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+    const vec2 t = vec2(1.0 / 512.0);
+    float z = c.z - 0.0005;
+    float lit = step(z, texture(shadowMap, c.xy + vec2(-0.75, -0.25) * t).r)
+              + step(z, texture(shadowMap, c.xy + vec2(0.25, -0.75) * t).r)
+              + step(z, texture(shadowMap, c.xy + vec2(0.75, 0.25) * t).r)
+              + step(z, texture(shadowMap, c.xy + vec2(-0.25, 0.75) * t).r);
+    return lit * 0.25;
+}
 
 // Fades smoothly to exactly zero at the range, bright near the source.
 float attenuation(float dist, float range)
@@ -94,6 +115,8 @@ void main()
         // A dim halo just outside the cone, like a real torch's spill.
         float spill = smoothstep(spotCosOuter[i] - 0.25, spotCosOuter[i], cosAngle) * 0.08;
         float atten = attenuation(dist, spotRange[i]) * max(cone, spill);
+        // Shadows inside the beam only: the dim spill around it is not worth the taps.
+        if (i == shadowSpot && cone > 0.0) atten *= shadowAt(fragPosition, n);
         light += shadeSpecular(n, v, l, spotColor[i], atten, spotBounce[i]);
     }
 

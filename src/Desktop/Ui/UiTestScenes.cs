@@ -16,7 +16,30 @@ public static class UiTestScenes
     /// <summary>The letters in grid order (8 columns by 2 rows of 160 x 360 canvas units); the last is the reference "?".</summary>
     public const string GlyphCells = "¿¡ñÑáéíóúüÁÉÍÓÚ?";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Glyphs, BuildGlyphs);
+    /// <summary>The menu's loading screen with its bar part filled, to look at.</summary>
+    public const string Loading = "UiTest.Loading";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Glyphs, BuildGlyphs);
+        scenes.Register(Loading, BuildLoading);
+    }
+
+    private static IEnumerable<float> BuildLoading(Scene scene)
+    {
+        foreach (var p in Vuldrak.Game.Content.MenuScene.Build(scene)) yield return p;
+        scene.CreateObject("LoadingPreview").AddComponent<LoadingPreview>();
+    }
+
+    private sealed class LoadingPreview : Behaviour
+    {
+        protected override void Start()
+        {
+            var menu = Runtime.FindFirst<MenuManager>()!;
+            menu.blackScreen!.SetActive(true);
+            menu.bar!.FillAmount = 0.6f;
+        }
+    }
 
     private static IEnumerable<float> BuildGlyphs(Scene scene)
     {

@@ -13,7 +13,7 @@ public sealed record AdNetworkSettings
     public static AdNetworkSettings Normal => new();
     public static AdNetworkSettings NoFill => new() { FillRate = 0 };
     public static AdNetworkSettings Offline => new() { IsOffline = true, LoadLatency = 0.05 };
-    public static AdNetworkSettings Slow => new() { LoadLatency = 4.0 };
+    public static AdNetworkSettings Slow => new() { LoadLatency = 2.5 };
 
     /// <summary>The `--ads` modes.</summary>
     public static AdNetworkSettings ForMode(string? mode) => mode switch

@@ -13,6 +13,7 @@ internal abstract class SimulatedAd(SimulatedAdNetwork network, string kind, str
     public string Kind { get; } = kind;
     public string AdUnitId { get; protected set; } = adUnitId;
     public bool Loaded { get; set; }
+    public bool LoadInFlight { get; set; }
     public bool Destroyed { get; protected set; }
 
     /// <summary>Bumped on every load request, so a stale completion is dropped.</summary>

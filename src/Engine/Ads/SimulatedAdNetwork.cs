@@ -111,6 +111,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
             if (due > now) continue;
             loads.RemoveAt(i--);
             if (ad.Destroyed || generation != ad.LoadGeneration) continue;
+            ad.LoadInFlight = false;
             if (Settings.IsOffline) ad.RaiseFailed("Network error: no connection");
             else if (!fill) ad.RaiseFailed("No fill");
             else
@@ -131,7 +132,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     {
         _ = request;
         RecordCall(ad.Kind + ".load", ad.AdUnitId);
+        // Like a real network, a second load of an object whose load is still in flight joins it.
+        if (ad.LoadInFlight) return;
         ad.Loaded = false;
+        ad.LoadInFlight = true;
         ad.LoadGeneration++;
         bool fill = random.NextDouble() < Settings.FillRate;
         loads.Add((now + Settings.LoadLatency, ad, ad.LoadGeneration, fill));

@@ -82,7 +82,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {
-        if (system is not null || VoiceCount > 0) Mixer.StopAll(this);
+        if (VoiceCount > 0) Mixer.StopAll(this);
     }
 
     protected internal override void Awake() => Mixer.Register(this);

@@ -41,8 +41,31 @@ public sealed partial class UiSystem
         return t is not null && t.Down && t.PressObject is not null;
     }
 
+    /// <summary>Set while a full-screen advert covers the game, until every pointer has been lifted.</summary>
+    private bool waitForLift;
+    private bool advertOpenLastFrame;
+
     private void RoutePointers()
     {
+        // A full-screen advert takes the pointers; the press that closed it must not reach the
+        // controls under its close button once it is gone, so wait until every pointer is up.
+        bool advertOpen = runtime.GetSystem<Ads.AdSystem>() is { } ads && ads.Network.Overlay.Kind != Ads.AdOverlayKind.None;
+        bool justClosed = advertOpenLastFrame && !advertOpen;
+        advertOpenLastFrame = advertOpen;
+        if (advertOpen)
+        {
+            waitForLift = true;
+            CancelAll();
+            return;
+        }
+        // The closing frame's input was taken by the advert: the real state shows from the next frame.
+        if (justClosed) return;
+        if (waitForLift)
+        {
+            if (Input.IsMouseDown(MouseButton.Left) || Input.Touches.Count > 0) return;
+            waitForLift = false;
+        }
+
         // A locked cursor is invisible and pinned: it must not press the HUD under the screen centre.
         bool mouseUsable = !runtime.Device.CursorLocked && Input.HasFocus;
         var mouse = FindTrack(0);
@@ -220,6 +243,22 @@ public sealed partial class UiSystem
             }
             // A listener may have loaded a scene or destroyed the object.
             if (target.IsDestroyed) return;
+        }
+    }
+
+    /// <summary>Lets go of every pointer without clicking anything (the advert took them).</summary>
+    private void CancelAll()
+    {
+        for (int i = tracks.Count - 1; i >= 0; i--)
+        {
+            var t = tracks[i];
+            if (t.Down)
+            {
+                t.ClickObject = null;
+                Release(t, null);
+            }
+            SetHover(t, null);
+            Recycle(t);
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class AutoplayContext(EngineRuntime runtime)
     /// <summary>Called by the driver first thing each frame: re-applies held keys and finishes last frame's tap.</summary>
     internal void BeginFrame()
     {
+        // The scripted player is the person at the window: it has the focus (a bare X server
+        // without a window manager never reports any).
+        Input.HasFocus = true;
         foreach (var key in pressed) if (!held.Contains(key)) Input.SetKey(key, false);
         pressed.Clear();
         foreach (var key in held) Input.SetKey(key, true);

@@ -92,7 +92,16 @@ public static class PlayerMotor
         return Math.Clamp(angle, min, max);
     }
 
-    public static void SetMouseSensitivity(float value) => sensitivity = value;
+    /// <summary>
+    /// The look sensitivity, kept to a range a person can play with: a stored value that is not a
+    /// number, negative or absurd (a damaged preference) must not spin or freeze the camera.
+    /// </summary>
+    public static void SetMouseSensitivity(float value)
+        => sensitivity = float.IsFinite(value) ? Math.Clamp(value, MinSensitivity, MaxSensitivity) : DefaultSensitivity;
+
+    public const float MinSensitivity = 0.02f;
+    public const float MaxSensitivity = 5f;
+    public const float DefaultSensitivity = 0.3f;
 
     private const float DegreesToRadians = MathF.PI / 180f;
 }

@@ -3,43 +3,55 @@ using Vuldrak.Engine;
 namespace Vuldrak.Game.World;
 
 /// <summary>
-/// A lamp that never settles: it swaps a lit and an unlit object in bursts of four quick toggles,
-/// starting the next burst the frame after the last one ends.
+/// A lamp that never settles: it swaps a lit and an unlit object in bursts of four quick toggles
+/// (lit 0.04-0.15 s, dark 0.04-0.3 s, twice), starting the next burst the frame after the last
+/// one ends.
 /// </summary>
 /// <remarks>
-/// Timed by hand in Update rather than with a timed sequence: every lamp starts a burst several
-/// times a second, and a sequence per burst would allocate in steady play.
+/// The burst keeps its own clock instead of running as a timed sequence: the same scaled-time
+/// waits, checked once per frame, without allocating a sequence and four waits for every burst
+/// of every lamp. A lamp switched off and on again simply carries on with its burst.
 /// </remarks>
 public sealed class FlickeringLight : Behaviour
 {
-    private const int TogglesPerBurst = 4;
-
     public SceneObject? lightOn;
     public SceneObject? lightOff;
 
     private bool isLit;
-    private int togglesDone; // 0 = idle, waiting to start a burst
-    private double nextToggleAt;
+    private bool isFlickering;
+    private int togglesDone;
+    private double resumeAt;
+
+    private const int TogglesPerBurst = 4;
 
     internal bool IsLit => isLit;
 
     protected override void Update()
     {
-        double now = Time.TimeSinceStart;
-        if (togglesDone > 0)
+        if (!isFlickering)
         {
-            if (now + 1e-9 < nextToggleAt) return;
-            if (togglesDone == TogglesPerBurst)
-            {
-                // The burst's last wait is over; the next one starts on the following frame.
-                togglesDone = 0;
-                return;
-            }
+            isFlickering = true;
+            togglesDone = 0;
+            Step();
+            return;
+        }
+        if (Time.TimeSinceStart + 1e-9 < resumeAt) return;
+        Step();
+    }
+
+    /// <summary>One step of the burst: a toggle and its wait, or after the fourth wait the burst's end.</summary>
+    private void Step()
+    {
+        if (togglesDone == TogglesPerBurst)
+        {
+            isFlickering = false;
+            return;
         }
         Toggle();
+        // Odd toggles light the lamp briefly; even ones leave it dark a little longer.
+        float wait = togglesDone % 2 == 0 ? Random.Range(0.04f, 0.15f) : Random.Range(0.04f, 0.3f);
         togglesDone++;
-        // Lit stretches are short, dark ones up to twice as long.
-        nextToggleAt = now + (togglesDone % 2 == 1 ? Random.Range(0.04f, 0.15f) : Random.Range(0.04f, 0.3f));
+        resumeAt = Time.TimeSinceStart + wait;
     }
 
     private void Toggle()

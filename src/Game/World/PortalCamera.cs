@@ -59,7 +59,25 @@ public sealed class PortalCamera : Behaviour
         Transform.Position = portal_a.Position + Vector3.Transform(playerCam.Position - portal_b.Position, turn);
         Transform.Rotation = Transform.LookRotation(Vector3.Transform(playerCam.Forward, turn), Vector3.UnitY);
         portalCamera.NearClip = NearClipAtPortal(portal_a, Transform.Position, Transform.Forward);
+
+        // Filming the far side costs a whole second view of the scene: only while the surface can be seen.
+        bool watched = SurfaceMayBeSeen(portal_b, playerCam);
+        if (portalCamera.Enabled != watched) portalCamera.Enabled = watched;
     }
+
+    /// <summary>Portal B's surface is worth drawing for a player on its floor, within sight range, facing it.</summary>
+    internal static bool SurfaceMayBeSeen(Transform portal, Transform viewer)
+    {
+        var toPortal = portal.Position - viewer.Position;
+        if (MathF.Abs(toPortal.Y) > 3.5f) return false;
+        float distance = toPortal.Length();
+        if (distance > WatchDistance) return false;
+        // Close up the surface fills the view from any angle; farther off it must lie ahead.
+        return distance < 2f || Vector3.Dot(Vector3.Normalize(toPortal), viewer.Forward) > 0f;
+    }
+
+    /// <summary>Beyond this the surface is a few pixels in the dark; metres.</summary>
+    public const float WatchDistance = 30f;
 
     /// <summary>
     /// The camera stands behind portal A, often inside a wall: it draws nothing nearer than A's

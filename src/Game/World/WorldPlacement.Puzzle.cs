@@ -70,6 +70,7 @@ public static partial class WorldPlacement
             var teleport = context.Find<PortalTeleport>(pair.Name);
             if (teleport != null && player != null) teleport.player = player.Transform;
         }
+        WireWatcher(context, player);
 
         context.Validation.AddCheck(v =>
         {

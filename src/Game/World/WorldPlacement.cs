@@ -21,6 +21,7 @@ public static partial class WorldPlacement
 
         foreach (var pair in context.Level.Portals)
             PlacePortalPair(context, pair);
+        PlaceWatcher(context);
 
         foreach (var lamp in context.FlickeringLamps)
         {

@@ -64,6 +64,19 @@ public class RendererWindowTests
         Assert.True(shot.Brightness(0.6, 0.55, 0.8, 0.8) > 5, "the upscaled image leaves the lower right empty");
     }
 
+    [WindowFact]
+    public void A_block_in_a_shadowed_spot_light_leaves_its_shadow_on_the_wall()
+    {
+        var shadowed = GameProcess.Shoot(RenderTestScenes.Shadow);
+        var plain = GameProcess.Shoot(RenderTestScenes.ShadowOff);
+        // The block's shadow falls just right of the doorway; further right the wall is lit in both.
+        double inShadow = shadowed.Brightness(0.51, 0.46, 0.545, 0.54);
+        double sameSpotUnshadowed = plain.Brightness(0.51, 0.46, 0.545, 0.54);
+        double litWall = shadowed.Brightness(0.58, 0.46, 0.62, 0.54);
+        Assert.True(inShadow < sameSpotUnshadowed / 3, $"shadow {inShadow:0.0} vs the same spot without shadows {sameSpotUnshadowed:0.0}");
+        Assert.True(litWall > 3 * inShadow, $"lit wall {litWall:0.0} vs shadow {inShadow:0.0}");
+    }
+
     [Fact]
     public void Unknown_options_exit_with_code_2_and_print_usage()
     {

@@ -52,6 +52,20 @@ public class GameSoundsTests
     }
 
     [Theory]
+    [MemberData(nameof(EveryClip))]
+    public void OneShots_EndInSilence_NotACutOff(string name)
+    {
+        if (Loops.Contains(name)) return;
+        var clip = GameSounds.Get(name)!;
+        var s = clip.Samples;
+        int tail = clip.SampleRate / 100 * clip.Channels; // the last 10 ms
+        double sum = 0;
+        for (int i = s.Length - tail; i < s.Length; i++) sum += s[i] * s[i];
+
+        Assert.True(Math.Sqrt(sum / tail) < 0.003, $"{name} ends at {20 * Math.Log10(Math.Sqrt(sum / tail)):0.0} dBFS");
+    }
+
+    [Theory]
     [MemberData(nameof(LoopNames))]
     public void Loops_JoinWithoutAJump(string name)
     {

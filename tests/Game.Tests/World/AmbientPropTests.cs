@@ -80,6 +80,28 @@ public class AmbientPropTests
     }
 
     [Fact]
+    public void A_lamp_switched_off_and_on_again_keeps_flickering()
+    {
+        var (host, lamp, _, _) = MakeLamp(seed: 3);
+        using (host)
+        {
+            host.RunFor(0.2);
+            lamp.SceneObject.SetActive(false);
+            host.RunFor(1);
+            lamp.SceneObject.SetActive(true);
+            int toggles = 0;
+            bool last = lamp.IsLit;
+            for (int i = 0; i < 2000; i++)
+            {
+                host.Step();
+                if (lamp.IsLit != last) toggles++;
+                last = lamp.IsLit;
+            }
+            Assert.True(toggles >= 8, $"{toggles} toggles in 2 s after coming back");
+        }
+    }
+
+    [Fact]
     public void Flicker_pattern_is_fixed_by_the_seed()
     {
         var a = ToggleTimes(seed: 42, seconds: 5);

@@ -199,6 +199,28 @@ public class PortalTests
         Assert.Equal(50f, v.Own.FieldOfView);
     }
 
+    [Theory]
+    [InlineData(1f, 1.6f, 2f, 0f, true)] // near portal B, facing it
+    [InlineData(1f, 1.6f, 2f, 180f, false)] // near, but looking away
+    [InlineData(0.3f, 1.6f, 1f, 180f, true)] // right at the surface: seen whatever the heading
+    [InlineData(1f, 6f, 2f, 0f, false)] // on the floor above
+    [InlineData(0f, 1.6f, 40f, 0f, false)] // far down the corridor
+    public void The_far_side_is_only_filmed_while_its_surface_can_be_seen(float x, float y, float z, float yawDegrees, bool filmed)
+    {
+        using var v = BuildView(portalAYaw: 0f);
+        v.Host.Step();
+        v.Main.Transform.Position = new Vector3(x, y, z);
+        v.Main.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        v.Host.Step();
+        Assert.Equal(filmed, v.Own.Enabled);
+        Assert.Equal(filmed, RenderWorld.For(v.Host.Runtime).Cameras.Contains(v.Own));
+        // Back in view, it films again.
+        v.Main.Transform.Position = new Vector3(1, 1.6f, 2);
+        v.Main.Transform.Rotation = Quaternion.Identity;
+        v.Host.Step();
+        Assert.True(v.Own.Enabled);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

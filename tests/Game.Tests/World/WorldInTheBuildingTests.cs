@@ -26,6 +26,7 @@ public class WorldInTheBuildingTests
         enemy.SceneObject.SetActive(false);
 
         var puzzle = DoorsPuzzleManager.instance!;
+        var sounds = new SoundLog(host.Runtime);
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, puzzle.doors.Select(d => d.doorNumber));
         Assert.Equal(new[] { true, false, false, false, false }, puzzle.doors.Select(d => d.isOpen));
 
@@ -35,8 +36,15 @@ public class WorldInTheBuildingTests
             int heardBefore = puzzle.doorsCode.Count;
             bool wasOpen = door.isOpen;
             StandBeforeAndLookAt(host, player, door);
+            int heard = sounds.Heard.Count;
             player.ActionHandler();
             Assert.NotEqual(wasOpen, door.isOpen);
+            // The worked door sounds loud from its own leaf; the doors it flips sound quiet.
+            var heardNow = sounds.Heard.Skip(heard).ToList();
+            var own = Assert.Single(heardNow, h => h.Source == door.SceneObject.Path);
+            Assert.Equal(0.6f, own.Volume, 3);
+            foreach (var flipped in puzzle.doors[number - 1].doorsToTrigger)
+                Assert.Equal(0.1f, Assert.Single(heardNow, h => h.Source == flipped.SceneObject.Path).Volume, 3);
             if (number != 5) Assert.Equal(heardBefore + 1, puzzle.doorsCode.Count);
             host.RunFor(0.8); // past the action and check cooldowns
         }
@@ -80,6 +88,28 @@ public class WorldInTheBuildingTests
         Assert.InRange(p.Z, 21.2f, 23.8f);
         Assert.InRange(p.Y, 1.9f, 2.3f);
         Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitX) > 0.95f, $"facing {player.Transform.Forward}");
+    }
+
+    [Fact]
+    public void The_nursery_doll_turns_its_head_to_watch_the_player()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        Assert.True(host.RunUntil(() => PlayerController.instance is { canDrive: true }, 20), "the intro never handed over control");
+        var player = PlayerController.instance!;
+        EnemyController.instance.SceneObject.SetActive(false);
+        var head = host.Runtime.FindFirst<SmoothLookAt>()!;
+        var eyes = head.lookTarget!;
+        Assert.Equal("CameraPivot", eyes.SceneObject.Name);
+
+        foreach (var standAt in new[] { new Vector3(28.5f, 5.85f, 18f), new Vector3(25.5f, 5.85f, 21.5f) })
+        {
+            player.Transform.Position = standAt;
+            host.RunFor(4);
+            var toEyes = Vector3.Normalize(eyes.Position - head.Transform.Position);
+            Assert.True(Vector3.Dot(head.Transform.Forward, toEyes) > 0.98f, $"looking {head.Transform.Forward}, eyes that way {toEyes}");
+            // The head stays on the doll's neck.
+            Assert.Equal(head.posTarget!.Position, head.Transform.Position);
+        }
     }
 
     /// <summary>Puts the player 2 m out from the door in the crypt and turns the view onto its leaf.</summary>

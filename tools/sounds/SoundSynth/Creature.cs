@@ -73,6 +73,7 @@ internal static class Creature
         var x = Buffer(3.4);
         var hit = Sine(t => 40 + 60 * Math.Exp(-t / 0.06), 1.2);
         Envelope(hit, Hit(0.002, 0.35));
+        Fade(hit, 0, 0.3);
         Add(x, hit, 0, 1f);
         var body = Brown(r, 0.8);
         LowPass(body, 260);

@@ -94,6 +94,7 @@ internal static class Effects
                 double decay = 0.05 + r.NextDouble() * 0.12;
                 var tone = Sine(_ => f, 0.35, r.NextDouble() * 6);
                 Envelope(tone, Hit(0.0005, decay));
+                Fade(tone, 0, 0.1);
                 Add(s, tone, 0, (float)(0.2 + 0.3 * r.NextDouble()));
             }
             Add(x, s, at, (float)(0.5 + 0.5 * r.NextDouble()));
@@ -124,6 +125,7 @@ internal static class Effects
         var hiss = Noise(r, 0.25);
         BandPass(hiss, 2500, 0.6);
         Envelope(hiss, t => Hit(0.004, 0.06)(t) * (0.6 + 0.4 * Math.Sin(t * 900)));
+        Fade(hiss, 0, 0.1);
         Add(x, hiss, 0.01, 0.5f);
         return Normalize(x, 0.7);
     }

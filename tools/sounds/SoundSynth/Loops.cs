@@ -93,6 +93,7 @@ internal static class Loops
         {
             var s = Sine(_ => hz * ratio, decay * 2.5, r.NextDouble() * 6);
             Envelope(s, Hit(0.002, decay * d));
+            Fade(s, 0, decay * 0.8);
             Add(x, s, 0, (float)gain);
         }
         return x;

@@ -7,6 +7,8 @@ Directory.CreateDirectory(outDir);
 
 void Write(string name, float[] samples)
 {
+    // One-shots end in silence: reverb tails that reach the end of their buffer are faded, not cut.
+    if (!name.StartsWith("loop_", StringComparison.Ordinal)) Dsp.Fade(samples, 0, 0.15);
     string path = Path.Combine(outDir, name + ".wav");
     using var f = File.Create(path);
     using var w = new BinaryWriter(f);

@@ -13,7 +13,7 @@ public static partial class LevelBuilder
     public const string RespawnTag = "Respawn";
     public const string RadioTag = "Radio";
 
-    private static void BuildPlaces(GameplaySceneContext context)
+    private static void BuildPlaces(GameplaySceneContext context, Dictionary<string, MeshBuilder> staticMeshes)
     {
         var scene = context.Scene;
         var level = context.Level;
@@ -52,8 +52,10 @@ public static partial class LevelBuilder
         foreach (var hide in context.ZonesOf(LevelKinds.Hide)) context.AddHideSpot(hide);
 
         foreach (var light in level.Lights)
-            context.AddLamp(BuildLamp(context, light, light.Zone is null ? context.World : context.Zone(light.Zone).Transform));
+            context.AddLamp(BuildLamp(context, light, light.Zone is null ? context.World : context.Zone(light.Zone).Transform, staticMeshes));
     }
+
+    private static readonly Mesh ShadeMesh = Mesh.CreateCylinder(0.16f, 0.12f, 12);
 
     private static void AddTrigger(SceneObject obj, string tag, Vector3 size)
     {
@@ -63,14 +65,16 @@ public static partial class LevelBuilder
         collider.IsTrigger = true;
     }
 
-    private static GameplayLamp BuildLamp(GameplaySceneContext context, LevelLight spec, Transform parent)
+    private static GameplayLamp BuildLamp(GameplaySceneContext context, LevelLight spec, Transform parent, Dictionary<string, MeshBuilder> staticMeshes)
     {
         var scene = context.Scene;
         bool flickers = spec.Kind == LevelKinds.Flicker;
         var root = scene.CreateObject("Lamp " + spec.Name, parent);
         root.Transform.Position = spec.Position;
         // A hanging shade with the bulb under it; the lit and dark looks are swapped, never dimmed.
-        AddPart(scene, root.Transform, "Shade", Mesh.CreateCylinder(0.16f, 0.12f, 12), "shade", new Vector3(0, 0.12f, 0));
+        // The shade never changes, so it joins the level's merged meshes.
+        if (!staticMeshes.TryGetValue("shade", out var shades)) staticMeshes["shade"] = shades = new MeshBuilder("Level shade");
+        shades.AddMesh(ShadeMesh, Matrix4x4.CreateTranslation(spec.Position + new Vector3(0, 0.12f, 0)));
         var on = scene.CreateObject("On", root.Transform);
         AddPart(scene, on.Transform, "Bulb", Mesh.CreateSphere(0.05f, 10, 8), "bulb:on", Vector3.Zero);
         var light = on.AddComponent<Light>();

@@ -39,6 +39,11 @@ public static partial class LevelBuilder
             foreach (var box in LevelPropShapes.Boxes(prop)) Add(box);
         }
 
+        context.NavigationMesh = LevelNavigationFeed.Build(level);
+        Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
+
+        BuildPlaces(context, meshes);
+
         foreach (var (style, builder) in meshes)
         {
             var material = LevelMaterials.Get(style);
@@ -53,10 +58,6 @@ public static partial class LevelBuilder
             }
         }
 
-        context.NavigationMesh = LevelNavigationFeed.Build(level);
-        Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
-
-        BuildPlaces(context);
         foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);
     }
 

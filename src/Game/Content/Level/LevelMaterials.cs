@@ -86,7 +86,7 @@ public static class LevelMaterials
         "bag" => Plain(style, 0.06f, 0.06f, 0.07f),
         "bone" => Plain(style, 0.78f, 0.74f, 0.62f),
         "canvas" => Plain(style, 0.22f, 0.18f, 0.14f),
-        "blood" => Plain(style, 0.22f, 0.01f, 0.01f),
+        "blood" => Plain(style, 0.14f, 0.015f, 0.01f),
         "books0" => Plain(style, 0.4f, 0.1f, 0.08f),
         "books1" => Plain(style, 0.12f, 0.2f, 0.12f),
         "books2" => Plain(style, 0.3f, 0.24f, 0.14f),
