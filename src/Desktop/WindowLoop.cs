@@ -125,7 +125,6 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         }
     }
 
-<<<<<<< HEAD
     // Same window, same seconds, same camera path: only the level's merged geometry, drawn plainly.
     private double MeasureBaseline(Desktop.Bench.CameraPath path)
     {
@@ -138,10 +137,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         return Desktop.Bench.BenchmarkRecorder.Percentile(frames, 0.5);
     }
 
-    private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs)
-=======
     private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs, bool followStoredMode)
->>>>>>> main
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         WindowMode? next = null;
