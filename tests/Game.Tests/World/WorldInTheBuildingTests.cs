@@ -112,6 +112,21 @@ public class WorldInTheBuildingTests
         }
     }
 
+    [Fact]
+    public void The_flies_keep_to_the_creatures_head()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        var follow = host.Runtime.FindFirst<Follow>()!;
+        var head = follow.target!;
+        Assert.True(head.IsChildOf(EnemyController.instance.Transform));
+        var start = head.Position;
+        EnemyController.instance.agent.Warp(new Vector3(32, 2, 22.5f));
+        host.RunFrames(2);
+        Assert.True(Vector3.Distance(start, head.Position) > 5f);
+        // The head is posed by the animator after the frame step, so the flies trail it by a frame.
+        Assert.True(Vector3.Distance(head.Position, follow.Transform.Position) < 0.05f);
+    }
+
     /// <summary>Puts the player 2 m out from the door in the crypt and turns the view onto its leaf.</summary>
     private static void StandBeforeAndLookAt(HeadlessHost host, PlayerController player, DoorController door)
     {
