@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
                 var b = trigger.Shapes[s].WorldBoundingBox;
                 JBoundingBox.CreateMerged(box, b, out box);
             }
+            bool triggerSideListens = TriggerListeners.AnyOn(trigger);
             overlapHits.Clear();
             world.DynamicTree.Query(overlapHits, in box);
             for (int h = 0; h < overlapHits.Count; h++)
@@ -55,6 +56,8 @@ public sealed partial class PhysicsWorld
                 if (other.IsTrigger && other.Id < trigger.Id) continue;
                 // Two pieces of static level geometry never start or end touching.
                 if (!trigger.Body.IsMobile && !other.Body.IsMobile) continue;
+                // Nobody on either side handles trigger calls: nothing to tell, no test needed.
+                if (!triggerSideListens && !TriggerListeners.AnyOn(other)) continue;
                 long key = PairKey(trigger, other);
                 if (triggerPairs.TryGetValue(key, out var existing) && existing.LastSeenStep == step) continue;
                 if (!Overlaps(trigger, (RigidBodyShape)overlapHits[h], other.Body)) continue;

@@ -74,12 +74,8 @@ public static partial class AutoplayRoutes
     /// <summary>Caught: the continue control, the rewarded video, the respawn.</summary>
     private static IEnumerable<RouteStep> ContinueAfterDeath()
     {
-        yield return new WaitUntil("dead overlay", DeadOverlayShown, 20);
-        yield return new CloseAdvert("close the advert after the death", optional: true);
-        yield return new ClickButtonUnder("tap continue", DeadOverlay, "continue",
-            c => c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind == Engine.Ads.AdOverlayKind.RewardedVideo);
-        yield return new CloseAdvert("watch the rewarded video");
-        yield return new WaitUntil("respawned", _ => Player is { isAlive: true, canDrive: true, playerState: not PlayerController.PlayerState.Dead }, 15);
+        yield return new Uninterrupted(new WaitUntil("dead overlay", DeadOverlayShown, 20));
+        yield return new Uninterrupted(new ContinueFromOverlay());
     }
 
     private static RouteInterrupt CaughtThenContinue() => new("caught, continuing",

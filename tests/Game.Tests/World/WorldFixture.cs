@@ -10,26 +10,6 @@ using Vuldrak.TestSupport;
 
 namespace Vuldrak.Game.Tests.World;
 
-/// <summary>A one-shot heard during a test: which source, which clip, how loud, when.</summary>
-public sealed record HeardSound(string Source, string Clip, float Volume, double Time);
-
-/// <summary>Collects every one-shot the mixer starts.</summary>
-public sealed class SoundLog
-{
-    private readonly EngineRuntime runtime;
-
-    public SoundLog(EngineRuntime runtime)
-    {
-        this.runtime = runtime;
-        AudioSystem.For(runtime).OneShotStarted += (source, clip, volume) =>
-            Heard.Add(new HeardSound(source.SceneObject.Name, clip.Name, volume, this.runtime.Time.TimeSinceStart));
-    }
-
-    public List<HeardSound> Heard { get; } = new();
-
-    public IEnumerable<HeardSound> From(string source) => Heard.Where(h => h.Source == source);
-}
-
 /// <summary>Small scenes for the world objects: a sound manager, a player body and doors.</summary>
 public static class WorldFixture
 {
