@@ -20,6 +20,7 @@ public static class CommandLine
           --autoplay ROUTE      scripted player (escape, puzzle, continue, fall, special)
           --bench SECONDS       run the benchmark and print a JSON report
           --bench-baseline      also measure the plain renderer baseline
+          --quality LEVEL       low, normal or high (stored as the menu's quality choice)
           --render-scale S      draw the 3D scene at S of the window size (0.25..1), overriding the quality
           --trace PATH          write an event trace (one JSON object per line)
           --ads MODE            simulated ad network: normal, nofill, offline, slow
@@ -55,6 +56,16 @@ public static class CommandLine
                 case "--map": o.MapPath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--trace": o.TracePath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
+                case "--quality":
+                    o.Quality = Value() switch
+                    {
+                        "low" => 1,
+                        "normal" => 2,
+                        "high" => 3,
+                        _ => null,
+                    };
+                    if (o.Quality is null) Fail(ref error, arg, "low, normal or high");
+                    break;
                 case "--ads":
                     o.AdsMode = Value();
                     if (o.AdsMode is not ("normal" or "nofill" or "offline" or "slow")) Fail(ref error, arg, "normal, nofill, offline or slow");

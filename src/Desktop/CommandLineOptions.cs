@@ -17,6 +17,9 @@ public sealed class CommandLineOptions
     public double? BenchSeconds { get; set; }
     public bool BenchBaseline { get; set; }
     public float? RenderScale { get; set; }
+
+    /// <summary>Quality level 1 (low) to 3 (high), stored before the first scene loads.</summary>
+    public int? Quality { get; set; }
     public string? TracePath { get; set; }
     /// <summary>Write a top-down picture of the level here and quit.</summary>
     public string? MapPath { get; set; }

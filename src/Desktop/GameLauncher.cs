@@ -34,6 +34,8 @@ public static class GameLauncher
         try
         {
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
+            // Stored where the menu keeps it, so the level's quality switches see it as the player's choice.
+            if (options.Quality is { } quality) runtime.Preferences.SetInt(Engine.Rendering.RenderSettings.QualityPreferenceKey, quality);
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
             VuldrakGame.Install(runtime);
             Rendering.RenderTestScenes.Register(runtime.Scenes);

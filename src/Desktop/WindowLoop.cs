@@ -56,6 +56,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             var settings = RenderWorld.For(runtime).Settings;
             settings.RenderScaleOverride = options.RenderScale;
             if (Bench is not null) Bench.RenderStats = () => (renderer.Scene.DrawCalls, (int)renderer.Scene.Triangles);
+            if (Bench is not null && options.BenchBaseline) Bench.CameraPath = new Desktop.Bench.CameraPath();
             var clock = runtime.Clock as ManualClock;
             long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(startScene);
@@ -68,7 +69,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             {
                 if (Raylib.WindowShouldClose() || runtime.QuitRequested || device.QuitRequested) break;
                 Bench?.BeginFrame();
-                HandleWindowKeys(prefs);
+                HandleWindowKeys(prefs, followStoredMode: options.Frames is null && !benchmarking);
                 HandleFocus();
                 input.Poll(runtime.Input);
                 Autoplay?.BeforeFrame(runtime);
@@ -109,7 +110,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Bench.Describe("width", Raylib.GetRenderWidth());
                 Bench.Describe("height", Raylib.GetRenderHeight());
                 Bench.Describe("render_scale", Math.Round(settings.RenderScale, 3));
-                Console.Out.WriteLine(Bench.Report());
+                Bench.Describe("quality", settings.Quality);
+                double? baseline = Bench.CameraPath is { Count: > 0 } path ? MeasureBaseline(path) : null;
+                Console.Out.WriteLine(Bench.Report(baseline));
                 return 0;
             }
             return AutoplayReport.Finish(Autoplay);
@@ -122,12 +125,26 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         }
     }
 
-    private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs)
+    // Same window, same seconds, same camera path: only the level's merged geometry, drawn plainly.
+    private double MeasureBaseline(Desktop.Bench.CameraPath path)
+    {
+        var scene = Desktop.Bench.BaselineScene.Capture(RenderWorld.For(runtime));
+        using var baseline = new Desktop.Bench.BaselineRenderer(scene, SceneRenderer.DefaultShaderDirectory);
+        var frames = baseline.Run(path, Bench!.Seconds);
+        Bench.Describe("baseline_frames", frames.Count);
+        Bench.Describe("baseline_draw_calls", scene.Batches.Count * (scene.DepthPrepass ? 2 : 1) + 1);
+        Bench.Describe("baseline_triangles", scene.TriangleCount);
+        return Desktop.Bench.BenchmarkRecorder.Percentile(frames, 0.5);
+    }
+
+    private void HandleWindowKeys(Engine.Preferences.IPreferenceStore prefs, bool followStoredMode)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         WindowMode? next = null;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) next = WindowModeRules.AfterF11(windowModes.Current);
         else if (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) next = WindowModeRules.AfterAltEnter(windowModes.Current);
+        // The menu's window setting writes the same preference: follow it.
+        else if (followStoredMode && WindowModeRules.Load(prefs) is var stored && stored != windowModes.Current) next = stored;
         if (next is not { } mode) return;
         windowModes.Switch(mode);
         WindowModeRules.Save(prefs, mode);

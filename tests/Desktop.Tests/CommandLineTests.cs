@@ -33,9 +33,22 @@ public class CommandLineTests
     [InlineData("--clock", "yesterday")]
     [InlineData("--scene", "--headless")]
     [InlineData("--ads", "sometimes")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality")]
     public void MalformedOrUnknownOptionsAreErrors(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("low", 1)]
+    [InlineData("normal", 2)]
+    [InlineData("high", 3)]
+    public void QualityNamesMapToTheMenusLevels(string name, int level)
+    {
+        var o = CommandLine.Parse(["--quality", name], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(level, o.Quality);
     }
 }

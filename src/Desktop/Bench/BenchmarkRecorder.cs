@@ -35,6 +35,16 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
 
     public bool Done => elapsed >= seconds + WarmupSeconds;
 
+    /// <summary>Seconds measured after the warm-up.</summary>
+    public double Seconds => seconds;
+
+    /// <summary>When set, the main camera's pose is added to it every measured frame (for the baseline).</summary>
+    public CameraPath? CameraPath { get; set; }
+
+    // What the recorder itself allocates while measuring (its lists growing), kept out of the game's figure.
+    private long ownAllocated;
+    private double steadyStartSeconds;
+
     public void BeginFrame()
     {
         if (!clock.IsRunning) clock.Start();
@@ -57,8 +67,10 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
         {
             allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
             gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2);
+            steadyStartSeconds = elapsed;
             return;
         }
+        long ownBefore = GC.GetAllocatedBytesForCurrentThread();
         steadyFrames++;
         frameMs.Add(ms);
         renderMs.Add(renderThisFrame);
@@ -68,6 +80,37 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
         foreach (var category in Categories) Add(category, 0);
         for (int i = 0; i < systems.Count && i < profile.SystemTicks.Count; i++)
             Accumulate(CategoryOf(systems[i]), FrameProfile.ToMilliseconds(profile.SystemTicks[i]));
+        if (CameraPath is not null) RecordCamera(runtime);
+        ownAllocated += GC.GetAllocatedBytesForCurrentThread() - ownBefore;
+        if (Done) Freeze();
+    }
+
+    private long allocatedAtEnd = -1;
+    private int gen0AtEnd, gen1AtEnd, gen2AtEnd;
+    private long peakWorkingSetAtEnd;
+
+    // The run's memory figures as they stand when measuring ends, before the report or a baseline allocates.
+    private void Freeze()
+    {
+        if (allocatedAtEnd >= 0) return;
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        gen0AtEnd = GC.CollectionCount(0); gen1AtEnd = GC.CollectionCount(1); gen2AtEnd = GC.CollectionCount(2);
+        using var process = Process.GetCurrentProcess();
+        peakWorkingSetAtEnd = process.PeakWorkingSet64;
+    }
+
+    private void RecordCamera(EngineRuntime runtime)
+    {
+        var world = Engine.Rendering.RenderWorld.For(runtime);
+        var camera = world.MainCamera;
+        if (camera == null) return;
+        var t = camera.Transform;
+        var settings = world.Settings;
+        float near = camera.NearClip;
+        float far = MathF.Max(camera.FarClip, near + 0.01f);
+        // The game's views stop where fog hides everything; the baseline stops there too.
+        if (settings.FogColor == settings.BackgroundColor) far = MathF.Max(near + 0.01f, MathF.Min(far, settings.FogOpaqueDistance));
+        CameraPath!.Add(new CameraPose(elapsed - steadyStartSeconds, t.Position, t.Rotation, camera.FieldOfView, near, far));
     }
 
     private static readonly string[] Categories = ["physics", "navigation", "animation", "audio"];
@@ -101,9 +144,16 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
 
     public string Report(double? baselineMedianMs = null)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - Math.Max(0, allocatedAtSteadyStart);
+        // A run cut short (window closed, game quit) ends its measuring here.
+        if (allocatedAtSteadyStart >= 0) Freeze();
+        long allocated = allocatedAtSteadyStart < 0 ? 0 : allocatedAtEnd - allocatedAtSteadyStart - ownAllocated;
         var stats = RenderStats?.Invoke() ?? (0, 0);
-        using var process = Process.GetCurrentProcess();
+        long peakWorkingSet = peakWorkingSetAtEnd;
+        if (peakWorkingSet == 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            peakWorkingSet = process.PeakWorkingSet64;
+        }
         var report = new Dictionary<string, object>
         {
             ["mode"] = headless ? "headless" : "window",
@@ -121,10 +171,10 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
             ["draw_calls"] = stats.Item1,
             ["triangles"] = stats.Item2,
             ["gc_bytes_per_frame"] = steadyFrames == 0 ? 0 : Math.Round((double)allocated / steadyFrames, 1),
-            ["gc_gen0"] = GC.CollectionCount(0) - gen0,
-            ["gc_gen1"] = GC.CollectionCount(1) - gen1,
-            ["gc_gen2"] = GC.CollectionCount(2) - gen2,
-            ["peak_working_set_mb"] = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            ["gc_gen0"] = allocatedAtSteadyStart < 0 ? 0 : gen0AtEnd - gen0,
+            ["gc_gen1"] = allocatedAtSteadyStart < 0 ? 0 : gen1AtEnd - gen1,
+            ["gc_gen2"] = allocatedAtSteadyStart < 0 ? 0 : gen2AtEnd - gen2,
+            ["peak_working_set_mb"] = Math.Round(peakWorkingSet / (1024.0 * 1024.0), 1),
             ["scene_load_ms"] = Math.Round(SceneLoadMs, 1),
             ["first_frame_ms"] = Math.Round(FirstFrameMs, 1),
         };
@@ -139,7 +189,8 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
 
     private double Median(string category) => categoryMs.TryGetValue(category, out var list) ? Percentile(list, 0.5) : 0;
 
-    private static double Percentile(List<double> values, double p)
+    /// <summary>The value at or below which a share <paramref name="p"/> of <paramref name="values"/> lie (nearest rank), rounded to microseconds.</summary>
+    public static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0) return 0;
         var sorted = values.ToArray();

@@ -22,6 +22,7 @@ public sealed partial class NavigationMesh
     private int stamp;
     private int[] corridor = null!;
     private int[] corridorLinks = null!;
+    private Vector3[] linkEntry = null!;
 
     private void AllocateSearch()
     {
@@ -37,6 +38,13 @@ public sealed partial class NavigationMesh
         heapPosition = new int[n];
         corridor = new int[n];
         corridorLinks = new int[n];
+        // A link is entered at the middle of its shared edge, on the floor of the polygon it leads to.
+        linkEntry = new Vector3[links.Length];
+        for (int l = 0; l < links.Length; l++)
+        {
+            var mid = (links[l].A + links[l].B) * 0.5f;
+            linkEntry[l] = new Vector3(mid.X, polygons[links[l].To].HeightAt(mid.X, mid.Y), mid.Y);
+        }
         AllocateFunnel(n);
     }
 
@@ -73,9 +81,6 @@ public sealed partial class NavigationMesh
         stamp++;
         heapCount = 0;
         Visit(startPolygon, -1, -1, startPoint, 0f, goalPoint);
-        int best = startPolygon;
-        float bestDistance = float.PositiveInfinity;
-
         while (heapCount > 0)
         {
             int current = Pop();
@@ -85,21 +90,27 @@ public sealed partial class NavigationMesh
                 return current;
             }
             closedStamp[current] = stamp;
-            float toGoal = Vector3.DistanceSquared(ClosestPoint(current, goalPoint), goalPoint);
-            if (toGoal < bestDistance) { bestDistance = toGoal; best = current; }
 
             for (int l = firstLink[current]; l < firstLink[current + 1]; l++)
             {
                 int next = links[l].To;
                 if (closedStamp[next] == stamp || !IsPassable(next)) continue;
-                var mid = new Vector2((links[l].A.X + links[l].B.X) * 0.5f, (links[l].A.Y + links[l].B.Y) * 0.5f);
-                var entry = new Vector3(mid.X, polygons[next].HeightAt(mid.X, mid.Y), mid.Y);
+                var entry = linkEntry[l];
                 float g = gScore[current] + Vector3.Distance(entryPoint[current], entry);
                 if (visitStamp[next] == stamp && g >= gScore[next]) continue;
                 Visit(next, current, l, entry, g, goalPoint);
             }
         }
+        // Unreachable: the searched polygon that comes nearest the goal ends a partial path.
         status = NavigationPathStatus.Partial;
+        int best = startPolygon;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < polygons.Length; i++)
+        {
+            if (closedStamp[i] != stamp) continue;
+            float d = Vector3.DistanceSquared(ClosestPoint(i, goalPoint), goalPoint);
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
         return best;
     }
 

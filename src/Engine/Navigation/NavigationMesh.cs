@@ -21,6 +21,7 @@ public sealed partial class NavigationMesh
         this.firstLink = firstLink;
         AgentRadius = agentRadius;
         AllocateSearch();
+        BuildGrid();
     }
 
     public float AgentRadius { get; }
@@ -60,26 +61,6 @@ public sealed partial class NavigationMesh
     {
         int polygon = NearestPolygon(point, maxDistance, out nearest);
         return polygon >= 0;
-    }
-
-    /// <summary>The walkable height under or over a point, on the polygon nearest to it.</summary>
-    internal int NearestPolygon(Vector3 point, float maxDistance, out Vector3 nearest)
-    {
-        nearest = point;
-        int best = -1;
-        float bestDistance = maxDistance * maxDistance;
-        for (int i = 0; i < polygons.Length; i++)
-        {
-            var candidate = ClosestPoint(i, point);
-            float d = Vector3.DistanceSquared(candidate, point);
-            if (d <= bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-                nearest = candidate;
-            }
-        }
-        return best;
     }
 
     internal Vector3 ClosestPoint(int index, Vector3 point)

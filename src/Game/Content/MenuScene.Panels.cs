@@ -9,42 +9,51 @@ public static partial class MenuScene
 {
     private static SceneObject BuildSettings(Transform root, MenuManager menu)
     {
-        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 630), out var body);
-        var quality = UiFactory.Text(body, "QualityLabel", "Graphics quality", "Calidad gráfica", 26, new Vector2(0, 0), new Vector2(300, 50), new Vector2(60, 110), TextAnchor.MiddleLeft);
+        var panel = Dialog(root, "Settings", "SETTINGS", "AJUSTES", new Vector2(760, 660), out var body);
+        var quality = UiFactory.Text(body, "QualityLabel", "Graphics quality", "Calidad gráfica", 26, new Vector2(0, 0), new Vector2(300, 50), new Vector2(60, 105), TextAnchor.MiddleLeft);
         quality.RectTransform.Pivot = Vector2.Zero;
-        menu.qualityNormal = QualityButton(body, "QualityNormal", "Normal", "Normal", new Vector2(380, 110));
-        menu.qualityLow = QualityButton(body, "QualityLow", "Low", "Baja", new Vector2(540, 110));
+        menu.qualityNormal = QualityButton(body, "QualityNormal", "Normal", "Normal", new Vector2(380, 105));
+        menu.qualityLow = QualityButton(body, "QualityLow", "Low", "Baja", new Vector2(540, 105));
 
-        var sensitivityLabel = UiFactory.Text(body, "SensitivityLabel", "Camera sensitivity", "Sensibilidad de cámara", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 185), TextAnchor.MiddleLeft);
+        var sensitivityLabel = UiFactory.Text(body, "SensitivityLabel", "Camera sensitivity", "Sensibilidad de cámara", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 170), TextAnchor.MiddleLeft);
         sensitivityLabel.RectTransform.Pivot = Vector2.Zero;
-        var slider = UiFactory.Slider(body, "CameraSensitivity", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 185), 0.05f, 1f);
+        var slider = UiFactory.Slider(body, "CameraSensitivity", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 170), 0.05f, 1f);
         slider.RectTransform.Pivot = Vector2.Zero;
         slider.OnValueChanged.AddListener(menu.ChangeCameraSensitivity);
         menu.cameraSensitivity = slider;
 
-        var volumeLabel = UiFactory.Text(body, "VolumeLabel", "Master volume", "Volumen general", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 260), TextAnchor.MiddleLeft);
+        var volumeLabel = UiFactory.Text(body, "VolumeLabel", "Master volume", "Volumen general", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 235), TextAnchor.MiddleLeft);
         volumeLabel.RectTransform.Pivot = Vector2.Zero;
-        var volume = UiFactory.Slider(body, "MasterVolume", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 260), 0f, 1f);
+        var volume = UiFactory.Slider(body, "MasterVolume", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 235), 0f, 1f);
         volume.RectTransform.Pivot = Vector2.Zero;
         volume.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.MasterVolumeKey, 1f));
         volume.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.MasterVolumeKey, v));
 
-        var brightnessLabel = UiFactory.Text(body, "BrightnessLabel", "Brightness", "Brillo", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 335), TextAnchor.MiddleLeft);
+        var brightnessLabel = UiFactory.Text(body, "BrightnessLabel", "Brightness", "Brillo", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 300), TextAnchor.MiddleLeft);
         brightnessLabel.RectTransform.Pivot = Vector2.Zero;
-        var brightness = UiFactory.Slider(body, "Brightness", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 335), 0.6f, 1.8f);
+        var brightness = UiFactory.Slider(body, "Brightness", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 300), 0.6f, 1.8f);
         brightness.RectTransform.Pivot = Vector2.Zero;
         brightness.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.BrightnessKey, 1f));
         brightness.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.BrightnessKey, v));
 
-        var motionLabel = UiFactory.Text(body, "CameraMotionLabel", "Camera motion", "Movimiento de cámara", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 410), TextAnchor.MiddleLeft);
+        var motionLabel = UiFactory.Text(body, "CameraMotionLabel", "Camera motion", "Movimiento de cámara", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 365), TextAnchor.MiddleLeft);
         motionLabel.RectTransform.Pivot = Vector2.Zero;
-        var cameraMotion = UiFactory.Slider(body, "CameraMotion", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 410), 0f, 1f);
+        var cameraMotion = UiFactory.Slider(body, "CameraMotion", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 365), 0f, 1f);
         cameraMotion.RectTransform.Pivot = Vector2.Zero;
         cameraMotion.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(Player.CameraRigView.MotionStrengthKey, 1f));
         cameraMotion.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(Player.CameraRigView.MotionStrengthKey, v));
 
-        var hint = UiFactory.Text(body, "Hint", "Low quality draws the building at half resolution: choose it if the game stutters. F11 or Alt+Enter changes the window mode.",
-            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones. F11 o Alt+Intro cambian el modo de ventana.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 475), TextAnchor.MiddleLeft);
+        var windowLabel = UiFactory.Text(body, "WindowLabel", "Window", "Ventana", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 430), TextAnchor.MiddleLeft);
+        windowLabel.RectTransform.Pivot = Vector2.Zero;
+        var window = UiFactory.Button(body, "WindowMode", "Windowed", "Ventana", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 430), 22);
+        window.RectTransform.Pivot = Vector2.Zero;
+        var windowLabelText = window.Transform.Find("Label")!.SceneObject;
+        var localized = windowLabelText.GetComponent<LocalizedText>();
+        if (localized is not null) localized.Enabled = false;   // the button names the stored mode itself
+        window.SceneObject.AddComponent<WindowModeButton>().label = windowLabelText.GetComponent<Text>();
+
+        var hint = UiFactory.Text(body, "Hint", "Low quality draws the building at half resolution: choose it if the game stutters. F11 or Alt+Enter also change the window.",
+            "La calidad baja dibuja el edificio a media resolución: elígela si el juego va a tirones. F11 o Alt+Intro también cambian la ventana.", 19, Vector2.Zero, new Vector2(640, 60), new Vector2(60, 500), TextAnchor.MiddleLeft);
         hint.RectTransform.Pivot = Vector2.Zero;
         hint.Color = UiTheme.DimText;
         AddClose(body, menu.CloseSettings);

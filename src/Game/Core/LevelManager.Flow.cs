@@ -88,7 +88,7 @@ public sealed partial class LevelManager
         if (!sampleCooldown && player != null && enemy != null)
         {
             sampleCooldown = true;
-            StartSequence(SampleCooldown());
+            sampleCooldownEndsAt = Time.TimeSinceStart + SampleInterval;
             float d = Vector3.Distance(player.Transform.Position, enemy.Position);
             curVuldrakDistance = d;
             effectWeight = 1f - Math.Clamp(d, 0f, enemyEffectDistance) / enemyEffectDistance;
@@ -98,14 +98,16 @@ public sealed partial class LevelManager
             vuldrakPost.Weight = Math.Clamp(GameMath.Lerp(vuldrakPost.Weight, effectWeight, 3f * dt), 0.02f, 0.99f);
         if (tensionAudio != null)
             tensionAudio.Volume = GameMath.Lerp(tensionAudio.Volume, effectWeight * tensionVol, 2f * dt);
+        // Cleared after this frame's sample check, so the next sample comes a frame after the interval.
+        if (sampleCooldown && Time.TimeSinceStart + 1e-9 >= sampleCooldownEndsAt) sampleCooldown = false;
     }
+
+    /// <summary>Seconds between two samples of the enemy's distance.</summary>
+    private const float SampleInterval = 0.3f;
+
+    // A plain timestamp rather than a timed sequence: the cooldown restarts three times a second.
+    private double sampleCooldownEndsAt;
 
     // Where the enemy stands; set when the enemy joins the game.
     private static Engine.Transform? EnemyTransform => Enemy.EnemyController.instance != null ? Enemy.EnemyController.instance.Transform : null;
-
-    private IEnumerator SampleCooldown()
-    {
-        yield return Wait.Seconds(0.3f);
-        sampleCooldown = false;
-    }
 }

@@ -112,6 +112,18 @@ public class NavigationMeshTests
         Assert.Equal(new Vector3(ex, ey, ez), snapped, new Physics.Vector3Comparer(1e-3f));
     }
 
+    [Theory]
+    [InlineData(30f, 0f, 11f, 2f, false)]
+    [InlineData(30f, 0f, 11f, 25f, true)]
+    [InlineData(30f, 0f, 11f, float.PositiveInfinity, true)]
+    [InlineData(9f, 0f, 6f, 0.001f, true)]
+    public void Sampling_reaches_as_far_as_asked(float x, float y, float z, float maxDistance, bool expected)
+    {
+        var mesh = LCorridor();
+        Assert.Equal(expected, mesh.SamplePosition(new Vector3(x, y, z), maxDistance, out var nearest));
+        if (expected && maxDistance > 1f) Assert.Equal(new Vector3(9.7f, 0, 11), nearest, new Physics.Vector3Comparer(1e-3f));
+    }
+
     [Fact]
     public void Start_or_goal_far_from_the_mesh_gives_no_path()
     {

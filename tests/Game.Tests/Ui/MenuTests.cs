@@ -140,4 +140,24 @@ public class MenuTests
         Assert.False(Find(host, "MenuCanvas/Settings").ActiveSelf);
         Assert.Equal("Settings", ui.Selected!.Name);        // and back to where it was
     }
+
+    [Theory]
+    [InlineData(null, "borderless", "Borderless")]
+    [InlineData("borderless", "fullscreen", "Fullscreen")]
+    [InlineData("fullscreen", "windowed", "Windowed")]
+    [InlineData("nonsense", "borderless", "Borderless")]
+    public void TheWindowButtonStepsTheStoredModeAndNamesIt(string? stored, string after, string label)
+    {
+        using var host = Start("Menu", p =>
+        {
+            p.SetInt("PrivacyPolicyOnStart", 1);
+            if (stored is not null) p.SetString("Display.WindowMode", stored);
+        });
+        Click(host, Main + "/Settings");
+        host.RunFor(0.3);
+        Click(host, Settings + "/WindowMode");
+        Assert.Equal(after, host.Preferences.GetString("Display.WindowMode"));
+        host.Step();
+        Assert.Equal(label, Label(host, Settings + "/WindowMode"));
+    }
 }

@@ -12,7 +12,7 @@ public sealed class SoundLog
     {
         this.runtime = runtime;
         AudioSystem.For(runtime).OneShotStarted += (source, clip, volume) =>
-            Heard.Add(new HeardSound(source.SceneObject.Name, clip.Name, volume, this.runtime.Time.TimeSinceStart));
+            Heard.Add(new HeardSound(source.SceneObject.Path, clip.Name, volume, this.runtime.Time.TimeSinceStart));
     }
 
     public List<HeardSound> Heard { get; } = new();

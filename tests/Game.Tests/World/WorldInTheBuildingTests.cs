@@ -26,6 +26,7 @@ public class WorldInTheBuildingTests
         enemy.SceneObject.SetActive(false);
 
         var puzzle = DoorsPuzzleManager.instance!;
+        var sounds = new SoundLog(host.Runtime);
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, puzzle.doors.Select(d => d.doorNumber));
         Assert.Equal(new[] { true, false, false, false, false }, puzzle.doors.Select(d => d.isOpen));
 
@@ -35,8 +36,15 @@ public class WorldInTheBuildingTests
             int heardBefore = puzzle.doorsCode.Count;
             bool wasOpen = door.isOpen;
             StandBeforeAndLookAt(host, player, door);
+            int heard = sounds.Heard.Count;
             player.ActionHandler();
             Assert.NotEqual(wasOpen, door.isOpen);
+            // The worked door sounds loud from its own leaf; the doors it flips sound quiet.
+            var heardNow = sounds.Heard.Skip(heard).ToList();
+            var own = Assert.Single(heardNow, h => h.Source == door.SceneObject.Path);
+            Assert.Equal(0.6f, own.Volume, 3);
+            foreach (var flipped in puzzle.doors[number - 1].doorsToTrigger)
+                Assert.Equal(0.1f, Assert.Single(heardNow, h => h.Source == flipped.SceneObject.Path).Volume, 3);
             if (number != 5) Assert.Equal(heardBefore + 1, puzzle.doorsCode.Count);
             host.RunFor(0.8); // past the action and check cooldowns
         }
@@ -102,6 +110,21 @@ public class WorldInTheBuildingTests
             // The head stays on the doll's neck.
             Assert.Equal(head.posTarget!.Position, head.Transform.Position);
         }
+    }
+
+    [Fact]
+    public void The_flies_keep_to_the_creatures_head()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        var follow = host.Runtime.FindFirst<Follow>()!;
+        var head = follow.target!;
+        Assert.True(head.IsChildOf(EnemyController.instance.Transform));
+        var start = head.Position;
+        EnemyController.instance.agent.Warp(new Vector3(32, 2, 22.5f));
+        host.RunFrames(2);
+        Assert.True(Vector3.Distance(start, head.Position) > 5f);
+        // The head is posed by the animator after the frame step, so the flies trail it by a frame.
+        Assert.True(Vector3.Distance(head.Position, follow.Transform.Position) < 0.05f);
     }
 
     /// <summary>Puts the player 2 m out from the door in the crypt and turns the view onto its leaf.</summary>
