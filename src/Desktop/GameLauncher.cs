@@ -18,6 +18,8 @@ public static class GameLauncher
             Console.Error.WriteLine($"Vuldrak: cannot open a window ({why}). Run it on a desktop, under xvfb-run, or with --headless.");
             return 1;
         }
+        // The clips decode on worker threads while the window opens and the shaders compile.
+        _ = Game.Audio.GameSounds.PrewarmAsync();
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
         using var log = new ConsoleLog(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath))!, "vuldrak.log"));
         ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
