@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
-using Vuldrak.Engine.Sequences;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game.Audio;
@@ -35,7 +33,7 @@ public sealed class AudioEffect : Behaviour
     {
         if (!audioSource.IsPlaying || isCoolingDown) return;
         isCoolingDown = true;
-        StartSequence(FilterCooldown());
+        coolingTimer.Start(Time, 0.25f);
         var listener = ListenerPosition();
         if (listener is null) return;
         float distance = Vector3.Distance(Transform.Position + Vector3.UnitY, listener.Value);
@@ -53,11 +51,12 @@ public sealed class AudioEffect : Behaviour
         else audioSource.Play();
     }
 
-    private IEnumerator FilterCooldown()
+    protected override void LateUpdate()
     {
-        yield return Wait.Seconds(0.25f);
-        isCoolingDown = false;
+        if (coolingTimer.Elapsed(Time)) isCoolingDown = false;
     }
+
+    private Core.CooldownTimer coolingTimer;
 
     // The ears are on the main camera (the mixer falls back to it when no listener component is set).
     private Vector3? ListenerPosition() => AudioSystem.For(Runtime).ListenerTransform?.Position;

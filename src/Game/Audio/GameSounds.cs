@@ -35,19 +35,71 @@ public static class GameSounds
     public const string Growl = "creature_growl";
     public const string FinalRelease = "final_release";
 
-    private static readonly Dictionary<string, AudioClip?> cache = new();
+    // One entry per name, decoded at most once even while a prewarm is decoding it on another thread.
+    private static readonly Dictionary<string, Lazy<AudioClip?>> cache = new();
 
     /// <summary>A clip of content/sounds or content/voice by file name without extension; null (reported) when missing.</summary>
     public static AudioClip? Get(string name)
     {
+        Lazy<AudioClip?>? entry;
+        bool created = false;
         lock (cache)
         {
-            if (cache.TryGetValue(name, out var clip)) return clip;
-            clip = Load("sounds", name) ?? Load("voice", name);
-            if (clip is null && EngineRuntime.HasCurrent) EngineRuntime.Current.Log.Error($"Sound '{name}' is missing from content/sounds and content/voice.");
-            cache[name] = clip;
-            return clip;
+            if (!cache.TryGetValue(name, out entry))
+            {
+                cache[name] = entry = new Lazy<AudioClip?>(() => Load("sounds", name) ?? Load("voice", name));
+                created = true;
+            }
         }
+        var clip = entry.Value;
+        if (clip is null && created && EngineRuntime.HasCurrent) EngineRuntime.Current.Log.Error($"Sound '{name}' is missing from content/sounds and content/voice.");
+        return clip;
+    }
+
+    /// <summary>
+    /// Starts decoding every clip of content/sounds on worker threads, so the level's placers find
+    /// them ready instead of decoding one after another while the level loads.
+    /// </summary>
+    public static Task PrewarmAsync() => Task.Run(() =>
+    {
+        var entries = new List<(string Name, Lazy<AudioClip?> Entry)>();
+        lock (cache)
+        {
+            foreach (string name in SoundNames())
+            {
+                if (cache.ContainsKey(name)) continue;
+                var entry = new Lazy<AudioClip?>(() => Load("sounds", name) ?? Load("voice", name));
+                cache[name] = entry;
+                entries.Add((name, entry));
+            }
+        }
+        try
+        {
+            Parallel.ForEach(entries, e =>
+            {
+                // A clip that fails here is dropped so the game thread loads it again and reports why.
+                if (e.Entry.Value is null)
+                    lock (cache) cache.Remove(e.Name);
+            });
+        }
+        catch (AggregateException)
+        {
+            // A clip that could not be read keeps its error: the game thread meets it when it asks for the clip.
+        }
+    });
+
+    private static IEnumerable<string> SoundNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        string dir = Path.Combine(AppContext.BaseDirectory, "content", "sounds");
+        if (Directory.Exists(dir))
+            foreach (string file in Directory.EnumerateFiles(dir))
+                if (file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+                    names.Add(Path.GetFileNameWithoutExtension(file));
+        foreach (string resource in typeof(GameSounds).Assembly.GetManifestResourceNames())
+            if (resource.StartsWith("sounds/", StringComparison.Ordinal))
+                names.Add(Path.GetFileNameWithoutExtension(resource["sounds/".Length..]));
+        return names;
     }
 
     /// <summary>A voice line in the game's language: Spanish exactly when the language is "es".</summary>

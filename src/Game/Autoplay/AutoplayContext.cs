@@ -95,8 +95,13 @@ public sealed class AutoplayContext(EngineRuntime runtime)
     {
         var scene = Runtime.Scenes.ActiveScene;
         if (scene is null) return null;
-        foreach (var obj in scene.Objects)
+        // Indexed: asked every frame, and a foreach over the read-only list would allocate its enumerator.
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
             if (!obj.IsDestroyed && obj.Tag == tag && obj.ActiveInHierarchy) return obj;
+        }
         return null;
     }
 }

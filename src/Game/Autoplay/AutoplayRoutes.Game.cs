@@ -50,14 +50,19 @@ public static partial class AutoplayRoutes
     private static IEnumerable<RouteStep> Puzzle()
     {
         foreach (var s in IntoPlay()) yield return s;
-        // From the reset state this order closes every cell door.
-        foreach (int n in new[] { 3, 2, 4, 1, 5 })
+        // From the reset state this order closes every cell door. A wrong or stale code (the doors
+        // reset themselves after a long wait, a death on the way) resets them: then go round again.
+        for (int attempt = 0; attempt < 4 && DoorsPuzzleManager.instance is not { finalDoorIsOpen: true }; attempt++)
         {
-            string id = "cell_door" + n;
-            int before = 0;
-            yield return new WalkTo($"walk to switch door {n}", c => { before = DoorsPuzzleManager.instance?.doorsCode.Count ?? 0; return DoorFloor(c, id); }, within: 1.9f, timeout: 150);
-            yield return new ActOn($"work switch door {n}", c => DoorFace(c, id),
-                _ => DoorsPuzzleManager.instance is { } p && (p.doorsCode.Count != before || p.finalDoorIsOpen));
+            foreach (int n in new[] { 3, 2, 4, 1, 5 })
+            {
+                if (DoorsPuzzleManager.instance is { finalDoorIsOpen: true }) break;
+                string id = "cell_door" + n;
+                int before = 0;
+                yield return new WalkTo($"walk to switch door {n}", c => { before = DoorsPuzzleManager.instance?.doorsCode.Count ?? 0; return DoorFloor(c, id); }, within: 1.9f, timeout: 150);
+                yield return new ActOn($"work switch door {n}", c => DoorFace(c, id),
+                    _ => DoorsPuzzleManager.instance is { } p && (p.doorsCode.Count != before || p.finalDoorIsOpen));
+            }
         }
         yield return new WaitUntil("the final door opens", _ => DoorsPuzzleManager.instance is { finalDoorIsOpen: true }, 30);
         yield return new PauseFor("watch the final door scene", 12);

@@ -100,7 +100,7 @@ public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, 
         var forward = eye.Forward;
         if (!Physics.Raycast(eye.Position, Vector3.Normalize(new Vector3(forward.X, 0, forward.Z)), out var hit, 1.7f, -513)) return;
         if (!hit.Collider.CompareTag("Door")) return;
-        var door = hit.Collider.SceneObject.GetComponentInParent<DoorController>();
+        var door = DoorController.Of(hit.Collider.SceneObject);
         if (door is null || door.isOpen || (door.isLocked && !(door.canBeOpened && PlayerController.instance is { hasKey: true }))) return;
         c.Press(Key.E);
         nextDoorPress = c.GameTime + 1.0;

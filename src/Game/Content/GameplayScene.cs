@@ -12,6 +12,8 @@ public static class GameplayScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
+        // The clips decode on worker threads while the building is put together.
+        var sounds = Audio.GameSounds.PrewarmAsync();
         var level = LevelLibrary.Load(LevelLibrary.Building);
         yield return 0.1f;
         var context = new GameplaySceneContext(scene, level);
@@ -22,6 +24,7 @@ public static class GameplayScene
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
         LinkDoorsToNavigation(context);
+        sounds.Wait();
         Player.PlayerPlacement.Place(context);
         Enemy.EnemyPlacement.Place(context);
         Audio.SoundPlacement.Place(context);

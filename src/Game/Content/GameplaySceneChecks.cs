@@ -67,6 +67,10 @@ public static class GameplaySceneChecks
     {
         var reachable = LevelConnectivity.ReachableFrom(level, startRegion.Id);
         var path = new NavigationPath();
+        // The creature is put at these points (warped, sent on patrol): they must be on the mesh.
+        foreach (var p in level.Points.Where(p => p.Kind is LevelKinds.EnemyStart or LevelKinds.EnemyRespawn or LevelKinds.Patrol))
+            if (!mesh.SamplePosition(p.Position, 0.5f, out _))
+                v.Fail(where, $"point '{p.Name}' (line {p.Source.Line}) is off the walkable mesh (in furniture or against a wall)");
         foreach (var region in level.Regions.Where(r => reachable.Contains(r.Id)))
         {
             var goal = WalkablePointIn(level, mesh, region);

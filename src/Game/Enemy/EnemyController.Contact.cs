@@ -39,7 +39,7 @@ public sealed partial class EnemyController
         if (other.CompareTag("Door"))
         {
             // The door's collider may sit on a child of the object that owns the door.
-            var door = other.SceneObject.GetComponentInParent<DoorController>();
+            var door = DoorController.Of(other.SceneObject);
             if (door != null && !door.isOpen && !door.isLocked) door.Action();
         }
         // Light gives the player away, unless the player is hiding.

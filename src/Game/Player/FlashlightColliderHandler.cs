@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Engine.Rendering;
-using Vuldrak.Engine.Sequences;
 
 namespace Vuldrak.Game.Player;
 
@@ -17,12 +15,13 @@ public sealed class FlashlightColliderHandler : Behaviour
     public Vector2 distanceClamp = new(1f, 30f);
 
     private bool isBusy;
+    private Core.CooldownTimer busyTimer;
 
     protected override void Update()
     {
         if (isBusy) return;
         isBusy = true;
-        StartSequence(ClearBusy());
+        busyTimer.Start(Time, 0.25f);
         var camera = Camera.Main;
         if (camera == null) return;
         var origin = camera.Transform.Position;
@@ -32,9 +31,8 @@ public sealed class FlashlightColliderHandler : Behaviour
         Transform.LocalScale = new Vector3(1f, 1f, length);
     }
 
-    private IEnumerator ClearBusy()
+    protected override void LateUpdate()
     {
-        yield return Wait.Seconds(0.25f);
-        isBusy = false;
+        if (busyTimer.Elapsed(Time)) isBusy = false;
     }
 }

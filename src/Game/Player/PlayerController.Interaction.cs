@@ -21,7 +21,7 @@ public sealed partial class PlayerController
 
         if (target.CompareTag("Door"))
         {
-            var door = target.GetComponent<DoorController>();
+            var door = DoorController.Of(target);
             if (door != null && !actionCooldown)
             {
                 StartActionCooldown();

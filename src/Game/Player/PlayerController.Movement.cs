@@ -23,7 +23,7 @@ public sealed partial class PlayerController
                 if (!runNoiseCooldown)
                 {
                     runNoiseCooldown = true;
-                    StartSequence(RunNoiseTimer());
+                    runNoiseTimer.Start(Time, 1f);
                     MakeNoise();
                 }
             }

@@ -18,16 +18,13 @@ public sealed partial class PlayerController
         jumpCooldown = false;
     }
 
-    private IEnumerator RunNoiseTimer()
-    {
-        yield return Wait.Seconds(1f);
-        runNoiseCooldown = false;
-    }
+    // Footsteps and running noise restart every fraction of a second: plain timers, cleared in LateUpdate.
+    private Core.CooldownTimer stepTimer, runNoiseTimer;
 
-    private IEnumerator StepTimer(float interval)
+    private void ClearElapsedCooldowns()
     {
-        yield return Wait.Seconds(interval);
-        stepCooldown = false;
+        if (stepTimer.Elapsed(Time)) stepCooldown = false;
+        if (runNoiseTimer.Elapsed(Time)) runNoiseCooldown = false;
     }
 
     private IEnumerator ActionTimer()

@@ -47,7 +47,7 @@ public sealed partial class PlayerController
         {
             interval = 0.25f;
         }
-        StartSequence(StepTimer(interval));
+        stepTimer.Start(Time, interval);
     }
 
     /// <summary>Step interval and loudness for the current gait on a surface.</summary>

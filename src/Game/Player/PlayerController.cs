@@ -110,6 +110,7 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void LateUpdate()
     {
+        ClearElapsedCooldowns();
         // The look turns once per rendered frame, so a mouse movement turns the view by the same
         // angle whatever the frame rate, and the view never waits for a physics step.
         if (canDrive && GameStarted && cameraPivot != null)

@@ -79,6 +79,15 @@ public sealed class DoorController : Behaviour
         portalBlocked = isLocked;
     }
 
+    /// <summary>The door an object tagged "Door" belongs to: its own controller, or the door whose second leaf it is.</summary>
+    public static DoorController? Of(SceneObject obj)
+    {
+        var own = obj.GetComponentInParent<DoorController>();
+        if (own != null) return own;
+        var leaf = obj.GetComponentInParent<DoorLeaf>();
+        return leaf != null ? leaf.door : null;
+    }
+
     /// <summary>The door is worked directly: by the player, the enemy, the level flow or the solved puzzle.</summary>
     public void Action()
     {

@@ -59,10 +59,12 @@ public static partial class WorldPlacement
 
         if (door.IsDouble)
         {
-            // The second leaf is a solid leaf that copies the first one's hinge angle; it is worked through the first.
+            // The second leaf copies the first one's hinge angle; working it works the door.
             var secondHingeLocal = root.Transform.InverseTransformPoint(door.SecondHinge);
             var second = MakeLeaf(scene, root.Transform, "Second leaf", secondHingeLocal, !firstFlipped, door.LeafWidth, door.Height,
                 settings.overrideZ, style, leafMaterial, handleMaterial, out _);
+            second.Tag = "Door";
+            second.AddComponent<DoorLeaf>().door = controller;
             controller.extraDoor = second.Transform;
         }
 

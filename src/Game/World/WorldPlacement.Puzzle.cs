@@ -71,6 +71,7 @@ public static partial class WorldPlacement
             if (teleport != null && player != null) teleport.player = player.Transform;
         }
         WireWatcher(context, player);
+        PlaceFlies(context);
 
         context.Validation.AddCheck(v =>
         {

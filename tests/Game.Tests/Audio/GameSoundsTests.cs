@@ -109,4 +109,16 @@ public class GameSoundsTests
         Assert.Equal("step_plastic_0", m.player_Bag[0]!.Name);
         Assert.Equal("step_corpsebag_0", m.player_CorpseBag[0]!.Name);
     }
+
+    [Fact]
+    public void APrewarmRacingTheGameThreadDecodesEachClipOnce()
+    {
+        var prewarm = GameSounds.PrewarmAsync();
+        var asked = GameSounds.Get("door_open");
+        prewarm.Wait();
+        Assert.NotNull(asked);
+        Assert.Same(asked, GameSounds.Get("door_open"));
+        Assert.Same(GameSounds.Get("loop_wind"), GameSounds.Get("loop_wind"));
+        Assert.Null(GameSounds.Get("no_such_clip_anywhere"));
+    }
 }

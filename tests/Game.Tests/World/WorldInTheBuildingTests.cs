@@ -112,6 +112,58 @@ public class WorldInTheBuildingTests
         }
     }
 
+    [Fact]
+    public void The_flies_keep_to_the_creatures_head()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        var follow = host.Runtime.FindFirst<Follow>()!;
+        var head = follow.target!;
+        Assert.True(head.IsChildOf(EnemyController.instance.Transform));
+        var start = head.Position;
+        EnemyController.instance.agent.Warp(new Vector3(32, 2, 22.5f));
+        host.RunFrames(2);
+        Assert.True(Vector3.Distance(start, head.Position) > 5f);
+        // The head is posed by the animator after the frame step, so the flies trail it by a frame.
+        Assert.True(Vector3.Distance(head.Position, follow.Transform.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void Trying_the_locked_final_door_by_its_second_leaf_rattles_it_and_resets_the_switches()
+    {
+        using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, GameScenes.Gameplay);
+        Assert.True(host.RunUntil(() => PlayerController.instance is { canDrive: true }, 20), "the intro never handed over control");
+        var player = PlayerController.instance!;
+        EnemyController.instance.SceneObject.SetActive(false);
+        var puzzle = DoorsPuzzleManager.instance!;
+        var sounds = new SoundLog(host.Runtime);
+        // Switch 3 worked: the switches are no longer as a reset leaves them.
+        var switch3 = puzzle.doors[2].Door!;
+        StandBeforeAndLookAt(host, player, switch3);
+        player.ActionHandler();
+        host.RunFor(0.8);
+        Assert.True(switch3.isOpen);
+
+        var final = puzzle.finalDoor!;
+        var second = final.extraDoor!.SceneObject.GetComponent<BoxCollider>()!.Bounds.Center;
+        // The final door stands in the crypt's east wall (x = 24); look at its second leaf from the crypt.
+        player.Transform.Position = new Vector3(22.3f, 2.05f, second.Z);
+        host.RunFrames(3);
+        var eye = Camera.Main!.Transform.Position;
+        var to = second - eye;
+        PlayerMotor.yaw = MathF.Atan2(to.X, -to.Z) * Deg;
+        PlayerMotor.pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Deg;
+        host.RunFrames(2);
+        Assert.True(Physics.Raycast(Camera.Main!.Transform.Position, Camera.Main.Transform.Forward, out var hit, 4f, -513));
+        Assert.Same(final.extraDoor.SceneObject, hit.Collider.SceneObject);
+
+        int heard = sounds.Heard.Count;
+        player.ActionHandler();
+        Assert.False(final.isOpen);
+        Assert.Contains(sounds.Heard.Skip(heard), h => h.Source == final.SceneObject.Path && h.Clip.Length > 0 && Math.Abs(h.Volume - 0.6f) < 1e-3);
+        Assert.False(switch3.isOpen); // the reset closed it again
+        Assert.True(puzzle.doors[0].isOpen);
+    }
+
     /// <summary>Puts the player 2 m out from the door in the crypt and turns the view onto its leaf.</summary>
     private static void StandBeforeAndLookAt(HeadlessHost host, PlayerController player, DoorController door)
     {

@@ -64,7 +64,13 @@ public class WorldPlacementTests
             Assert.True(single.resetDoorsIfLocked);
             Assert.True(Door(context, "side").isOpen);
             Assert.Null(single.extraDoor);
-            Assert.NotNull(Door(context, "double").extraDoor);
+            var twin = Door(context, "double");
+            // Either leaf of a double door works it.
+            var second = twin.extraDoor!.SceneObject;
+            Assert.Equal("Door", second.Tag);
+            Assert.Same(twin, DoorController.Of(second));
+            Assert.Same(twin, DoorController.Of(twin.SceneObject));
+            Assert.Null(DoorController.Of(twin.SceneObject.Transform.Parent!.Parent!.Find("Frame")!.SceneObject));
             Assert.NotEqual(single.SceneObject.GetComponent<MeshRenderer>()!.Material, Door(context, "double").SceneObject.GetComponent<MeshRenderer>()!.Material);
         }
     }

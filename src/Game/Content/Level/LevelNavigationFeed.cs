@@ -34,10 +34,7 @@ public static class LevelNavigationFeed
         return mesh;
     }
 
-    /// <summary>One walkable rectangle as the builder takes it (a portal id, or -1; a ramp rise, or null).</summary>
-    public readonly record struct Surface(LevelRect Rect, float Y, float HighY, int PortalId, RampRise? Rise);
-
-    public static IEnumerable<Surface> Surfaces(LevelDefinition level)
+    public static IEnumerable<LevelWalkableSurface> Surfaces(LevelDefinition level)
     {
         var furniture = FurnitureFootprints(level);
         foreach (var region in level.Regions)
@@ -48,15 +45,15 @@ public static class LevelNavigationFeed
                 .Concat(furniture.Where(f => f.Rect.Overlaps(inset) && f.Bottom < region.Floor + 1.5f && f.Top > region.Floor + 0.25f && f.Bottom > region.Floor - 0.5f).Select(f => f.Rect))
                 .Select(c => SnapToWalls(c, inset));
             foreach (var piece in LevelGeometry.Subtract(inset, cuts))
-                yield return new Surface(piece, region.Floor, region.Floor, -1, null);
+                yield return new LevelWalkableSurface(piece, region.Floor, region.Floor, -1, null);
         }
         for (int i = 0; i < level.Doors.Count; i++)
         {
             var d = level.Doors[i];
-            yield return new Surface(Across(d.SideOfA, d.Line, d.At, d.Width), d.Floor, d.Floor, i, null);
+            yield return new LevelWalkableSurface(Across(d.SideOfA, d.Line, d.At, d.Width), d.Floor, d.Floor, i, null);
         }
         foreach (var o in level.Openings)
-            yield return new Surface(Across(o.SideOfA, o.Line, o.At, o.Width), o.Floor, o.Floor, -1, null);
+            yield return new LevelWalkableSurface(Across(o.SideOfA, o.Line, o.At, o.Width), o.Floor, o.Floor, -1, null);
         foreach (var ramp in level.Ramps)
         {
             var r = ramp.Rect;
@@ -64,9 +61,9 @@ public static class LevelNavigationFeed
             var body = ramp.LowEdge.IsXSide()
                 ? new LevelRect(r.MinX, r.MinZ + Half, r.MaxX, r.MaxZ - Half)
                 : new LevelRect(r.MinX + Half, r.MinZ, r.MaxX - Half, r.MaxZ);
-            yield return new Surface(body, ramp.Low, ramp.High, -1, RiseOf(ramp.LowEdge));
-            yield return new Surface(EndStrip(body, ramp.LowEdge), ramp.Low, ramp.Low, -1, null);
-            yield return new Surface(EndStrip(body, ramp.HighEdge), ramp.High, ramp.High, -1, null);
+            yield return new LevelWalkableSurface(body, ramp.Low, ramp.High, -1, RiseOf(ramp.LowEdge));
+            yield return new LevelWalkableSurface(EndStrip(body, ramp.LowEdge), ramp.Low, ramp.Low, -1, null);
+            yield return new LevelWalkableSurface(EndStrip(body, ramp.HighEdge), ramp.High, ramp.High, -1, null);
         }
     }
 
@@ -129,7 +126,7 @@ public static class LevelNavigationFeed
         }
     }
 
-    private static void AddSurface(NavigationMeshBuilder builder, Surface s)
+    private static void AddSurface(NavigationMeshBuilder builder, LevelWalkableSurface s)
     {
         var r = s.Rect;
         if (s.Rise is { } rise) builder.AddRamp(r.MinX, r.MinZ, r.MaxX, r.MaxZ, s.Y, s.HighY, rise);
