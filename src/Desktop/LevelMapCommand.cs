@@ -10,7 +10,7 @@ public static class LevelMapCommand
         try
         {
             var level = LevelLibrary.Load(LevelLibrary.Building);
-            var map = LevelMap.Render(level, 16, LevelNavigationFeed.MapLines(level));
+            var map = LevelMap.Render(level, 16, LevelNavigationFeed.MeshLines(LevelNavigationFeed.Build(level)));
             map.WritePng(path);
             Console.WriteLine($"Vuldrak: wrote {map.Width}x{map.Height} map of '{level.Name}' to {path}");
             return 0;

@@ -23,6 +23,8 @@ public static class VuldrakGame
         SaveManager.ResetForNewRun();
         Player.PlayerMotor.ResetForNewRun();
         LevelManager.ResetForNewRun();
+        Ui.UIManager.language = "en";
+        Ui.ScreenShot.spaceCaptures = false;
         // Physics first: it steps right after the behaviours' physics steps.
         PhysicsWorld.Of(runtime);
         NavigationSystem.Of(runtime);

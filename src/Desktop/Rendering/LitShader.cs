@@ -8,7 +8,11 @@ namespace Vuldrak.Desktop.Rendering;
 public sealed unsafe class LitShader : IDisposable
 {
     private readonly int viewPos, ambient, fogColor, fogDensity, emission, unlit, uvScale, flipV, screenUv, viewSize;
-    private readonly int pointCount, pointPos, pointColor, pointRange, pointBounce;
+    private readonly int pointCount, pointPos, pointColor, pointRange, pointBounce, pointReachMin, pointReachMax;
+    private readonly Vector3[] pointReachMinData = new Vector3[RenderSettings.MaxPointLights];
+    private readonly Vector3[] pointReachMaxData = new Vector3[RenderSettings.MaxPointLights];
+    private readonly Vector3[] viewPointReachMin = new Vector3[RenderSettings.MaxPointLights];
+    private readonly Vector3[] viewPointReachMax = new Vector3[RenderSettings.MaxPointLights];
     private readonly int spotCount, spotPos, spotDir, spotColor, spotRange, spotCosOuter, spotCosInner, spotBounce;
     private readonly int shadowSpot, lightVP;
     private int shadowViewIndex = -1, uploadedShadowSpot = int.MinValue;
@@ -43,6 +47,8 @@ public sealed unsafe class LitShader : IDisposable
         pointColor = Loc("pointColor");
         pointRange = Loc("pointRange");
         pointBounce = Loc("pointBounce");
+        pointReachMin = Loc("pointReachMin");
+        pointReachMax = Loc("pointReachMax");
         spotCount = Loc("spotCount");
         spotPos = Loc("spotPos");
         spotDir = Loc("spotDir");
@@ -91,6 +97,9 @@ public sealed unsafe class LitShader : IDisposable
             viewPointColor[i] = l.Color.ToVector3() * l.Intensity;
             viewPointRange[i] = l.Range;
             viewPointBounce[i] = l.BounceIntensity;
+            var reach = l.ReachBounds ?? new Engine.Rendering.BoundingBox(new Vector3(-1e9f), new Vector3(1e9f));
+            viewPointReachMin[i] = reach.Min;
+            viewPointReachMax[i] = reach.Max;
         }
         var spots = view.SpotLights;
         for (int i = 0; i < spots.Count; i++)
@@ -134,6 +143,8 @@ public sealed unsafe class LitShader : IDisposable
                 pointColorData[n] = viewPointColor[i];
                 pointRangeData[n] = viewPointRange[i];
                 pointBounceData[n] = viewPointBounce[i];
+                pointReachMinData[n] = viewPointReachMin[i];
+                pointReachMaxData[n] = viewPointReachMax[i];
                 n++;
             }
             SetInt(pointCount, n);
@@ -143,6 +154,8 @@ public sealed unsafe class LitShader : IDisposable
                 SetVec3Array(pointColor, pointColorData, n);
                 SetFloatArray(pointRange, pointRangeData, n);
                 SetFloatArray(pointBounce, pointBounceData, n);
+                SetVec3Array(pointReachMin, pointReachMinData, n);
+                SetVec3Array(pointReachMax, pointReachMaxData, n);
             }
             uploadedPoints = pointMask;
         }

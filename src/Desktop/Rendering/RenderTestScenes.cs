@@ -24,11 +24,14 @@ public static class RenderTestScenes
     /// <summary>A spot light from the side with a block in its beam: the block's shadow lands on the middle of the back wall.</summary>
     public const string Shadow = "RenderTest.Shadow";
     public const string ShadowOff = "RenderTest.ShadowOff";
+    /// <summary>The room with lamp A held to the right half of the room: the left wall it used to light goes dark.</summary>
+    public const string Reach = "RenderTest.Reach";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Room, s => BuildRoom(s, RoomVariant.Normal));
         scenes.Register(Dark, s => BuildRoom(s, RoomVariant.Dark));
+        scenes.Register(Reach, s => BuildRoom(s, RoomVariant.Reach));
         scenes.Register(DarkFlashlightOff, s => BuildRoom(s, RoomVariant.DarkOff));
         scenes.Register(PostNone, s => BuildRoom(s, RoomVariant.Post0));
         scenes.Register(PostFull, s => BuildRoom(s, RoomVariant.Post1));
@@ -38,7 +41,7 @@ public static class RenderTestScenes
         scenes.Register(ShadowOff, s => BuildShadow(s, LightShadows.None));
     }
 
-    private enum RoomVariant { Normal, Dark, DarkOff, Post0, Post1 }
+    private enum RoomVariant { Normal, Dark, DarkOff, Post0, Post1, Reach }
 
     private sealed class Palette
     {
@@ -68,7 +71,8 @@ public static class RenderTestScenes
         var sphere = Mesh.CreateSphere(0.08f);
         if (variant is not (RoomVariant.Dark or RoomVariant.DarkOff))
         {
-            Lamp(scene, "Lamp A", new(-2.4f, 2.5f, -1.5f), new Color(1f, 0.72f, 0.42f), 1.6f, sphere, p.Bulb);
+            var lampA = Lamp(scene, "Lamp A", new(-2.4f, 2.5f, -1.5f), new Color(1f, 0.72f, 0.42f), 1.6f, sphere, p.Bulb);
+            if (variant == RoomVariant.Reach) lampA.ReachBounds = new BoundingBox(new Vector3(0, -1, -7), new Vector3(3.1f, 3.2f, 3.6f));
             Lamp(scene, "Lamp B", new(2.3f, 2.2f, -5.2f), new Color(0.9f, 0.8f, 0.7f), 1.2f, sphere, p.Bulb);
         }
         var camera = PlayerCamera(scene, new(0, 1.6f, 2.2f), yawDegrees: 0);
@@ -195,7 +199,7 @@ public static class RenderTestScenes
         return r;
     }
 
-    private static void Lamp(Scene scene, string name, Vector3 position, Color color, float intensity, Mesh bulb, Material bulbMaterial)
+    private static Light Lamp(Scene scene, string name, Vector3 position, Color color, float intensity, Mesh bulb, Material bulbMaterial)
     {
         var obj = scene.CreateObject(name);
         obj.Transform.Position = position;
@@ -207,6 +211,7 @@ public static class RenderTestScenes
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = bulb;
         r.Material = bulbMaterial;
+        return light;
     }
 
     private static Camera PlayerCamera(Scene scene, Vector3 position, float yawDegrees)

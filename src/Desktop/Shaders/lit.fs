@@ -23,6 +23,8 @@ uniform vec3 pointPos[MAX_POINT];
 uniform vec3 pointColor[MAX_POINT];   // colour times intensity
 uniform float pointRange[MAX_POINT];
 uniform float pointBounce[MAX_POINT];
+uniform vec3 pointReachMin[MAX_POINT];  // a lamp lights only inside its room's box
+uniform vec3 pointReachMax[MAX_POINT];
 
 uniform int spotCount;
 uniform vec3 spotPos[MAX_SPOT];
@@ -98,6 +100,7 @@ void main()
     for (int i = 0; i < MAX_POINT; i++)
     {
         if (i >= pointCount) break;
+        if (any(lessThan(fragPosition, pointReachMin[i])) || any(greaterThan(fragPosition, pointReachMax[i]))) continue;
         vec3 toLight = pointPos[i] - fragPosition;
         float d2 = max(dot(toLight, toLight), 1e-6);
         float inv = inversesqrt(d2);

@@ -35,6 +35,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    /// <summary>Whether the component has been attached to an object yet (set-up code may touch it before).</summary>
+    protected bool HasOwner => sceneObject is not null;
+
     /// <summary>Whether the component takes part in the frame (always true for plain components).</summary>
     public virtual bool IsEffectivelyEnabled => IsAlive(this) && SceneObject.ActiveInHierarchy;
 

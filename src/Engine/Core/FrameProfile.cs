@@ -26,7 +26,12 @@ public sealed class FrameProfile
         SweepTicks = 0;
     }
 
-    internal void AddSystem(int index, long ticks) => systemTicks[index] += ticks;
+    internal void AddSystem(int index, long ticks)
+    {
+        // A system installed during the frame (on first use by a component) joins the tally at once.
+        if (index >= systemTicks.Length) Array.Resize(ref systemTicks, index + 1);
+        systemTicks[index] += ticks;
+    }
 
     public static double ToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

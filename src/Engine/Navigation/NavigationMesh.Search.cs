@@ -60,8 +60,19 @@ public sealed partial class NavigationMesh
         int goalPolygon = NearestPolygon(goal, SnapDistance, out var goalPoint);
         if (startPolygon < 0 || goalPolygon < 0) return path.Status = NavigationPathStatus.Invalid;
 
+        // A goal in another walkable island (behind a locked door) is known at once: head for the
+        // reachable polygon nearest to it instead of searching the whole island to find that out.
+        EnsureIslands();
+        bool unreachable = island[startPolygon] >= 0 && island[goalPolygon] != island[startPolygon];
+        if (unreachable)
+        {
+            goalPolygon = NearestInIsland(island[startPolygon], goalPoint);
+            goalPoint = ClosestPoint(goalPolygon, goalPoint);
+        }
+
         int reached = Search(startPolygon, startPoint, goalPolygon, goalPoint, out var status);
         if (status == NavigationPathStatus.Partial) goalPoint = ClosestPoint(reached, goalPoint);
+        if (unreachable) status = NavigationPathStatus.Partial;
 
         int count = 0;
         for (int p = reached; p >= 0; p = cameFrom[p]) count++;
@@ -74,6 +85,53 @@ public sealed partial class NavigationMesh
         }
         Funnel(count, startPoint, goalPoint, path.Buffer);
         return path.Status = status;
+    }
+
+    private int[] island = null!;
+    private int islandsVersion = -1;
+
+    /// <summary>Numbers the groups of polygons joined through open portals (blocked portal polygons get -1); redone after a portal changes.</summary>
+    private void EnsureIslands()
+    {
+        if (islandsVersion == Version) return;
+        islandsVersion = Version;
+        island ??= new int[polygons.Length];
+        Array.Fill(island, int.MinValue);
+        int next = 0;
+        for (int seed = 0; seed < polygons.Length; seed++)
+        {
+            if (island[seed] != int.MinValue) continue;
+            if (!IsPassable(seed)) { island[seed] = -1; continue; }
+            // Depth-first fill; the heap array doubles as the stack (no search runs meanwhile).
+            int top = 0;
+            heap[top++] = seed;
+            island[seed] = next;
+            while (top > 0)
+            {
+                int p = heap[--top];
+                for (int l = firstLink[p]; l < firstLink[p + 1]; l++)
+                {
+                    int q = links[l].To;
+                    if (island[q] != int.MinValue || !IsPassable(q)) continue;
+                    island[q] = next;
+                    heap[top++] = q;
+                }
+            }
+            next++;
+        }
+    }
+
+    private int NearestInIsland(int which, Vector3 point)
+    {
+        int best = -1;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < polygons.Length; i++)
+        {
+            if (island[i] != which) continue;
+            float d = Vector3.DistanceSquared(ClosestPoint(i, point), point);
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        return best;
     }
 
     private int Search(int startPolygon, Vector3 startPoint, int goalPolygon, Vector3 goalPoint, out NavigationPathStatus status)

@@ -12,8 +12,8 @@ internal sealed class TracedPreferenceStore(IPreferenceStore inner, EventTrace t
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public bool HasKey(string key) => inner.HasKey(key);
 
-    public void SetInt(string key, int value) { trace.Preference("set", key, value); inner.SetInt(key, value); }
-    public void SetFloat(string key, float value) { trace.Preference("set", key, value); inner.SetFloat(key, value); }
-    public void SetString(string key, string value) { trace.Preference("set", key, value); inner.SetString(key, value); }
-    public void DeleteKey(string key) { trace.Preference("delete", key, null); inner.DeleteKey(key); }
+    public void SetInt(string key, int value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetInt(key, value); }
+    public void SetFloat(string key, float value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetFloat(key, value); }
+    public void SetString(string key, string value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetString(key, value); }
+    public void DeleteKey(string key) { if (trace.IsEnabled) trace.Preference("delete", key, null); inner.DeleteKey(key); }
 }

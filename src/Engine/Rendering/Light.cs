@@ -35,6 +35,12 @@ public sealed class Light : Behaviour
     /// <summary>Indirect light this light adds around what it hits (0 turns the bounce off).</summary>
     public float BounceIntensity { get; set; } = 1f;
 
+    /// <summary>
+    /// When set, the light reaches only points inside this world box (a lamp's room), so it does
+    /// not shine through walls into the next room; null reaches everything within range.
+    /// </summary>
+    public BoundingBox? ReachBounds { get; set; }
+
     /// <summary>Layers this light lights (-1 = all).</summary>
     public int CullingMask { get; set; } = -1;
 

@@ -8,7 +8,9 @@ public sealed class Button : Selectable
     /// <summary>Clicks the button as a player would (nothing happens when it is not interactive).</summary>
     public void Press()
     {
-        if (IsInteractive) OnClick.Invoke();
+        if (!IsInteractive) return;
+        if (Runtime.Trace.IsEnabled) Runtime.Trace.Event("click", "path", SceneObject.Path);
+        OnClick.Invoke();
     }
 
     internal override void OnPointerClick(PointerEventData data) => Press();

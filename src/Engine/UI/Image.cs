@@ -3,7 +3,19 @@ namespace Vuldrak.Engine.UI;
 /// <summary>A sprite (or a flat colour when there is none) filling its rectangle; bars use the fill amount.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+
+    /// <summary>The picture drawn; every change is recorded in the event trace.</summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(sprite, value)) return;
+            sprite = value;
+            if (HasOwner && IsAlive(this) && EngineRuntime.HasCurrent && Runtime.Trace.IsEnabled) Runtime.Trace.Event("sprite", "path", SceneObject.Path, "sprite", value?.Name);
+        }
+    }
 
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 

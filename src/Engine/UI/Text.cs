@@ -8,7 +8,20 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    public string Content { get; set; } = "";
+    private string content = "";
+
+    /// <summary>The text shown; every change is recorded in the event trace.</summary>
+    public string Content
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(content, value) || content == value) return;
+            content = value;
+            if (HasOwner && IsAlive(this) && EngineRuntime.HasCurrent && Runtime.Trace.IsEnabled) Runtime.Trace.Event("text", "path", SceneObject.Path, "text", value);
+        }
+    }
 
     public float FontSize { get; set; } = 28f;
 

@@ -30,8 +30,8 @@ public sealed partial class UIManager : Behaviour
     public SceneObject? pauseBtn_es;
     public SceneObject? gameCompletedFinalOverlay_en;
     public SceneObject? gameCompletedFinalOverlay_es;
-    public bool fadingIn;
-    public bool fadingOut;
+    [Engine.Services.Traced] public bool fadingIn;
+    [Engine.Services.Traced] public bool fadingOut;
     public static UIManager? instance;
 
     /// <summary>"en" or "es"; every bilingual text compares it with "es" (anything else is English).</summary>

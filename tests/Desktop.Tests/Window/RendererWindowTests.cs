@@ -77,6 +77,16 @@ public class RendererWindowTests
         Assert.True(litWall > 3 * inShadow, $"lit wall {litWall:0.0} vs shadow {inShadow:0.0}");
     }
 
+    [WindowFact]
+    public void A_lamp_held_to_its_room_box_leaves_the_wall_outside_the_box_dark()
+    {
+        var free = GameProcess.Shoot(RenderTestScenes.Room);
+        var held = GameProcess.Shoot(RenderTestScenes.Reach);
+        double leftWallFree = free.Brightness(0.05, 0.1, 0.3, 0.4);
+        double leftWallHeld = held.Brightness(0.05, 0.1, 0.3, 0.4);
+        Assert.True(leftWallHeld < leftWallFree / 2, $"left wall {leftWallHeld:0.0} held vs {leftWallFree:0.0} free");
+    }
+
     [Fact]
     public void Unknown_options_exit_with_code_2_and_print_usage()
     {

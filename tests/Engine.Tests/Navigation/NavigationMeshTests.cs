@@ -66,6 +66,35 @@ public class NavigationMeshTests
     }
 
     [Theory]
+    [InlineData(9f, NavigationPathStatus.Complete)]
+    [InlineData(1f, NavigationPathStatus.Complete)]
+    public void An_agent_caught_in_a_doorway_as_the_door_locks_can_still_step_out(float goalX, NavigationPathStatus expected)
+    {
+        var mesh = TwoRooms(1f);
+        mesh.SetPortalBlocked(1, true);
+        var path = new NavigationPath();
+        Assert.Equal(expected, mesh.FindPath(new Vector3(5.1f, 0, 2.5f), new Vector3(goalX, 0, 2.5f), path));
+        Assert.Equal(goalX, path.End.X, 3);
+    }
+
+    [Fact]
+    public void Partial_paths_follow_door_changes()
+    {
+        var mesh = TwoDoors();
+        var path = new NavigationPath();
+        var start = new Vector3(1, 0, 5);
+        var goal = new Vector3(9, 0, 5);
+        mesh.SetPortalBlocked(1, true);
+        mesh.SetPortalBlocked(2, true);
+        Assert.Equal(NavigationPathStatus.Partial, mesh.FindPath(start, goal, path));
+        mesh.SetPortalBlocked(2, false);
+        Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, goal, path));
+        mesh.SetPortalBlocked(2, true);
+        Assert.Equal(NavigationPathStatus.Partial, mesh.FindPath(start, goal, path));
+        Assert.True(path.End.X <= 5f + 1e-3f);
+    }
+
+    [Theory]
     [InlineData(1, 8.5f)]
     [InlineData(2, 1.5f)]
     public void With_one_of_two_doors_locked_the_path_takes_the_other(int locked, float expectedDoorZ)

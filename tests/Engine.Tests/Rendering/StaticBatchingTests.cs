@@ -62,5 +62,9 @@ public class StaticBatchingTests
 
         int near = view.PointLights.ToList().FindIndex(l => l.Name == "Near lamp");
         Assert.Equal(1 << near, points);
+
+        // Held to a room box on the far side of a wall, the near lamp no longer reaches the piece.
+        view.PointLights[near].ReachBounds = new BoundingBox(new Vector3(-5, -1, 0.2f), new Vector3(-3, 1, 3));
+        Assert.Equal(0, view.LightsReaching(nearPiece with { Max = new Vector3(-2, 1, 0.1f) }).PointMask);
     }
 }

@@ -73,6 +73,40 @@ public sealed class EventTraceTests : IDisposable
     }
 
     [Fact]
+    public void UiTextsSpritesAndClicksAreRecorded()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Trace.Open(path);
+        host.Runtime.Scenes.Register("Ui", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Vuldrak.Engine.UI.Canvas>();
+            var caption = scene.CreateObject("Caption", canvas.Transform);
+            caption.AddComponent<Vuldrak.Engine.UI.RectTransform>();
+            caption.AddComponent<Vuldrak.Engine.UI.Text>();
+            var icon = scene.CreateObject("Icon", canvas.Transform);
+            icon.AddComponent<Vuldrak.Engine.UI.RectTransform>();
+            icon.AddComponent<Vuldrak.Engine.UI.Image>();
+            var button = scene.CreateObject("Ok", canvas.Transform);
+            button.AddComponent<Vuldrak.Engine.UI.RectTransform>();
+            button.AddComponent<Vuldrak.Engine.UI.Image>();
+            button.AddComponent<Vuldrak.Engine.UI.Button>();
+            return [];
+        });
+        host.Runtime.Scenes.LoadNow("Ui");
+        host.Step();
+        var scene = host.Runtime.Scenes.ActiveScene!;
+        scene.Find("Canvas/Caption")!.GetComponent<Vuldrak.Engine.UI.Text>()!.Content = "Where am I?";
+        scene.Find("Canvas/Icon")!.GetComponent<Vuldrak.Engine.UI.Image>()!.Sprite = new Vuldrak.Engine.UI.Sprite("key", 1, 1);
+        scene.Find("Canvas/Ok")!.GetComponent<Vuldrak.Engine.UI.Button>()!.Press();
+        var events = Read(host);
+        JsonElement One(string type) => Assert.Single(events, e => e.GetProperty("type").GetString() == type);
+        Assert.Equal(("Canvas/Caption", "Where am I?"), (One("text").GetProperty("path").GetString(), One("text").GetProperty("text").GetString()));
+        Assert.Equal("key", One("sprite").GetProperty("sprite").GetString());
+        Assert.Equal("Canvas/Ok", One("click").GetProperty("path").GetString());
+    }
+
+    [Fact]
     public void NothingIsRecordedWhileTheTraceIsOff()
     {
         using var host = new HeadlessHost();

@@ -82,12 +82,30 @@ public static partial class LevelBuilder
         light.Color = new Color(spec.Color.X, spec.Color.Y, spec.Color.Z);
         light.Intensity = spec.Intensity;
         light.Range = spec.Range;
+        light.ReachBounds = RoomBoxAround(context.Level, spec.Position);
         var off = scene.CreateObject("Off", root.Transform);
         AddPart(scene, off.Transform, "Bulb", Mesh.CreateSphere(0.05f, 10, 8), "bulb:off", Vector3.Zero);
         // A flickering lamp starts dark: its flicker begins with a switch to lit.
         on.SetActive(!flickers);
         off.SetActive(flickers);
         return new GameplayLamp(spec.Name, flickers, root, on, off);
+    }
+
+    // The box of the smallest region holding the lamp, a hair larger so its own walls catch the
+    // light: lamps do not shine through walls into the next room.
+    private static BoundingBox? RoomBoxAround(LevelDefinition level, Vector3 p)
+    {
+        LevelRegion? best = null;
+        foreach (var r in level.Regions)
+        {
+            if (!r.Rect.Contains(p.X, p.Z) || p.Y < r.Floor - 0.01f || p.Y > r.Ceiling + 0.01f) continue;
+            if (best is null || r.Rect.Width * r.Rect.Depth < best.Rect.Width * best.Rect.Depth) best = r;
+        }
+        if (best is null) return null;
+        const float margin = 0.05f;
+        return new BoundingBox(
+            new Vector3(best.Rect.MinX - margin, best.Floor - margin, best.Rect.MinZ - margin),
+            new Vector3(best.Rect.MaxX + margin, best.Ceiling + margin, best.Rect.MaxZ + margin));
     }
 
     private static SceneObject BuildRadio(Scene scene, SceneObject point)

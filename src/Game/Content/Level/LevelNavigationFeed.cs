@@ -112,18 +112,17 @@ public static class LevelNavigationFeed
         return footprints;
     }
 
-    /// <summary>Lines for the map: the outline of every walkable rectangle, at its height.</summary>
-    public static IEnumerable<(Vector3 A, Vector3 B)> MapLines(LevelDefinition level)
+    /// <summary>Lines for the map: the outline of every polygon of a built mesh (after the walls were kept at bay).</summary>
+    public static List<(Vector3 A, Vector3 B)> MeshLines(NavigationMesh mesh)
     {
-        foreach (var s in Surfaces(level))
+        var lines = new List<(Vector3, Vector3)>();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (int i = 0; i < mesh.PolygonCount; i++)
         {
-            var r = s.Rect;
-            float y = s.Y;
-            yield return (new(r.MinX, y, r.MinZ), new(r.MaxX, y, r.MinZ));
-            yield return (new(r.MaxX, y, r.MinZ), new(r.MaxX, y, r.MaxZ));
-            yield return (new(r.MaxX, y, r.MaxZ), new(r.MinX, y, r.MaxZ));
-            yield return (new(r.MinX, y, r.MaxZ), new(r.MinX, y, r.MinZ));
+            mesh.GetPolygonCorners(i, corners);
+            for (int k = 0; k < 4; k++) lines.Add((corners[k], corners[(k + 1) % 4]));
         }
+        return lines;
     }
 
     private static void AddSurface(NavigationMeshBuilder builder, LevelWalkableSurface s)
