@@ -14,20 +14,42 @@ public static class GameLinks
     private static string? privacyPolicy;
 
     /// <summary>The privacy-policy address of this build ("" when none is configured).</summary>
-    public static string PrivacyPolicy => privacyPolicy ??= Load(DefaultPath, "privacyPolicy", _ => { });
+    public static string PrivacyPolicy => privacyPolicy ??= LoadDefault("privacyPolicy");
+
+    /// <summary>The file beside the game, else the copy built into it.</summary>
+    private static string LoadDefault(string name)
+    {
+        if (File.Exists(DefaultPath)) return Load(DefaultPath, name, _ => { });
+        using var stream = typeof(GameLinks).Assembly.GetManifestResourceStream("config/links.json");
+        if (stream is null) return "";
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd(), "the built-in links.json", name, _ => { });
+    }
 
     public static string Load(string path, string name, Action<string> reportError)
     {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            reportError($"Links file {path} could not be read ({ex.Message}); no link opens.");
+            return "";
+        }
+        return Parse(text, path, name, reportError);
+    }
+
+    private static string Parse(string text, string path, string name, Action<string> reportError)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(text);
             if (!doc.RootElement.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String) return "";
             string address = value.GetString()!;
             if (UrlPolicy.IsWebAddress(address)) return address;
             reportError($"Link '{name}' in {path} is not an http or https address; it is ignored.");
             return "";
         }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
             reportError($"Links file {path} could not be read ({ex.Message}); no link opens.");
             return "";

@@ -60,6 +60,7 @@ public class SoakTests(ITestOutputHelper output)
         long memoryEnd = GC.GetTotalMemory(true);
         double perFrame = steadyFrames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / (double)steadyFrames;
         output.WriteLine($"seed {seed}: {frames} frames, {deaths} deaths, lowest y {lowest:0.00}, memory {memoryStart / 1e6:0.0} -> {memoryEnd / 1e6:0.0} MB, {perFrame:0} B/frame, {player.Summary}");
+        foreach (var error in host.Log.Errors.Distinct().Take(10)) output.WriteLine($"seed {seed} error: {error}");
         Assert.NotEqual(StepStatus.Failed, player.Status);
         Assert.Empty(host.Log.Errors);
         Assert.True(lowest >= 0f, $"seed {seed}: the player went below the floor guard ({lowest})");
