@@ -22,7 +22,14 @@ public class SoakTests(ITestOutputHelper output)
         var parts = setting.Split('x');
         int seeds = int.Parse(parts[0]);
         double minutes = parts.Length > 1 ? double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 30;
-        for (int seed = 1; seed <= seeds; seed++) Soak(seed, minutes * 60);
+        var failures = new List<string>();
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            // Every seed runs and reports its figures; the failures are listed together at the end.
+            try { Soak(seed, minutes * 60); }
+            catch (Exception ex) when (ex is Xunit.Sdk.XunitException) { failures.Add($"seed {seed}: {ex.Message}"); }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     private void Soak(int seed, double seconds)
