@@ -79,8 +79,8 @@ vec3 shadeSpecular(vec3 n, vec3 v, vec3 l, vec3 color, float atten, float bounce
     float diffuse = max(dot(n, l), 0.0);
     float s = max(dot(n, normalize(l + v)), 0.0);
     s *= s; s *= s; s *= s; s *= s; // ^16 without pow
-    float spec = s * 0.12 * step(0.0, dot(n, l));
-    return color * atten * (diffuse + spec + 0.06 * bounce);
+    float specular = s * 0.12 * step(0.0, dot(n, l));
+    return color * atten * (diffuse + specular + 0.06 * bounce);
 }
 
 void main()

@@ -139,9 +139,9 @@ public sealed class GameplaySceneTests : IDisposable
     public void Furniture_is_cut_out_of_the_walkable_mesh(string prop)
     {
         var mesh = NavigationSystem.Of(host.Runtime).Mesh!;
-        var spec = level.Props.Single(p => p.Name == prop);
+        var placed = level.Props.Single(p => p.Name == prop);
 
-        Assert.False(mesh.SamplePosition(spec.Position, 0.15f, out var nearest), $"{prop} stands on walkable floor at {nearest}");
+        Assert.False(mesh.SamplePosition(placed.Position, 0.15f, out var nearest), $"{prop} stands on walkable floor at {nearest}");
     }
 
     [Fact]

@@ -65,30 +65,30 @@ public static partial class LevelBuilder
         collider.IsTrigger = true;
     }
 
-    private static GameplayLamp BuildLamp(GameplaySceneContext context, LevelLight spec, Transform parent, Dictionary<string, MeshBuilder> staticMeshes)
+    private static GameplayLamp BuildLamp(GameplaySceneContext context, LevelLight lamp, Transform parent, Dictionary<string, MeshBuilder> staticMeshes)
     {
         var scene = context.Scene;
-        bool flickers = spec.Kind == LevelKinds.Flicker;
-        var root = scene.CreateObject("Lamp " + spec.Name, parent);
-        root.Transform.Position = spec.Position;
+        bool flickers = lamp.Kind == LevelKinds.Flicker;
+        var root = scene.CreateObject("Lamp " + lamp.Name, parent);
+        root.Transform.Position = lamp.Position;
         // A hanging shade with the bulb under it; the lit and dark looks are swapped, never dimmed.
         // The shade never changes, so it joins the level's merged meshes.
         if (!staticMeshes.TryGetValue("shade", out var shades)) staticMeshes["shade"] = shades = new MeshBuilder("Level shade");
-        shades.AddMesh(ShadeMesh, Matrix4x4.CreateTranslation(spec.Position + new Vector3(0, 0.12f, 0)));
+        shades.AddMesh(ShadeMesh, Matrix4x4.CreateTranslation(lamp.Position + new Vector3(0, 0.12f, 0)));
         var on = scene.CreateObject("On", root.Transform);
         AddPart(scene, on.Transform, "Bulb", Mesh.CreateSphere(0.05f, 10, 8), "bulb:on", Vector3.Zero);
         var light = on.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(spec.Color.X, spec.Color.Y, spec.Color.Z);
-        light.Intensity = spec.Intensity;
-        light.Range = spec.Range;
-        light.ReachBounds = RoomBoxAround(context.Level, spec.Position);
+        light.Color = new Color(lamp.Color.X, lamp.Color.Y, lamp.Color.Z);
+        light.Intensity = lamp.Intensity;
+        light.Range = lamp.Range;
+        light.ReachBounds = RoomBoxAround(context.Level, lamp.Position);
         var off = scene.CreateObject("Off", root.Transform);
         AddPart(scene, off.Transform, "Bulb", Mesh.CreateSphere(0.05f, 10, 8), "bulb:off", Vector3.Zero);
         // A flickering lamp starts dark: its flicker begins with a switch to lit.
         on.SetActive(!flickers);
         off.SetActive(flickers);
-        return new GameplayLamp(spec.Name, flickers, root, on, off);
+        return new GameplayLamp(lamp.Name, flickers, root, on, off);
     }
 
     // The box of the smallest region holding the lamp, a hair larger so its own walls catch the
