@@ -178,6 +178,7 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
             ["scene_load_ms"] = Math.Round(SceneLoadMs, 1),
             ["first_frame_ms"] = Math.Round(FirstFrameMs, 1),
         };
+        if (LoadAverage() is { } load) report["load_average_1m"] = load;
         foreach (var (k, v) in extra) report[k] = v;
         if (baselineMedianMs is { } b && b > 0)
         {
@@ -185,6 +186,22 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
             report["ratio_to_baseline"] = Math.Round(Percentile(frameMs, 0.5) / b, 3);
         }
         return JsonSerializer.Serialize(report);
+    }
+
+    // The software rasteriser shares the processor with everything else on the machine: the load
+    // during the run says how far its figures can be trusted.
+    private static double? LoadAverage()
+    {
+        try
+        {
+            string text = File.ReadAllText("/proc/loadavg");
+            int space = text.IndexOf(' ');
+            return space > 0 && double.TryParse(text.AsSpan(0, space), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double load) ? load : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private double Median(string category) => categoryMs.TryGetValue(category, out var list) ? Percentile(list, 0.5) : 0;
