@@ -27,8 +27,13 @@ public sealed class WindowDevice(ILog log) : IDevice
 
     public bool CursorVisible
     {
-        get => !Raylib.IsCursorHidden();
-        set { if (value) Raylib.ShowCursor(); else Raylib.HideCursor(); }
+        get => !Raylib.IsWindowReady() || !Raylib.IsCursorHidden();
+        set
+        {
+            // Objects torn down after the window closed may still ask: there is no cursor then.
+            if (!Raylib.IsWindowReady()) return;
+            if (value) Raylib.ShowCursor(); else Raylib.HideCursor();
+        }
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
