@@ -19,8 +19,12 @@ public static class UiTestScenes
     /// <summary>The menu's loading screen with its bar part filled, to look at.</summary>
     public const string Loading = "UiTest.Loading";
 
+    /// <summary>A button and a slider for a window test to work with the real pointer; it quits once both answered.</summary>
+    public const string Pointer = "UiTest.Pointer";
+
     public static void Register(SceneManager scenes)
     {
+        scenes.Register(Pointer, BuildPointer);
         scenes.Register(Glyphs, BuildGlyphs);
         scenes.Register(Loading, BuildLoading);
     }
@@ -38,6 +42,40 @@ public static class UiTestScenes
             var menu = Runtime.FindFirst<MenuManager>()!;
             menu.blackScreen!.SetActive(true);
             menu.bar!.FillAmount = 0.6f;
+        }
+    }
+
+    private static IEnumerable<float> BuildPointer(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "PointerCanvas");
+        UiFactory.FullScreenImage(canvas.Transform, "Black", UiTheme.Black).RaycastTarget = false;
+        var probe = scene.CreateObject("Probe").AddComponent<PointerProbe>();
+        probe.button = UiFactory.Button(canvas.Transform, "Button", "PRESS", "PULSAR", UiFactory.Center, new Vector2(300, 120), new Vector2(-250, 0));
+        probe.slider = UiFactory.Slider(canvas.Transform, "Slider", UiFactory.Center, new Vector2(400, 60), new Vector2(250, 0), 0f, 1f);
+        yield return 1f;
+    }
+
+    private sealed class PointerProbe : Behaviour
+    {
+        public Button? button;
+        public Slider? slider;
+        private bool clicked, dragged;
+
+        protected override void Start()
+        {
+            Log.Info("pointer test: ready");
+            button!.OnClick.AddListener(() => { clicked = true; Log.Info("pointer test: button clicked"); });
+            slider!.OnValueChanged.AddListener(v =>
+            {
+                if (v < 0.5f || dragged) return;
+                dragged = true;
+                Log.Info($"pointer test: slider dragged to {v:0.00}");
+            });
+        }
+
+        protected override void Update()
+        {
+            if (clicked && dragged) Runtime.Device.Quit();
         }
     }
 
