@@ -134,6 +134,9 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         Bench.Describe("baseline_frames", frames.Count);
         Bench.Describe("baseline_draw_calls", scene.Batches.Count * (scene.DepthPrepass ? 2 : 1) + 1);
         Bench.Describe("baseline_triangles", scene.TriangleCount);
+        // Lights as they stood when measuring ended (the flashlight counts once the player carries it).
+        Bench.Describe("baseline_lamps", scene.Lamps.Count);
+        Bench.Describe("baseline_spot_lights", scene.Spots.Count);
         return Desktop.Bench.BenchmarkRecorder.Percentile(frames, 0.5);
     }
 
