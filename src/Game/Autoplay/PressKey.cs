@@ -12,6 +12,8 @@ public sealed class PressKey(Key key, string goal, Func<AutoplayContext, bool>? 
 
     public override StepStatus Update(AutoplayContext context)
     {
+        // Already so (the intro switched the flashlight on): pressing would undo it.
+        if (until is not null && until(context)) return StepStatus.Done;
         if (frames++ % 20 == 0)
         {
             context.Press(key);
