@@ -22,14 +22,19 @@ public static partial class DisplayProbe
         }
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // A busy X server can turn a connection away for a moment: ask a few times.
+            for (int attempt = 0; attempt < 5; attempt++)
             {
-                reason = $"cannot open the X display '{x11}'";
-                return false;
+                IntPtr display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return true;
+                }
+                Thread.Sleep(200);
             }
-            XCloseDisplay(display);
-            return true;
+            reason = $"cannot open the X display '{x11}'";
+            return false;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

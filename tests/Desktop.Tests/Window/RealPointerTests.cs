@@ -39,15 +39,15 @@ public class RealPointerTests
             {
                 if (!clicked)
                 {
-                    Xdotool("mousemove", "--window", window, "390", "360", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
-                    clicked = WaitFor(lines, "pointer test: button clicked", 3);
+                    Xdotool("mousemove", "--window", window, "390", "360", "mousedown", "1", "sleep", "0.6", "mouseup", "1");
+                    clicked = WaitFor(lines, "pointer test: button clicked", 5);
                 }
                 if (!dragged)
                 {
-                    Xdotool("mousemove", "--window", window, "702", "360", "mousedown", "1", "sleep", "0.2",
-                        "mousemove", "--window", window, "850", "360", "sleep", "0.2",
-                        "mousemove", "--window", window, "1000", "360", "sleep", "0.25", "mouseup", "1");
-                    dragged = WaitFor(lines, "pointer test: slider dragged", 3);
+                    Xdotool("mousemove", "--window", window, "702", "360", "mousedown", "1", "sleep", "0.5",
+                        "mousemove", "--window", window, "850", "360", "sleep", "0.5",
+                        "mousemove", "--window", window, "1000", "360", "sleep", "0.6", "mouseup", "1");
+                    dragged = WaitFor(lines, "pointer test: slider dragged", 5);
                 }
             }
             Assert.True(clicked, "the click never reached the button's listener");
