@@ -67,7 +67,7 @@ public static partial class AutoplayRoutes
         const string id = "special_door";
         bool Unlocked(AutoplayContext _) => LevelManager.instance is { specialDoorUnlocked: true };
         yield return new WalkTo("walk to the special door", c => DoorFloor(c, id), within: 1.8f, timeout: 150);
-        yield return new UnlockSpecialDoor(c => DoorFace(c, id));
+        yield return new UnlockAdvertDoor(c => DoorFace(c, id));
         yield return new WaitUntil("special door unlocked", Unlocked, 10);
     }
 

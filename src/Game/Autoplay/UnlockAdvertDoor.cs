@@ -12,7 +12,7 @@ namespace Vuldrak.Game.Autoplay;
 /// watches the video to the end and closes it; when no video was ready, closes the waiting panel
 /// and tries again. Done once the door is unlocked.
 /// </summary>
-public sealed class UnlockSpecialDoor(Func<AutoplayContext, Vector3?> doorFace) : RouteStep
+public sealed class UnlockAdvertDoor(Func<AutoplayContext, Vector3?> doorFace) : RouteStep
 {
     private readonly ActOn tryDoor = new("try the door", doorFace, _ => false);
     private readonly CloseAdvert watch = new("watch", timeout: 60);
