@@ -23,23 +23,10 @@ public sealed class UnlockAdvertDoor(Func<AutoplayContext, Vector3?> doorFace) :
     public override string Goal => "unlock the special door through the advert";
     public override double Timeout => 120;
 
-    private static string ProbeButton(AutoplayContext c)
-    {
-        var screen = UIManager.instance?.screenSpecialDoor;
-        var button = screen?.GetComponentInChildren<Engine.UI.Button>();
-        if (button is null) return "no button";
-        var r = button.RectTransform.LastScreenRect;
-        var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        var hit = c.Runtime.GetSystem<Engine.UI.UiSystem>()?.Raycast(at);
-        return $"{button.SceneObject.Path} at {at} interactable {button.Interactable} hit {hit?.Path ?? "nothing"}";
-    }
-
     public override StepStatus Update(AutoplayContext c)
     {
         if (LevelManager.instance is { specialDoorUnlocked: true }) return StepStatus.Done;
         var overlay = c.Runtime.GetSystem<AdSystem>()?.Network.Overlay ?? default;
-        if (WalkTo.Verbose && c.Runtime.Time.FrameCount % 60 == 0)
-            c.Runtime.Log.Info($"autoplay special: overlay {overlay.Kind}, screen {UIManager.instance?.screenSpecialDoor?.ActiveInHierarchy}, waiting {AdsManager.Instance.panelLoad?.SceneObject.ActiveInHierarchy}, video ready {AdsManager.IsReadyRewardedVideo()}, under the button: {ProbeButton(c)}");
         if (overlay.Kind != AdOverlayKind.None || watching)
         {
             watching = watch.Update(c) == StepStatus.Running;

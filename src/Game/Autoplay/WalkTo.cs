@@ -58,8 +58,6 @@ public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, 
         if (Verbose && c.Runtime.Time.FrameCount % 60 == 0)
             c.Runtime.Log.Info($"autoplay walk: at {at:0.0} to {to:0.0} next {next:0.0} path {(hasPath ? path.Corners.Count : -1)} corners");
         var (yawError, _) = view.Steer(c, Flat(next - at), steerPitch: false);
-        if (Verbose && c.Runtime.Time.FrameCount % 60 == 0)
-            c.Runtime.Log.Info($"autoplay walk: yaw error {yawError:0}, player {PlayerController.instance?.playerState}, drive {PlayerController.instance?.canDrive}, W {c.Input.IsKeyDown(Key.W)} S {c.Input.IsKeyDown(Key.S)} side {c.Input.IsKeyDown(Key.A)}{c.Input.IsKeyDown(Key.D)}");
 
         bool facing = MathF.Abs(yawError) < 40f;
         bool backing = c.GameTime < backUntil;

@@ -12,16 +12,20 @@ namespace Vuldrak.Game.Tests.Playthrough;
 /// <summary>Every scripted route played headless through the real scenes with a fixed seed.</summary>
 public class PlaythroughTests(ITestOutputHelper output)
 {
-    internal static (HeadlessHost Host, ScriptedPlayer Player) Play(string routeName, int seed, DateTime? clock = null, Action<HeadlessHost>? during = null)
+    internal static (HeadlessHost Host, ScriptedPlayer Player) Play(string routeName, int seed, DateTime? clock = null,
+        Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null)
     {
         var route = AutoplayRoutes.Find(routeName) ?? throw new ArgumentException(routeName);
-        var host = GameHost.Create(new HeadlessHostOptions
+        var host = new HeadlessHost(new HeadlessHostOptions
         {
             Seed = seed,
             FrameTime = 1f / 60f,
             ClockStart = clock ?? new DateTime(2026, 3, 14, 15, 0, 0),
             RethrowExceptions = true,
-        }, route.StartScene);
+        });
+        if (ads is not null) host.Runtime.AddSystem(new Engine.Ads.AdSystem(host.Runtime, ads));
+        VuldrakGame.Install(host.Runtime);
+        host.Runtime.Scenes.LoadNow(route.StartScene);
         var player = new ScriptedPlayer(route);
         host.BeforeFrame = player.BeforeFrame;
         while (player.Status == StepStatus.Running && host.Runtime.Time.UnscaledTime < route.TimeLimit + 5)
@@ -30,6 +34,15 @@ public class PlaythroughTests(ITestOutputHelper output)
             during?.Invoke(host);
         }
         return (host, player);
+    }
+
+    /// <summary>Plays a route that must reach its goal; the run's goals and errors go to the test output.</summary>
+    private HeadlessHost PlayThrough(string routeName, int seed, Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null)
+    {
+        var (host, player) = Play(routeName, seed, during: during, ads: ads);
+        Report(host, player);
+        Assert.Equal(StepStatus.Done, player.Status);
+        return host;
     }
 
     private void Report(HeadlessHost host, ScriptedPlayer player)
@@ -42,10 +55,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void EscapeFromTheFirstScreenToTheEnding()
     {
-        var (host, player) = Play("escape", seed: 3);
-        using var _ = host;
-        Report(host, player);
-        Assert.Equal(StepStatus.Done, player.Status);
+        using var host = PlayThrough("escape", seed: 3);
         Assert.Equal([GameScenes.Intro, GameScenes.Warning, GameScenes.Menu, GameScenes.Gameplay, GameScenes.Menu], host.Runtime.Scenes.History);
         Assert.Equal(1, host.Preferences.GetInt("vuldrak_PrivacyPolicyOnStart"));
     }
@@ -55,7 +65,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     {
         bool wasDead = false;
         var respawns = new List<(float ToEnemy, float ToFarther)>();
-        var (host, player) = Play("continue", seed: 4, during: h =>
+        using var host = PlayThrough("continue", seed: 4, during: h =>
         {
             var p = PlayerController.instance;
             var e = Game.Enemy.EnemyController.instance;
@@ -70,9 +80,6 @@ public class PlaythroughTests(ITestOutputHelper output)
             }
             wasDead = dead;
         });
-        using var _ = host;
-        Report(host, player);
-        Assert.Equal(StepStatus.Done, player.Status);
         Assert.True(PlayerController.instance!.hasKey);
         Assert.NotEmpty(respawns);
         Assert.All(respawns, r => Assert.True(r.ToFarther < 1.5f, $"creature {r.ToFarther:0.0} m from the farther respawn point"));
@@ -81,15 +88,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void WithTheNetworkOfflineContinueShowsTheLoadPanelAndNothingBreaks()
     {
-        var route = AutoplayRoutes.Find("fall")!;
-        using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 2 });
-        host.Runtime.AddSystem(new Engine.Ads.AdSystem(host.Runtime, Engine.Ads.AdNetworkSettings.Offline));
-        VuldrakGame.Install(host.Runtime);
-        host.Runtime.Scenes.LoadNow(route.StartScene);
-        var player = new ScriptedPlayer(route);
-        host.BeforeFrame = player.BeforeFrame;
-        Assert.True(host.RunUntil(() => player.Status != StepStatus.Running, route.TimeLimit));
-        Assert.Equal(StepStatus.Done, player.Status);
+        using var host = PlayThrough("fall", seed: 2, ads: Engine.Ads.AdNetworkSettings.Offline);
         Game.Ui.UIManager.instance!.ContinueGame();
         host.RunFor(3);
         var load = Game.Ads.AdsManager.Instance.panelLoad!;
@@ -101,10 +100,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void SpecialDoorOpensThroughTheAdvert()
     {
-        var (host, player) = Play("special", seed: 5);
-        using var _ = host;
-        Report(host, player);
-        Assert.Equal(StepStatus.Done, player.Status);
+        using var host = PlayThrough("special", seed: 5);
         Assert.True(LevelManager.instance!.specialDoorUnlocked);
         Assert.Contains(host.Runtime.RequireSystem<Engine.Ads.AdSystem>().Network.Calls, c => c == "rewarded.show");
     }
@@ -112,20 +108,14 @@ public class PlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void TheDoorsPuzzleOpensTheFinalDoor()
     {
-        var (host, player) = Play("puzzle", seed: 7);
-        using var _ = host;
-        Report(host, player);
-        Assert.Equal(StepStatus.Done, player.Status);
+        using var host = PlayThrough("puzzle", seed: 7);
         Assert.True(Game.World.DoorsPuzzleManager.instance!.finalDoorIsOpen);
     }
 
     [Fact]
     public void ADeadlyFallShowsTheDeadOverlay()
     {
-        var (host, player) = Play("fall", seed: 9);
-        using var _ = host;
-        Report(host, player);
-        Assert.Equal(StepStatus.Done, player.Status);
+        using var host = PlayThrough("fall", seed: 9);
         Assert.False(PlayerController.instance!.isAlive);
         Assert.Equal(PlayerController.PlayerState.Dead, PlayerController.instance.playerState);
     }
