@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vuldrak.Desktop.Rendering;
 
 namespace Vuldrak.Desktop.Bench;
 
@@ -19,7 +20,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
     private const int MaxSpots = Engine.Rendering.RenderSettings.MaxSpotLights;
 
     private readonly BaselineScene scene;
-    private readonly Shader lit, post, depth;
+    private readonly Shader lit, unlit, post, depth;
     private readonly Mesh[] meshes;
     private readonly Texture2D[] textures;
     private readonly Texture2D white;
@@ -36,10 +37,16 @@ public sealed unsafe class BaselineRenderer : IDisposable
     {
         this.scene = scene;
         string Read(string name) => File.ReadAllText(Path.Combine(shaderDirectory, name));
-        lit = Raylib.LoadShaderFromMemory(Read("lit.vs"), Read("lit.fs"));
+        // The game's scene shader compiled for the lights every batch gets here: the nearest lamps
+        // (all the shader takes) and the spots; unlit surfaces get its unlit form.
+        var litSource = Read("lit.fs");
+        int lamps = Math.Min(scene.Lamps.Count, MaxPoints);
+        lit = Raylib.LoadShaderFromMemory(Read("lit.vs"), LitVariant.For(lamps, scene.Spots.Count, false, false).Apply(litSource));
+        unlit = Raylib.LoadShaderFromMemory(Read("lit.vs"), LitVariant.For(0, 0, false, true).Apply(litSource));
+        pointSlots = LitVariant.For(lamps, scene.Spots.Count, false, false).Points;
         post = Raylib.LoadShaderFromMemory(null, Read("post.fs"));
         depth = Raylib.LoadShaderFromMemory(Read("depth.vs"), Read("depth.fs"));
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(post) || !Raylib.IsShaderValid(depth))
+        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(unlit) || !Raylib.IsShaderValid(post) || !Raylib.IsShaderValid(depth))
             throw new InvalidOperationException("A baseline shader did not compile (see the log above).");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
@@ -61,6 +68,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
     }
 
     private readonly Texture2D[] ownedTextures;
+    private readonly int pointSlots;
 
     /// <summary>Draws the path for <paramref name="seconds"/> after a short warm-up; returns each measured frame's milliseconds.</summary>
     public List<double> Run(CameraPath path, double seconds)
@@ -101,6 +109,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
         SetVec3(lit, "viewPos", position);
         var size = new Vector2(w, h);
         Raylib.SetShaderValue(lit, Loc(lit, "viewSize"), &size, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(unlit, Loc(unlit, "viewSize"), &size, ShaderUniformDataType.Vec2);
         if (scene.DepthPrepass)
         {
             material.Shader = depth;
@@ -108,15 +117,15 @@ public sealed unsafe class BaselineRenderer : IDisposable
             for (int i = 0; i < meshes.Length; i++) DrawBatch(i);
             Rlgl.ColorMask(true, true, true, true);
             Rlgl.DisableDepthMask();
-            material.Shader = lit;
         }
         for (int i = 0; i < meshes.Length; i++)
         {
             var s = scene.Batches[i].Surface;
-            SetVec3(lit, "emission", s.Emission);
-            SetInt(lit, "unlit", s.Unlit ? 1 : 0);
+            var shader = s.Unlit ? unlit : lit;
+            material.Shader = shader;
+            SetVec3(shader, "emission", s.Emission);
             var scale = s.TextureScale;
-            Raylib.SetShaderValue(lit, Loc(lit, "uvScale"), &scale, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, Loc(shader, "uvScale"), &scale, ShaderUniformDataType.Vec2);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[i];
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)(s.Color.X * 255), (byte)(s.Color.Y * 255), (byte)(s.Color.Z * 255), (byte)(s.Color.W * 255));
             DrawBatch(i);
@@ -164,21 +173,21 @@ public sealed unsafe class BaselineRenderer : IDisposable
             nearest[at] = i;
             nearestDistance[at] = d;
         }
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < pointSlots; i++)
         {
-            var l = lamps[nearest[i]];
-            pointPos[i] = l.Position;
-            pointColor[i] = l.Color;
-            pointRange[i] = l.Range;
-            pointBounce[i] = l.Bounce;
+            // Slots past the lamps found stay dark, as the game pads them.
+            bool lamp = i < count;
+            pointPos[i] = lamp ? lamps[nearest[i]].Position : new Vector3(1e9f);
+            pointColor[i] = lamp ? lamps[nearest[i]].Color : Vector3.Zero;
+            pointRange[i] = lamp ? lamps[nearest[i]].Range : 1f;
+            pointBounce[i] = lamp ? lamps[nearest[i]].Bounce : 0f;
         }
-        SetInt(lit, "pointCount", count);
-        if (count > 0)
+        if (pointSlots > 0)
         {
-            SetVec3s(lit, "pointPos", pointPos, count);
-            SetVec3s(lit, "pointColor", pointColor, count);
-            SetFloats(lit, "pointRange", pointRange, count);
-            SetFloats(lit, "pointBounce", pointBounce, count);
+            SetVec3s(lit, "pointPos", pointPos, pointSlots);
+            SetVec3s(lit, "pointColor", pointColor, pointSlots);
+            SetFloats(lit, "pointRange", pointRange, pointSlots);
+            SetFloats(lit, "pointBounce", pointBounce, pointSlots);
         }
         var spots = scene.Spots;
         for (int i = 0; i < spots.Count; i++)
@@ -192,7 +201,6 @@ public sealed unsafe class BaselineRenderer : IDisposable
             spotInner[i] = s.CosInner;
             spotBounce[i] = s.Bounce;
         }
-        SetInt(lit, "spotCount", spots.Count);
         if (spots.Count > 0)
         {
             SetVec3s(lit, "spotPos", spotPos, spots.Count);
@@ -207,11 +215,23 @@ public sealed unsafe class BaselineRenderer : IDisposable
 
     private void SetStatic()
     {
+        // Lamps light everywhere here (no rooms to keep them in).
+        var far = new Vector3[MaxPoints];
+        var near = new Vector3[MaxPoints];
+        Array.Fill(far, new Vector3(1e9f));
+        Array.Fill(near, new Vector3(-1e9f));
+        if (pointSlots > 0)
+        {
+            SetVec3s(lit, "pointReachMin", near, pointSlots);
+            SetVec3s(lit, "pointReachMax", far, pointSlots);
+        }
+        SetFloat(lit, "screenUv", 0f);
+        SetFloat(unlit, "screenUv", 0f);
+        SetInt(unlit, "flipV", 0);
         SetVec3(lit, "ambient", scene.Ambient);
         SetVec3(lit, "fogColor", scene.FogColor);
         SetFloat(lit, "fogDensity", scene.FogDensity);
         SetInt(lit, "flipV", 0);
-        SetInt(lit, "screenUv", 0);
         SetFloat(post, "vignette", scene.Vignette);
         SetFloat(post, "grain", scene.Grain);
         SetFloat(post, "desaturation", scene.Desaturation);
@@ -281,6 +301,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
         Raylib.UnloadMaterial(material);
         Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(unlit);
         Raylib.UnloadShader(post);
         Raylib.UnloadShader(depth);
     }

@@ -32,7 +32,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         depthShader = Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaderDirectory, "depth.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "depth.fs")));
         if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("The depth shader did not compile (see the log above).");
         drawMaterial = Raylib.LoadMaterialDefault();
-        drawMaterial.Shader = lit.Shader;
     }
 
     /// <summary>The folder the shaders are copied to next to the executable.</summary>
@@ -109,7 +108,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             shadowMap ??= new SpotShadowMap();
             drawMaterial.Shader = depthShader;
             shadowMap.Render(world, view.SpotLights[shadowed], gpu, drawMaterial);
-            drawMaterial.Shader = lit.Shader;
             DrawCalls += shadowMap.Casters;
         }
         currentTargetTexture = target.Texture.Id;
@@ -122,20 +120,10 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
         bool prepass = settings.DepthPrepass;
         if (prepass) DrawDepth(view);
-        lit.SetView(view, settings);
-        if (shadowed >= 0)
-        {
-            lit.SetShadow(shadowed, shadowMap!.LightViewProjection);
-            drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap.DepthTexture;
-        }
-        else
-        {
-            drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
-        }
-        lit.SetViewSize(target.Texture.Width, target.Texture.Height);
+        var lightViewProjection = shadowed >= 0 ? shadowMap!.LightViewProjection : Matrix4x4.Identity;
+        lit.SetView(view, settings, target.Texture.Width, target.Texture.Height, shadowed, lightViewProjection);
+        drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
 
-        EngineMaterial? last = null;
-        bool lastFlip = false;
         var visible = view.Visible;
         for (int i = 0; i < visible.Count; i++)
         {
@@ -145,14 +133,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             var texture = gpu.GetTexture(material.MainTexture, settings.RenderScale, out bool flip);
             // A surface showing the very image being drawn would read and write one texture.
             if (texture.Id == currentTargetTexture) texture = gpu.Black;
-            if (!ReferenceEquals(material, last) || flip != lastFlip)
-            {
-                lit.SetMaterial(material, flip);
-                last = material;
-                lastFlip = flip;
-            }
             var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
-            lit.SetLights(pointMask, spotMask);
+            drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             var c = material.Color;
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
@@ -195,7 +177,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Rlgl.ColorMask(true, true, true, true);
         // Equal depths pass (raylib's depth test is less-or-equal); nothing new needs writing.
         Rlgl.DisableDepthMask();
-        drawMaterial.Shader = lit.Shader;
     }
 
     public void Dispose()

@@ -1,0 +1,50 @@
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>
+/// Which compiled form of the scene shader a draw needs: its light counts are constants in the
+/// program, so the rasteriser shades no light that is not there.
+/// </summary>
+public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit)
+{
+    /// <summary>Point-light counts a program is compiled for; a draw rounds up and pads with dark lights.</summary>
+    private static readonly int[] PointBuckets = [0, 1, 2, 3, 4, 6, 8];
+
+    /// <summary>The program for a draw reached by <paramref name="points"/> lamps and <paramref name="spots"/> spots.</summary>
+    public static LitVariant For(int points, int spots, bool shadow, bool unlit)
+    {
+        if (unlit) return new LitVariant(0, 0, false, true);
+        int bucket = PointBuckets[^1];
+        foreach (int b in PointBuckets)
+        {
+            if (b < points) continue;
+            bucket = b;
+            break;
+        }
+        return new LitVariant(bucket, spots, shadow && spots > 0, false);
+    }
+
+    /// <summary>Every program a scene can ask for (warmed at start so none compiles mid-game).</summary>
+    public static IEnumerable<LitVariant> All(int maxSpots)
+    {
+        yield return new LitVariant(0, 0, false, true);
+        foreach (int p in PointBuckets)
+            for (int s = 0; s <= maxSpots; s++)
+            {
+                yield return new LitVariant(p, s, false, false);
+                if (s > 0) yield return new LitVariant(p, s, true, false);
+            }
+    }
+
+    /// <summary>The defines put after the source's version line.</summary>
+    public string Defines() =>
+        $"#define POINTS {Points}\n#define SPOTS {Spots}\n#define SHADOW {(Shadow ? 1 : 0)}\n#define UNLIT {(Unlit ? 1 : 0)}\n";
+
+    /// <summary>The fragment source with this variant's constants.</summary>
+    public string Apply(string source)
+    {
+        int lineEnd = source.IndexOf('\n');
+        if (!source.StartsWith("#version", StringComparison.Ordinal) || lineEnd < 0)
+            throw new InvalidOperationException("The scene shader must start with its #version line.");
+        return source[..(lineEnd + 1)] + Defines() + source[(lineEnd + 1)..];
+    }
+}
