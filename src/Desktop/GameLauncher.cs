@@ -50,7 +50,9 @@ public static class GameLauncher
                 AudioSystem.For(runtime).AddSink(audioRecording);
             }
             ScriptedPlayer? autoplay = null;
-            var bench = options.BenchSeconds is { } benchSeconds ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) : null;
+            var bench = options.BenchSeconds is { } benchSeconds
+                ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) { InPlay = () => Game.Core.LevelManager.instance is not { } level || level.gameStarted }
+                : null;
             // A benchmark replays its fixed route on the level unless told otherwise; a benchmark of a
             // named scene (the renderer's test hall) just runs that scene.
             string? routeToPlay = options.AutoplayRoute ?? (bench is not null && options.Scene is null ? AutoplayRoutes.BenchRoute : null);

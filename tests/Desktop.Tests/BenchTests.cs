@@ -70,3 +70,47 @@ public class BenchTests
         Assert.Contains("\"Quality\"", File.ReadAllText(prefs));
     }
 }
+
+/// <summary>When measuring starts: after the warm-up, and not before the scene is in play.</summary>
+public sealed class BenchWarmupTests
+{
+    [Theory]
+    [InlineData(0.0, 2.0)]   // in play from the start: the warm-up alone holds it back
+    [InlineData(9.5, 9.5)]   // a level's black opening: measuring waits for the player to move
+    public void MeasuringStartsWhenWarmAndInPlay(double inPlayFrom, double expectedStart)
+    {
+        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { });
+        double now = 0;
+        var bench = new BenchmarkRecorder(1.0, headless: true, () => now) { InPlay = () => now >= inPlayFrom - 1e-9 };
+        int frames = 0;
+        while (!bench.Done && frames < 10_000)
+        {
+            bench.BeginFrame();
+            host.Step();
+            now += 0.1;
+            bench.EndFrame(host.Runtime);
+            frames++;
+        }
+        using var json = JsonDocument.Parse(bench.Report(null));
+        var root = json.RootElement;
+        Assert.Equal(expectedStart, root.GetProperty("measured_from_s").GetDouble(), 1);
+        // One second at ten frames a second (the frame that starts measuring sets the baselines).
+        Assert.InRange(root.GetProperty("frames").GetInt32(), 9, 11);
+    }
+
+    [Fact]
+    public void ASceneThatNeverComesIntoPlayIsMeasuredAfterALongWait()
+    {
+        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { });
+        double now = 0;
+        var bench = new BenchmarkRecorder(1.0, headless: true, () => now) { InPlay = () => false };
+        for (int i = 0; i < 2000 && !bench.Done; i++)
+        {
+            bench.BeginFrame();
+            host.Step();
+            now += 0.1;
+            bench.EndFrame(host.Runtime);
+        }
+        Assert.True(bench.Done, "a benchmark must end even if its scene never starts");
+    }
+}

@@ -9,10 +9,13 @@ namespace Vuldrak.Desktop.Bench;
 /// physics, navigation, animation, audio), drawing, allocations and collections in steady play,
 /// memory, scene load and first frame. Prints one JSON object as the run's last line.
 /// </summary>
-public sealed class BenchmarkRecorder(double seconds, bool headless)
+public sealed class BenchmarkRecorder(double seconds, bool headless, Func<double>? secondsSinceStart = null)
 {
     /// <summary>Frames at the start left out of the figures (shader compiles, first loads, JIT).</summary>
     private const double WarmupSeconds = 2.0;
+
+    /// <summary>Longest wait for <see cref="InPlay"/> before measuring starts anyway.</summary>
+    private const double LongestWaitForPlay = 60.0;
 
     private readonly List<double> frameMs = new(8192);
     private readonly List<double> renderMs = new(8192);
@@ -33,7 +36,13 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
     /// <summary>Draw calls and triangles of the last frame, from the renderer.</summary>
     public Func<(int DrawCalls, int Triangles)>? RenderStats { get; set; }
 
-    public bool Done => elapsed >= seconds + WarmupSeconds;
+    /// <summary>
+    /// Whether the scene is in play yet: a level opens on seconds of black screen and captions
+    /// before the player moves, which is not the frame the benchmark is about. Null: at once.
+    /// </summary>
+    public Func<bool>? InPlay { get; set; }
+
+    public bool Done => allocatedAtSteadyStart >= 0 && elapsed - steadyStartSeconds >= seconds;
 
     /// <summary>Seconds measured after the warm-up.</summary>
     public double Seconds => seconds;
@@ -59,12 +68,13 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
     public void EndFrame(EngineRuntime runtime)
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        elapsed = clock.Elapsed.TotalSeconds;
+        elapsed = secondsSinceStart?.Invoke() ?? clock.Elapsed.TotalSeconds;
         if (FirstFrameMs < 0)
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (elapsed < WarmupSeconds) return;
         if (allocatedAtSteadyStart < 0)
         {
+            if (elapsed < WarmupSeconds) return;
+            if (InPlay?.Invoke() == false && elapsed < WarmupSeconds + LongestWaitForPlay) return;
             allocatedAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
             gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2);
             steadyStartSeconds = elapsed;
@@ -177,6 +187,7 @@ public sealed class BenchmarkRecorder(double seconds, bool headless)
             ["peak_working_set_mb"] = Math.Round(peakWorkingSet / (1024.0 * 1024.0), 1),
             ["scene_load_ms"] = Math.Round(SceneLoadMs, 1),
             ["first_frame_ms"] = Math.Round(FirstFrameMs, 1),
+            ["measured_from_s"] = Math.Round(steadyStartSeconds, 2),
         };
         if (LoadAverage() is { } load) report["load_average_1m"] = load;
         foreach (var (k, v) in extra) report[k] = v;
