@@ -7,7 +7,7 @@ namespace Vuldrak.Desktop.Bench;
 
 /// <summary>
 /// The benchmark's yardstick: the level's merged static meshes drawn with the game's own shaders,
-/// lamps, post pass and render scale, straight through Raylib (no engine stepping, no scene
+/// lamps, screen treatment and render scale, straight through Raylib (no engine stepping, no scene
 /// objects, no culling), along a recorded camera path. The ratio of the game's frame time to this
 /// one is what the engine and the game's own drawing cost on top of the bare geometry.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
     private const int MaxSpots = Engine.Rendering.RenderSettings.MaxSpotLights;
 
     private readonly BaselineScene scene;
-    private readonly Shader lit, unlit, post, depth;
+    private readonly Shader lit, unlit, depth;
     private readonly Mesh[] meshes;
     private readonly Texture2D[] textures;
     private readonly Texture2D white;
@@ -41,12 +41,11 @@ public sealed unsafe class BaselineRenderer : IDisposable
         // (all the shader takes) and the spots; unlit surfaces get its unlit form.
         var litSource = Read("lit.fs");
         int lamps = Math.Min(scene.Lamps.Count, MaxPoints);
-        lit = Raylib.LoadShaderFromMemory(Read("lit.vs"), LitVariant.For(lamps, scene.Spots.Count, false, false).Apply(litSource));
-        unlit = Raylib.LoadShaderFromMemory(Read("lit.vs"), LitVariant.For(0, 0, false, true).Apply(litSource));
-        pointSlots = LitVariant.For(lamps, scene.Spots.Count, false, false).Points;
-        post = Raylib.LoadShaderFromMemory(null, Read("post.fs"));
+        lit = Raylib.LoadShaderFromMemory(Read("lit.vs"), LitVariant.For(lamps, scene.Spots.Count, false, false, true).Apply(litSource));
+        unlit = Raylib.LoadShaderFromMemory(Read("lit.vs"), LitVariant.For(0, 0, false, true, true).Apply(litSource));
+        pointSlots = LitVariant.For(lamps, scene.Spots.Count, false, false, true).Points;
         depth = Raylib.LoadShaderFromMemory(Read("depth.vs"), Read("depth.fs"));
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(unlit) || !Raylib.IsShaderValid(post) || !Raylib.IsShaderValid(depth))
+        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(unlit) || !Raylib.IsShaderValid(depth))
             throw new InvalidOperationException("A baseline shader did not compile (see the log above).");
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
@@ -91,7 +90,9 @@ public sealed unsafe class BaselineRenderer : IDisposable
     {
         int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         int w = Math.Max(1, (int)(screenW * scene.RenderScale)), h = Math.Max(1, (int)(screenH * scene.RenderScale));
-        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        // As the game does: full scale straight into the window, else a smaller image stretched over it.
+        bool direct = w >= screenW && h >= screenH;
+        if (!direct && (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h))
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
@@ -100,7 +101,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
         }
         SetLights(pose);
         Raylib.BeginDrawing();
-        Raylib.BeginTextureMode(target);
+        if (!direct) Raylib.BeginTextureMode(target);
         var bg = scene.Background;
         Raylib.ClearBackground(new Color((byte)(bg.X * 255), (byte)(bg.Y * 255), (byte)(bg.Z * 255), (byte)255));
         Rlgl.SetClipPlanes(pose.Near, pose.Far);
@@ -110,6 +111,8 @@ public sealed unsafe class BaselineRenderer : IDisposable
         var size = new Vector2(w, h);
         Raylib.SetShaderValue(lit, Loc(lit, "viewSize"), &size, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(unlit, Loc(unlit, "viewSize"), &size, ShaderUniformDataType.Vec2);
+        SetFloat(lit, "time", time % 1000f);
+        SetFloat(unlit, "time", time % 1000f);
         if (scene.DepthPrepass)
         {
             material.Shader = depth;
@@ -132,17 +135,14 @@ public sealed unsafe class BaselineRenderer : IDisposable
         }
         if (scene.DepthPrepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-
-        Raylib.ClearBackground(Color.Black);
-        Raylib.BeginShaderMode(post);
-        var screen = new Vector2(screenW, screenH);
-        Raylib.SetShaderValue(post, Loc(post, "resolution"), &screen, ShaderUniformDataType.Vec2);
-        SetFloat(post, "time", time % 1000f);
-        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
+        if (!direct)
+        {
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(Color.Black);
+            var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        }
         Raylib.EndDrawing();
     }
 
@@ -232,11 +232,14 @@ public sealed unsafe class BaselineRenderer : IDisposable
         SetVec3(lit, "fogColor", scene.FogColor);
         SetFloat(lit, "fogDensity", scene.FogDensity);
         SetInt(lit, "flipV", 0);
-        SetFloat(post, "vignette", scene.Vignette);
-        SetFloat(post, "grain", scene.Grain);
-        SetFloat(post, "desaturation", scene.Desaturation);
-        SetFloat(post, "redTint", scene.RedTint);
-        SetFloat(post, "gamma", scene.Gamma);
+        foreach (var shader in new[] { lit, unlit })
+        {
+            SetFloat(shader, "vignette", scene.Vignette);
+            SetFloat(shader, "grain", scene.Grain);
+            SetFloat(shader, "desaturation", scene.Desaturation);
+            SetFloat(shader, "redTint", scene.RedTint);
+            SetFloat(shader, "gamma", scene.Gamma);
+        }
     }
 
     private static Mesh Upload(Engine.Rendering.Mesh source)
@@ -302,7 +305,6 @@ public sealed unsafe class BaselineRenderer : IDisposable
         Raylib.UnloadMaterial(material);
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(unlit);
-        Raylib.UnloadShader(post);
         Raylib.UnloadShader(depth);
     }
 }

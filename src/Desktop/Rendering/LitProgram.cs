@@ -12,6 +12,7 @@ public sealed unsafe class LitProgram : IDisposable
     private readonly int viewPos, ambient, fogColor, fogDensity, emission, uvScale, flipV, screenUv, viewSize;
     private readonly int pointPos, pointColor, pointRange, pointBounce, pointReachMin, pointReachMax;
     private readonly int spotPos, spotDir, spotColor, spotRange, spotCosOuter, spotCosInner, spotBounce, lightVP;
+    private readonly int time, vignette, grain, desaturation, redTint, gamma;
 
     public LitProgram(LitVariant variant, string vertexSource, string fragmentSource)
     {
@@ -41,6 +42,12 @@ public sealed unsafe class LitProgram : IDisposable
         spotCosInner = Loc("spotCosInner");
         spotBounce = Loc("spotBounce");
         lightVP = Loc("lightVP");
+        time = Loc("time");
+        vignette = Loc("vignette");
+        grain = Loc("grain");
+        desaturation = Loc("desaturation");
+        redTint = Loc("redTint");
+        gamma = Loc("gamma");
         // DrawMesh binds each material map to the sampler named by the shader's map location.
         Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
     }
@@ -71,6 +78,14 @@ public sealed unsafe class LitProgram : IDisposable
         var size = u.ViewSize;
         Raylib.SetShaderValue(Shader, viewSize, &size, ShaderUniformDataType.Vec2);
         if (lightVP >= 0) Raylib.SetShaderValueMatrix(Shader, lightVP, u.LightViewProjection);
+        if (!Variant.Post) return;
+        var t = u.Treatment;
+        SetFloat(time, t.Seconds);
+        SetFloat(vignette, t.Vignette);
+        SetFloat(grain, t.Grain);
+        SetFloat(desaturation, t.Desaturation);
+        SetFloat(redTint, t.RedTint);
+        SetFloat(gamma, t.Gamma);
     }
 
     internal void SetMaterial(Engine.Rendering.Material material, bool flipTexture)

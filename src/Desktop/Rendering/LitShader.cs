@@ -17,12 +17,13 @@ public sealed class LitShader : IDisposable
     private LitViewUniforms viewUniforms;
     private Vector3 viewPosition;
     private int viewStamp;
+    private bool viewPost;
 
     public LitShader(string vertexSource, string fragmentSource)
     {
         this.vertexSource = vertexSource;
         this.fragmentSource = fragmentSource;
-        Program(LitVariant.For(0, 0, false, false));
+        Program(LitVariant.For(0, 0, false, false, false));
     }
 
     /// <summary>Programs compiled so far.</summary>
@@ -36,13 +37,17 @@ public sealed class LitShader : IDisposable
         return program;
     }
 
-    /// <summary>Starts a view: its position, environment, image size and (if any) the shadowed spot and its matrix.</summary>
-    public void SetView(RenderView view, RenderSettings settings, int width, int height, int shadowedSpot, Matrix4x4 lightViewProjection)
+    /// <summary>
+    /// Starts a view: its position, environment, image size, (if any) the shadowed spot and its
+    /// matrix, and the screen treatment when this view is the finished picture (null: none).
+    /// </summary>
+    public void SetView(RenderView view, RenderSettings settings, int width, int height, int shadowedSpot, Matrix4x4 lightViewProjection, ScreenTreatment? treatment)
     {
         viewStamp++;
         viewPosition = view.Position;
+        viewPost = treatment is not null;
         viewUniforms = new LitViewUniforms(settings.AmbientColor.ToVector3(), settings.FogColor.ToVector3(), settings.FogDensity,
-            new Vector2(width, height), lightViewProjection);
+            new Vector2(width, height), lightViewProjection, treatment ?? default);
         lights.SetView(view, shadowedSpot);
     }
 
@@ -54,7 +59,7 @@ public sealed class LitShader : IDisposable
     {
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
-        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit));
+        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost));
         if (program.ViewStamp != viewStamp)
         {
             program.SetView(viewPosition, viewUniforms);

@@ -2,17 +2,18 @@ namespace Vuldrak.Desktop.Rendering;
 
 /// <summary>
 /// Which compiled form of the scene shader a draw needs: its light counts are constants in the
-/// program, so the rasteriser shades no light that is not there.
+/// program, so the rasteriser shades no light that is not there; <see cref="Post"/> lays the screen
+/// treatment on in the same pass (the main view only).
 /// </summary>
-public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit)
+public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit, bool Post)
 {
     /// <summary>Point-light counts a program is compiled for; a draw rounds up and pads with dark lights.</summary>
     private static readonly int[] PointBuckets = [0, 1, 2, 3, 4, 6, 8];
 
     /// <summary>The program for a draw reached by <paramref name="points"/> lamps and <paramref name="spots"/> spots.</summary>
-    public static LitVariant For(int points, int spots, bool shadow, bool unlit)
+    public static LitVariant For(int points, int spots, bool shadow, bool unlit, bool post)
     {
-        if (unlit) return new LitVariant(0, 0, false, true);
+        if (unlit) return new LitVariant(0, 0, false, true, post);
         int bucket = PointBuckets[^1];
         foreach (int b in PointBuckets)
         {
@@ -20,24 +21,29 @@ public readonly record struct LitVariant(int Points, int Spots, bool Shadow, boo
             bucket = b;
             break;
         }
-        return new LitVariant(bucket, spots, shadow && spots > 0, false);
+        return new LitVariant(bucket, spots, shadow && spots > 0, false, post);
     }
 
-    /// <summary>Every program a scene can ask for (warmed at start so none compiles mid-game).</summary>
+    /// <summary>Every program a scene can ask for.</summary>
     public static IEnumerable<LitVariant> All(int maxSpots)
     {
-        yield return new LitVariant(0, 0, false, true);
-        foreach (int p in PointBuckets)
-            for (int s = 0; s <= maxSpots; s++)
-            {
-                yield return new LitVariant(p, s, false, false);
-                if (s > 0) yield return new LitVariant(p, s, true, false);
-            }
+        foreach (bool post in new[] { true, false })
+        {
+            yield return new LitVariant(0, 0, false, true, post);
+            foreach (int p in PointBuckets)
+                for (int s = 0; s <= maxSpots; s++)
+                {
+                    yield return new LitVariant(p, s, false, false, post);
+                    if (s > 0) yield return new LitVariant(p, s, true, false, post);
+                }
+        }
     }
 
     /// <summary>The defines put after the source's version line.</summary>
     public string Defines() =>
-        $"#define POINTS {Points}\n#define SPOTS {Spots}\n#define SHADOW {(Shadow ? 1 : 0)}\n#define UNLIT {(Unlit ? 1 : 0)}\n";
+        $"#define POINTS {Points}\n#define SPOTS {Spots}\n#define SHADOW {Flag(Shadow)}\n#define UNLIT {Flag(Unlit)}\n#define POST {Flag(Post)}\n";
+
+    private static int Flag(bool on) => on ? 1 : 0;
 
     /// <summary>The fragment source with this variant's constants.</summary>
     public string Apply(string source)

@@ -8,14 +8,13 @@ using EngineMaterial = Vuldrak.Engine.Rendering.Material;
 namespace Vuldrak.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render world: cameras with target textures first, then the main camera
-/// into an off-screen image at the render scale, which the post pass upscales to the window.
+/// Draws the engine's render world: cameras with target textures first, then the main camera,
+/// straight into the window or (below full render scale) into a smaller image stretched over it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IFrameRenderer
 {
     private readonly GpuResources gpu = new();
     private readonly LitShader lit;
-    private readonly PostShader post;
     private readonly Shader depthShader;
     private SpotShadowMap? shadowMap;
     private readonly List<EngineCamera> order = new();
@@ -28,7 +27,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     public SceneRenderer(string shaderDirectory)
     {
         lit = new LitShader(File.ReadAllText(Path.Combine(shaderDirectory, "lit.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "lit.fs")));
-        post = new PostShader(File.ReadAllText(Path.Combine(shaderDirectory, "post.fs")));
         depthShader = Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaderDirectory, "depth.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "depth.fs")));
         if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("The depth shader did not compile (see the log above).");
         drawMaterial = Raylib.LoadMaterialDefault();
@@ -58,6 +56,11 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
 
         int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         float scale = settings.RenderScale;
+        // At full scale the main view is drawn straight into the window; below it into an image
+        // the size of the scale, then stretched over the window. The screen treatment is part of
+        // the scene shader either way, so no full-screen pass is spent on it.
+        bool direct = (int)(screenW * scale) >= screenW && (int)(screenH * scale) >= screenH;
+        var treatment = ScreenTreatment.From(world.PostEffects, settings, runtime.Time.UnscaledTime);
         bool drewMain = false;
         foreach (var camera in order)
         {
@@ -65,25 +68,32 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             if (target is not null)
             {
                 var rt = gpu.GetTarget(target, scale);
-                DrawView(world, camera, rt, target.Width / (float)target.Height);
+                DrawView(world, camera, rt, rt.Texture.Width, rt.Texture.Height, target.Width / (float)target.Height, null);
                 target.MarkRendered();
+            }
+            else if (direct)
+            {
+                DrawView(world, camera, null, screenW, screenH, screenW / (float)Math.Max(1, screenH), treatment);
+                SceneImageSize = (screenW, screenH);
+                drewMain = true;
             }
             else
             {
                 EnsureSceneTarget(Math.Max(1, (int)(screenW * scale)), Math.Max(1, (int)(screenH * scale)));
-                DrawView(world, camera, sceneTarget, screenW / (float)Math.Max(1, screenH));
+                DrawView(world, camera, sceneTarget, sceneTarget.Texture.Width, sceneTarget.Texture.Height, screenW / (float)Math.Max(1, screenH), treatment);
                 drewMain = true;
             }
         }
 
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (!drewMain) return;
-        Raylib.BeginShaderMode(post.Shader);
-        post.Set(world.PostEffects, settings, new Vector2(screenW, screenH), (float)runtime.Time.UnscaledTime);
+        if (!drewMain)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        if (direct) return;
         var src = new Rectangle(0, 0, sceneTarget.Texture.Width, -sceneTarget.Texture.Height);
         var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.DrawTexturePro(sceneTarget.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
         DrawCalls++;
     }
 
@@ -98,7 +108,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         SceneImageSize = (w, h);
     }
 
-    private void DrawView(RenderWorld world, EngineCamera camera, RenderTexture2D target, float aspect)
+    // target null: the window itself.
+    private void DrawView(RenderWorld world, EngineCamera camera, RenderTexture2D? target, int width, int height, float aspect, ScreenTreatment? treatment)
     {
         var settings = world.Settings;
         view.Build(world, camera, aspect);
@@ -110,8 +121,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             shadowMap.Render(world, view.SpotLights[shadowed], gpu, drawMaterial);
             DrawCalls += shadowMap.Casters;
         }
-        currentTargetTexture = target.Texture.Id;
-        Raylib.BeginTextureMode(target);
+        currentTargetTexture = target?.Texture.Id ?? 0;
+        if (target is { } rt) Raylib.BeginTextureMode(rt);
         var bg = settings.BackgroundColor;
         Raylib.ClearBackground(new Raylib_cs.Color(Engine.Rendering.Color.ToByte(bg.R), Engine.Rendering.Color.ToByte(bg.G), Engine.Rendering.Color.ToByte(bg.B), (byte)255));
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -121,7 +132,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         bool prepass = settings.DepthPrepass;
         if (prepass) DrawDepth(view);
         var lightViewProjection = shadowed >= 0 ? shadowMap!.LightViewProjection : Matrix4x4.Identity;
-        lit.SetView(view, settings, target.Texture.Width, target.Texture.Height, shadowed, lightViewProjection);
+        lit.SetView(view, settings, width, height, shadowed, lightViewProjection, treatment);
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
 
         var visible = view.Visible;
@@ -146,7 +157,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         }
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
+        if (target is not null) Raylib.EndTextureMode();
     }
 
     // The nearest spot light with shadows on gets a shadow map (one per view: the flashlight).
@@ -190,7 +201,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
         Raylib.UnloadMaterial(drawMaterial);
         lit.Dispose();
-        post.Dispose();
         Raylib.UnloadShader(depthShader);
         shadowMap?.Dispose();
     }

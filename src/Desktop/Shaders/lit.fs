@@ -1,6 +1,6 @@
 #version 330
 
-// POINTS, SPOTS, SHADOW and UNLIT are defined by the program that compiles this source: one
+// POINTS, SPOTS, SHADOW, UNLIT and POST are defined by the program that compiles this source: one
 // program per light count. A software rasteriser runs both sides of every branch and every pass
 // of a loop whose length is a uniform, so the counts are constants here and loops unroll to
 // straight code with no wasted lights.
@@ -24,12 +24,56 @@ vec4 surfaceTexel()
     return texture(texture0, uv) * colDiffuse;
 }
 
+#if POST
+// The screen treatment, laid on in the same pass as the lighting (a separate full-screen pass
+// costs a whole extra fill on a software rasteriser): desaturation, red tint, vignette, grain,
+// and the player's brightness as a gamma.
+uniform float time;
+uniform float vignette;
+uniform float grain;
+uniform float desaturation;
+uniform float redTint;
+uniform float gamma;
+
+float hash(vec2 p)
+{
+    p = fract(p * vec2(443.897, 441.423));
+    p += dot(p, p.yx + 19.19);
+    return fract((p.x + p.y) * p.x);
+}
+
+vec3 screenTreatment(vec3 c)
+{
+    float lum = dot(c, vec3(0.2126, 0.7152, 0.0722));
+    c = mix(c, vec3(lum), desaturation);
+    // Blood tint: red kept, green and blue pushed down, shadows warmed a little.
+    c *= mix(vec3(1.0), vec3(1.35, 0.55, 0.5), redTint);
+    c += vec3(0.025, 0.0, 0.0) * redTint;
+
+    vec2 uv = gl_FragCoord.xy / viewSize - 0.5;
+    uv.x *= viewSize.x / viewSize.y;
+    c *= 1.0 - vignette * smoothstep(0.3, 1.0, length(uv));
+
+    float n = hash(floor(gl_FragCoord.xy) + fract(time * 7.13) * 517.0) - 0.5;
+    c += n * grain * 0.18;
+    return pow(clamp(c, 0.0, 1.0), vec3(1.0 / max(gamma, 0.01)));
+}
+#endif
+
+vec4 finish(vec3 c, float alpha)
+{
+#if POST
+    c = screenTreatment(c);
+#endif
+    return vec4(c, alpha);
+}
+
 #if UNLIT
 
 void main()
 {
     vec4 texel = surfaceTexel();
-    finalColor = vec4(texel.rgb + emission, texel.a);
+    finalColor = finish(texel.rgb + emission, texel.a);
 }
 
 #else
@@ -135,7 +179,7 @@ void main()
     vec3 color = texel.rgb * light + emission;
     float fd = fogDensity * length(viewPos - fragPosition);
     float fog = clamp(exp(-fd * fd), 0.0, 1.0);
-    finalColor = vec4(mix(fogColor, color, fog), texel.a);
+    finalColor = finish(mix(fogColor, color, fog), texel.a);
 }
 
 #endif
