@@ -3,7 +3,7 @@ using Vuldrak.Engine;
 namespace Vuldrak.Desktop.Rendering;
 
 /// <summary>
-/// The frame's drawing passes in order: the 3D scene (with its post pass) first, then overlays
+/// The frame's drawing passes in order: the 3D scene (with its screen treatment) first, then overlays
 /// such as the user interface, which draw straight onto the window at full resolution.
 /// </summary>
 public sealed class FrameRendererStack : IFrameRenderer

@@ -35,7 +35,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     /// <summary>The folder the shaders are copied to next to the executable.</summary>
     public static string DefaultShaderDirectory => Path.Combine(AppContext.BaseDirectory, "Shaders");
 
-    /// <summary>Draw calls of the last frame (meshes and the post pass).</summary>
+    /// <summary>Draw calls of the last frame (meshes, and the stretch of a scaled scene image).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles drawn in the last frame, all views together.</summary>

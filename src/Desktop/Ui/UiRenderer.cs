@@ -8,7 +8,7 @@ using UiText = Vuldrak.Engine.UI.Text;
 namespace Vuldrak.Desktop.Ui;
 
 /// <summary>
-/// Draws the engine's canvases over the finished 3D frame (after the post pass), back to front:
+/// Draws the engine's canvases over the finished 3D frame (after the screen treatment), back to front:
 /// images as textured or flat rectangles, texts wrapped in their boxes with the game's TTF.
 /// </summary>
 public sealed unsafe class UiRenderer : IFrameRenderer

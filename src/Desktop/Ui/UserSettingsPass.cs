@@ -7,7 +7,7 @@ namespace Vuldrak.Desktop.Ui;
 /// <summary>
 /// Applies the player's own settings from the menu every frame, so a change is seen and heard at
 /// once: the master volume on the sound device (on top of the game's fades) and the brightness as
-/// the gamma of the post pass.
+/// the gamma of the screen treatment.
 /// </summary>
 public sealed class UserSettingsPass : IFrameRenderer
 {

@@ -1,6 +1,6 @@
 namespace Vuldrak.Engine.Rendering;
 
-/// <summary>The post pass's strengths for one frame, each 0..1 (already scaled by volume weights).</summary>
+/// <summary>The screen treatment's strengths for one frame, each 0..1 (already scaled by volume weights).</summary>
 public struct PostEffectSettings
 {
     public float Weight;
