@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Vuldrak.Engine.Rendering.Mesh;
 using EngineRenderTexture = Vuldrak.Engine.Rendering.RenderTexture;
@@ -16,15 +18,17 @@ public sealed unsafe class GpuResources : IDisposable
     /// <summary>Frames a mesh or texture may go unused before its GPU copy is freed (scene changes leave many behind).</summary>
     public const int EvictAfterFrames = 600;
 
-    private sealed class Entry<T>(T gpu, int version, long lastUsed)
+    // Stored by value and updated in place: a first upload in play costs no garbage.
+    private struct Entry<T>(T gpu, int version, long lastUsed)
     {
         public T Gpu = gpu;
         public int Version = version;
         public long LastUsed = lastUsed;
     }
 
-    private readonly Dictionary<EngineMesh, Entry<Mesh>> meshes = new();
-    private readonly Dictionary<EngineTexture2D, Entry<Texture2D>> textures = new();
+    // Sized for a whole level, so tables do not grow (and reallocate) as the player walks in.
+    private readonly Dictionary<EngineMesh, Entry<Mesh>> meshes = new(2048);
+    private readonly Dictionary<EngineTexture2D, Entry<Texture2D>> textures = new(256);
     private readonly List<EngineMesh> staleMeshes = new();
     private readonly List<EngineTexture2D> staleTextures = new();
     private long frame;
@@ -78,7 +82,8 @@ public sealed unsafe class GpuResources : IDisposable
 
     public Mesh GetMesh(EngineMesh mesh)
     {
-        if (meshes.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(meshes, mesh);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
             if (entry.Version == mesh.Version) return entry.Gpu;
@@ -124,7 +129,8 @@ public sealed unsafe class GpuResources : IDisposable
 
     private Texture2D GetTexture2D(EngineTexture2D texture)
     {
-        if (textures.TryGetValue(texture, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(textures, texture);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
             if (entry.Version == texture.Version) return entry.Gpu;
@@ -159,7 +165,8 @@ public sealed unsafe class GpuResources : IDisposable
     {
         rt.Create();
         int w = Math.Max(1, (int)(rt.Width * renderScale)), h = Math.Max(1, (int)(rt.Height * renderScale));
-        if (targets.TryGetValue(rt, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(targets, rt);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
             if (entry.Version == rt.Version && entry.Gpu.Texture.Width == w && entry.Gpu.Texture.Height == h) return entry.Gpu;

@@ -23,7 +23,8 @@ public sealed class LitShader : IDisposable
     {
         this.vertexSource = vertexSource;
         this.fragmentSource = fragmentSource;
-        Program(LitVariant.For(0, 0, false, false, false));
+        // Compiled now, not the first time a draw needs one mid-game (a hitch, and garbage).
+        foreach (var variant in LitVariant.All(RenderSettings.MaxSpotLights)) Program(variant);
     }
 
     /// <summary>Programs compiled so far.</summary>

@@ -8,8 +8,9 @@ namespace Vuldrak.Engine.Rendering;
 /// </summary>
 public sealed class RenderView
 {
-    private readonly List<MeshRenderer> visible = new();
-    private readonly List<BoundingBox> visibleBounds = new();
+    // Room for a busy view from the start: growing in play would be garbage and a copy.
+    private readonly List<MeshRenderer> visible = new(1024);
+    private readonly List<BoundingBox> visibleBounds = new(1024);
     private readonly List<Light> pointLights = new();
     private readonly List<Light> spotLights = new();
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
