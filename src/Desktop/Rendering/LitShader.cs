@@ -61,6 +61,7 @@ public sealed class LitShader : IDisposable
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
         var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost));
+        program.Drawn = true;
         if (program.ViewStamp != viewStamp)
         {
             program.SetView(viewPosition, viewUniforms);
@@ -89,6 +90,19 @@ public sealed class LitShader : IDisposable
             program.SpotMask = spotMask;
         }
         return program.Shader;
+    }
+
+    /// <summary>A program no draw has used yet, main-view ones first; null when all have been.</summary>
+    public LitProgram? NextUndrawn()
+    {
+        LitProgram? other = null;
+        foreach (var p in programs.Values)
+        {
+            if (p.Drawn) continue;
+            if (p.Variant.Post) return p;
+            other ??= p;
+        }
+        return other;
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private readonly LitShader lit;
     private readonly Shader depthShader;
     private SpotShadowMap? shadowMap;
+    private Raylib_cs.Mesh? warmMesh;
     private readonly List<EngineCamera> order = new();
     private readonly RenderView view = new();
     private Raylib_cs.Material drawMaterial;
@@ -136,6 +137,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
 
         var visible = view.Visible;
+        var lastTexture = gpu.White;
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
@@ -147,6 +149,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
             drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            lastTexture = texture;
             var c = material.Color;
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -155,9 +158,34 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             DrawCalls++;
             Triangles += r.Mesh!.TriangleCount;
         }
+        if (treatment is not null) WarmOneProgram(lastTexture);
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (target is not null) Raylib.EndTextureMode();
+    }
+
+    // The rasteriser turns a program into machine code on its first draw, which takes tens of
+    // milliseconds; when the torch comes on, a dozen programs are new at once. So each frame one
+    // program not used yet draws a speck behind the camera (clipped, nothing shows) with the
+    // frame's own state, and the level's black opening has them all ready before play.
+    private void WarmOneProgram(Raylib_cs.Texture2D texture)
+    {
+        var program = lit.NextUndrawn();
+        if (program is null) return;
+        program.Drawn = true;
+        var maps = drawMaterial.Maps;
+        var shadowTexture = maps[(int)MaterialMapIndex.Occlusion].Texture;
+        if (program.Variant.Shadow)
+        {
+            shadowMap ??= new SpotShadowMap();
+            maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap.DepthTexture;
+        }
+        drawMaterial.Shader = program.Shader;
+        maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        warmMesh ??= Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
+        var behind = view.Position - (view.Camera?.Transform.Forward ?? Vector3.UnitZ) * 2f;
+        Raylib.DrawMesh(warmMesh.Value, drawMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(behind)));
+        maps[(int)MaterialMapIndex.Occlusion].Texture = shadowTexture;
     }
 
     // The nearest spot light with shadows on gets a shadow map (one per view: the flashlight).
@@ -203,5 +231,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         lit.Dispose();
         Raylib.UnloadShader(depthShader);
         shadowMap?.Dispose();
+        if (warmMesh is { } m) Raylib.UnloadMesh(m);
     }
 }
