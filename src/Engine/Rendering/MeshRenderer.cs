@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Never moves: may be merged with other static geometry at load (<see cref="StaticBatching"/>).</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>The <see cref="CellVisibility"/> cells this renderer can be seen in; null: wherever the camera looks.</summary>
+    public int[]? VisibilityCells { get; set; }
+
     /// <summary>The mesh's box in world space at the current transform.</summary>
     public BoundingBox WorldBounds
     {

@@ -13,6 +13,8 @@ public sealed class RenderView
     private readonly List<BoundingBox> visibleBounds = new(1024);
     private readonly List<Light> pointLights = new();
     private readonly List<Light> spotLights = new();
+    private bool[] cellVisible = [];
+    private bool cellsUsed;
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
     private readonly float[] spotScores = new float[RenderSettings.MaxSpotLights];
 
@@ -64,12 +66,21 @@ public sealed class RenderView
         CulledCount = 0;
 
         int mask = camera.CullingMask;
+        var cells = world.Visibility;
+        bool byCells = false;
+        if (cells is not null)
+        {
+            if (cellVisible.Length != cells.Cells.Count) cellVisible = new bool[cells.Cells.Count];
+            byCells = cells.FindVisible(Position, View * Projection, Frustum, cellVisible);
+        }
+        cellsUsed = byCells;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is null || r.Material is null || r.Mesh.TriangleCount == 0) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (byCells && r.VisibilityCells is { } rc && !AnyVisible(rc)) { CulledCount++; continue; }
             var bounds = r.WorldBounds;
             if (!Frustum.Intersects(bounds)) { CulledCount++; continue; }
             visible.Add(r);
@@ -88,6 +99,16 @@ public sealed class RenderView
             else Insert(pointLights, pointScores, l, score);
         }
     }
+
+    private bool AnyVisible(int[] rendererCells)
+    {
+        foreach (int c in rendererCells)
+            if ((uint)c < (uint)cellVisible.Length && cellVisible[c]) return true;
+        return false;
+    }
+
+    /// <summary>Whether cell <paramref name="cell"/> of the scene's <see cref="CellVisibility"/> was seen by the last build (true when cells were not used).</summary>
+    public bool CellSeen(int cell) => !cellsUsed || ((uint)cell < (uint)cellVisible.Length && cellVisible[cell]);
 
     /// <summary>
     /// Which of the view's point lights (bit i = <see cref="PointLights"/>[i]) and spot lights reach a

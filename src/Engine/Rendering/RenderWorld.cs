@@ -37,6 +37,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<PostProcessingVolume> Volumes => volumes;
 
+    /// <summary>The scene's rooms and openings, if it has them (see <see cref="CellVisibility"/>).</summary>
+    public CellVisibility? Visibility { get; internal set; }
+
     /// <summary>
     /// The camera the player sees through: the most recently enabled camera tagged "MainCamera",
     /// else the most recently enabled camera that draws to the screen; null when there is none.

@@ -16,6 +16,17 @@ public readonly record struct LevelBox(Vector3 Center, Vector3 Size, string Styl
     public Vector3 Min => Center - Size * 0.5f;
     public Vector3 Max => Center + Size * 0.5f;
 
+    /// <summary>The axis-aligned space the box fills; a turned or round one is given the sphere round it.</summary>
+    public (Vector3 Min, Vector3 Max) Extent
+    {
+        get
+        {
+            if (Rotation == Quaternion.Identity && !Round) return (Min, Max);
+            var r = new Vector3(Size.Length() * 0.5f);
+            return (Center - r, Center + r);
+        }
+    }
+
     public static LevelBox FromMinMax(Vector3 min, Vector3 max, string style, string? surface = null, bool solid = true)
         => new((min + max) * 0.5f, max - min, style, surface, solid);
 }

@@ -18,12 +18,24 @@ public static partial class LevelBuilder
         var level = context.Level;
         LevelMaterials.Prewarm();
         var geometry = LevelGeometry.Build(level);
+        var visibility = LevelVisibility.Of(level);
+        visibility.Install(context.World.SceneObject);
+        // Merged per material and per room: a room out of sight is skipped whole.
+        var roomMeshes = new Dictionary<(string Style, string Cells), (MeshBuilder Builder, int[]? Cells)>();
         var meshes = new Dictionary<string, MeshBuilder>();
         var colliders = context.Scene.CreateObject("Colliders", context.World).Transform;
 
         void Add(LevelBox box)
         {
-            if (box.Style.Length > 0) AddToMesh(meshes, box);
+            if (box.Style.Length > 0)
+            {
+                var (min, max) = box.Extent;
+                var cells = visibility.CellsOf(min, max);
+                var key = (box.Style, cells is null ? "" : string.Join(',', cells));
+                if (!roomMeshes.TryGetValue(key, out var entry))
+                    roomMeshes[key] = entry = (new MeshBuilder("Level " + box.Style), cells);
+                AddToMesh(entry.Builder, box);
+            }
             if (box.Solid) AddCollider(context.Scene, colliders, box);
         }
 
@@ -44,26 +56,29 @@ public static partial class LevelBuilder
 
         BuildPlaces(context, meshes);
 
-        foreach (var (style, builder) in meshes)
-        {
-            var material = LevelMaterials.Get(style);
-            // Room-sized pieces: each is culled and lit by its nearby lamps on its own.
-            foreach (var mesh in MeshChunks.Split(builder.BuildAll()))
-            {
-                var obj = context.Scene.CreateObject("Static " + style, context.World);
-                var renderer = obj.AddComponent<MeshRenderer>();
-                renderer.Mesh = mesh;
-                renderer.Material = material;
-                renderer.IsStatic = true;
-            }
-        }
+        foreach (var ((style, _), (builder, cells)) in roomMeshes) AddStatic(context, style, builder, cells);
+        foreach (var (style, builder) in meshes) AddStatic(context, style, builder, null);
 
         foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);
     }
 
-    private static void AddToMesh(Dictionary<string, MeshBuilder> meshes, LevelBox box)
+    private static void AddStatic(GameplaySceneContext context, string style, MeshBuilder builder, int[]? cells)
     {
-        if (!meshes.TryGetValue(box.Style, out var builder)) meshes[box.Style] = builder = new MeshBuilder("Level " + box.Style);
+        var material = LevelMaterials.Get(style);
+        // Room-sized pieces: each is culled and lit by its nearby lamps on its own.
+        foreach (var mesh in MeshChunks.Split(builder.BuildAll()))
+        {
+            var obj = context.Scene.CreateObject("Static " + style, context.World);
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = material;
+            renderer.IsStatic = true;
+            renderer.VisibilityCells = cells;
+        }
+    }
+
+    private static void AddToMesh(MeshBuilder builder, LevelBox box)
+    {
         float uv = LevelMaterials.UvPerMetre(box.Style);
         if (box.Round)
         {

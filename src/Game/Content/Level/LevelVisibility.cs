@@ -1,0 +1,104 @@
+using System.Numerics;
+using Vuldrak.Engine.Rendering;
+
+namespace Vuldrak.Game.Content.Level;
+
+/// <summary>
+/// The level's rooms as visibility cells (every region and every flight of stairs, its inside)
+/// and its doorways, arches, stair ends and floor holes as the openings between them, so the
+/// renderer draws only the rooms that can be seen from where the camera is.
+/// </summary>
+public sealed class LevelVisibility
+{
+    /// <summary>How far past a cell's inside a piece still counts as part of it (walls are 0.2 m, floors 0.25 m).</summary>
+    private const float Reach = 0.3f;
+
+    /// <summary>Half the depth given to an opening across its wall.</summary>
+    private const float PortalDepth = 0.3f;
+
+    private readonly List<BoundingBox> cells = new();
+    private readonly List<(int A, int B, BoundingBox Bounds)> portals = new();
+    private readonly Dictionary<string, int> cellOf = new();
+
+    public IReadOnlyList<BoundingBox> Cells => cells;
+
+    public IReadOnlyList<(int A, int B, BoundingBox Bounds)> Portals => portals;
+
+    public static LevelVisibility Of(LevelDefinition level)
+    {
+        var v = new LevelVisibility();
+        foreach (var r in level.Regions)
+            v.cellOf[r.Id] = v.Add(new BoundingBox(new Vector3(r.Rect.MinX, r.Floor, r.Rect.MinZ), new Vector3(r.Rect.MaxX, r.Ceiling, r.Rect.MaxZ)));
+        foreach (var ramp in level.Ramps)
+        {
+            float low = MathF.Min(ramp.Low, ramp.High), high = MathF.Max(ramp.Low, ramp.High) + ramp.Headroom;
+            v.cellOf[ramp.Id] = v.Add(new BoundingBox(new Vector3(ramp.Rect.MinX, low, ramp.Rect.MinZ), new Vector3(ramp.Rect.MaxX, high, ramp.Rect.MaxZ)));
+            v.Join(ramp.Id, ramp.From, SideOpening(ramp.Rect, ramp.LowEdge, low, high));
+            v.Join(ramp.Id, ramp.To, SideOpening(ramp.Rect, ramp.HighEdge, low, high));
+        }
+        foreach (var d in level.Doors) v.Join(d.RegionA, d.RegionB, WallOpening(d.SideOfA, d.Line, d.At, d.Width, d.Floor, d.Height));
+        foreach (var o in level.Openings) v.Join(o.RegionA, o.RegionB, WallOpening(o.SideOfA, o.Line, o.At, o.Width, o.Floor, o.Height));
+        foreach (var hole in level.Holes)
+        {
+            var above = level.FindRegion(hole.Region);
+            if (above is null) continue;
+            var below = level.Regions.Where(r => r.Ceiling <= above.Floor + LevelRect.Epsilon && r.Rect.ContainsRect(hole.Rect)).MaxBy(r => r.Ceiling);
+            if (below is null) continue;
+            var h = hole.Rect;
+            v.Join(above.Id, below.Id, new BoundingBox(new Vector3(h.MinX, below.Ceiling - PortalDepth, h.MinZ), new Vector3(h.MaxX, above.Floor + PortalDepth, h.MaxZ)));
+        }
+        return v;
+    }
+
+    /// <summary>The cells a piece of the level touches; null if none (then it is drawn wherever the camera looks).</summary>
+    public int[]? CellsOf(Vector3 min, Vector3 max)
+    {
+        List<int>? found = null;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            if (max.X < c.Min.X - Reach || min.X > c.Max.X + Reach || max.Y < c.Min.Y - Reach || min.Y > c.Max.Y + Reach
+                || max.Z < c.Min.Z - Reach || min.Z > c.Max.Z + Reach) continue;
+            (found ??= new List<int>()).Add(i);
+        }
+        return found?.ToArray();
+    }
+
+    /// <summary>Puts the cells and openings on a scene object for the renderer.</summary>
+    public CellVisibility Install(Engine.SceneObject owner)
+    {
+        var component = owner.AddComponent<CellVisibility>();
+        foreach (var c in cells) component.AddCell(c);
+        foreach (var (a, b, bounds) in portals) component.AddPortal(a, b, bounds);
+        return component;
+    }
+
+    private int Add(BoundingBox bounds)
+    {
+        cells.Add(bounds);
+        return cells.Count - 1;
+    }
+
+    private void Join(string a, string b, BoundingBox bounds)
+    {
+        if (!cellOf.TryGetValue(a, out int ca) || !cellOf.TryGetValue(b, out int cb) || ca == cb) return;
+        portals.Add((ca, cb, bounds));
+    }
+
+    private static BoundingBox WallOpening(LevelSide side, float line, float at, float width, float floor, float height)
+    {
+        float a = at - width / 2, b = at + width / 2;
+        return side.IsXSide()
+            ? new BoundingBox(new Vector3(line - PortalDepth, floor, a), new Vector3(line + PortalDepth, floor + height, b))
+            : new BoundingBox(new Vector3(a, floor, line - PortalDepth), new Vector3(b, floor + height, line + PortalDepth));
+    }
+
+    private static BoundingBox SideOpening(LevelRect rect, LevelSide side, float low, float high)
+    {
+        float line = rect.Line(side);
+        var (start, end) = rect.Span(side);
+        return side.IsXSide()
+            ? new BoundingBox(new Vector3(line - PortalDepth, low, start), new Vector3(line + PortalDepth, high, end))
+            : new BoundingBox(new Vector3(start, low, line - PortalDepth), new Vector3(end, high, line + PortalDepth));
+    }
+}
