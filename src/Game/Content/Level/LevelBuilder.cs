@@ -6,7 +6,7 @@ using Vuldrak.Engine.Rendering;
 namespace Vuldrak.Game.Content.Level;
 
 /// <summary>
-/// Builds a level into the Gameplay scene: merged static meshes (one per material), a box
+/// Builds a level into the Gameplay scene: merged static meshes (per material and room, with the rooms as visibility cells), a box
 /// collider per solid piece (floors tagged with their surface for the footstep rays), the navigation
 /// mesh, lamps, and
 /// the objects for named points and zones that the placers wire components to.
