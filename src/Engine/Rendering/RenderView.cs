@@ -14,7 +14,6 @@ public sealed class RenderView
     private readonly List<Light> pointLights = new();
     private readonly List<Light> spotLights = new();
     private bool[] cellVisible = [];
-    private bool cellsUsed;
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
     private readonly float[] spotScores = new float[RenderSettings.MaxSpotLights];
 
@@ -73,7 +72,6 @@ public sealed class RenderView
             if (cellVisible.Length != cells.Cells.Count) cellVisible = new bool[cells.Cells.Count];
             byCells = cells.FindVisible(Position, View * Projection, Frustum, cellVisible);
         }
-        cellsUsed = byCells;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -106,9 +104,6 @@ public sealed class RenderView
             if ((uint)c < (uint)cellVisible.Length && cellVisible[c]) return true;
         return false;
     }
-
-    /// <summary>Whether cell <paramref name="cell"/> of the scene's <see cref="CellVisibility"/> was seen by the last build (true when cells were not used).</summary>
-    public bool CellSeen(int cell) => !cellsUsed || ((uint)cell < (uint)cellVisible.Length && cellVisible[cell]);
 
     /// <summary>
     /// Which of the view's point lights (bit i = <see cref="PointLights"/>[i]) and spot lights reach a
