@@ -18,6 +18,7 @@ public sealed class LitShader : IDisposable
     private Vector3 viewPosition;
     private int viewStamp;
     private bool viewPost;
+    private bool allDrawn;
 
     public LitShader(string vertexSource, string fragmentSource)
     {
@@ -34,7 +35,10 @@ public sealed class LitShader : IDisposable
     public LitProgram Program(LitVariant variant)
     {
         if (!programs.TryGetValue(variant, out var program))
+        {
             programs[variant] = program = new LitProgram(variant, vertexSource, fragmentSource);
+            allDrawn = false;
+        }
         return program;
     }
 
@@ -95,6 +99,7 @@ public sealed class LitShader : IDisposable
     /// <summary>A program no draw has used yet, main-view ones first; null when all have been.</summary>
     public LitProgram? NextUndrawn()
     {
+        if (allDrawn) return null;
         LitProgram? other = null;
         foreach (var p in programs.Values)
         {
@@ -102,6 +107,7 @@ public sealed class LitShader : IDisposable
             if (p.Variant.Post) return p;
             other ??= p;
         }
+        allDrawn = other is null;
         return other;
     }
 
