@@ -57,7 +57,7 @@ public sealed unsafe class BaselineRenderer : IDisposable
         var uploaded = new Dictionary<BaselineSurface, Texture2D>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < meshes.Length; i++)
         {
-            meshes[i] = Upload(scene.Batches[i].Mesh);
+            meshes[i] = GpuResources.Upload(scene.Batches[i].Mesh);
             var surface = scene.Batches[i].Surface;
             if (!uploaded.TryGetValue(surface, out var texture)) uploaded[surface] = texture = Upload(surface);
             textures[i] = texture;
@@ -240,18 +240,6 @@ public sealed unsafe class BaselineRenderer : IDisposable
             SetFloat(shader, "redTint", scene.RedTint);
             SetFloat(shader, "gamma", scene.Gamma);
         }
-    }
-
-    private static Mesh Upload(Engine.Rendering.Mesh source)
-    {
-        var mesh = new Mesh(source.VertexCount, source.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        source.CopyTo(mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     private Texture2D Upload(BaselineSurface surface)

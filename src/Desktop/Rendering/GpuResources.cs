@@ -97,7 +97,8 @@ public sealed unsafe class GpuResources : IDisposable
         return gpu;
     }
 
-    private static Mesh Upload(EngineMesh source)
+    /// <summary>Copies an engine mesh to the GPU (also used by the benchmark's bare baseline).</summary>
+    internal static Mesh Upload(EngineMesh source)
     {
         var mesh = new Mesh(source.VertexCount, source.TriangleCount);
         mesh.AllocVertices();

@@ -29,8 +29,6 @@ public sealed class CellVisibility : Behaviour
     {
         cells.Add(bounds);
         portalsOfCell.Add(new List<int>());
-        reached = new ScreenRect[cells.Count];
-        queued = new bool[cells.Count];
         return cells.Count - 1;
     }
 
@@ -50,6 +48,11 @@ public sealed class CellVisibility : Behaviour
     public bool FindVisible(Vector3 eye, in Matrix4x4 viewProjection, in Frustum frustum, bool[] visible)
     {
         Array.Clear(visible);
+        if (reached.Length != cells.Count)
+        {
+            reached = new ScreenRect[cells.Count];
+            queued = new bool[cells.Count];
+        }
         bool inside = false;
         for (int c = 0; c < cells.Count; c++)
         {
