@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private RenderTexture2D sceneTarget;
     private bool hasSceneTarget;
     private uint currentTargetTexture;
+    private ScreenRect clip = ScreenRect.Full;
 
     public SceneRenderer(string shaderDirectory)
     {
@@ -131,7 +132,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var position = t.Position;
         Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
         bool prepass = settings.DepthPrepass;
-        if (prepass) DrawDepth(view);
+        if (prepass) DrawDepth(view, width, height);
         var lightViewProjection = shadowed >= 0 ? shadowMap!.LightViewProjection : Matrix4x4.Identity;
         lit.SetView(view, settings, width, height, shadowed, lightViewProjection, treatment);
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
@@ -143,6 +144,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             var r = visible[i];
             var material = r.Material!;
             var mesh = gpu.GetMesh(r.Mesh!);
+            ClipTo(view.VisibleScreenRects[i], width, height);
             var texture = gpu.GetTexture(material.MainTexture, settings.RenderScale, out bool flip);
             // A surface showing the very image being drawn would read and write one texture.
             if (texture.Id == currentTargetTexture) texture = gpu.Black;
@@ -158,6 +160,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             DrawCalls++;
             Triangles += r.Mesh!.TriangleCount;
         }
+        ClipTo(ScreenRect.Full, width, height);
         if (treatment is not null) WarmOneProgram(lastTexture);
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -188,6 +191,26 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         maps[(int)MaterialMapIndex.Occlusion].Texture = shadowTexture;
     }
 
+    // A room seen through a doorway is drawn only inside the doorway's outline: the rasteriser then
+    // skips its walls behind the near room's instead of testing every one of their pixels for depth.
+    // A pixel of margin keeps the rounding on the safe side.
+    private void ClipTo(ScreenRect rect, int width, int height)
+    {
+        if (rect == clip) return;
+        clip = rect;
+        if (rect == ScreenRect.Full)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor((rect.MinX * 0.5f + 0.5f) * width) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((rect.MinY * 0.5f + 0.5f) * height) - 1);
+        int x1 = Math.Min(width, (int)MathF.Ceiling((rect.MaxX * 0.5f + 0.5f) * width) + 1);
+        int y1 = Math.Min(height, (int)MathF.Ceiling((rect.MaxY * 0.5f + 0.5f) * height) + 1);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     // The nearest spot light with shadows on gets a shadow map (one per view: the flashlight).
     private static int ShadowedSpot(RenderView view)
     {
@@ -199,7 +222,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
 
     // Lays down depth first with a trivial shader, so the lighting shader then runs once per
     // visible pixel instead of once per overlapping surface (fill rate is the cost on a CPU rasteriser).
-    private void DrawDepth(RenderView view)
+    private void DrawDepth(RenderView view, int width, int height)
     {
         drawMaterial.Shader = depthShader;
         Rlgl.ColorMask(false, false, false, false);
@@ -207,12 +230,14 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
+            ClipTo(view.VisibleScreenRects[i], width, height);
             bool twoSided = r.Material!.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(gpu.GetMesh(r.Mesh!), drawMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
             if (twoSided) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
         }
+        ClipTo(ScreenRect.Full, width, height);
         Rlgl.ColorMask(true, true, true, true);
         // Equal depths pass (raylib's depth test is less-or-equal); nothing new needs writing.
         Rlgl.DisableDepthMask();

@@ -6,7 +6,8 @@ namespace Vuldrak.Engine.Rendering;
 /// Rooms and the openings between them, for drawing only what can be seen: from the cell the
 /// camera is in, a cell is visible when an opening into it shows on screen inside the part of the
 /// screen the way there has left open. Static renderers name the cells they belong to
-/// (<see cref="MeshRenderer.VisibilityCells"/>) and are skipped when none of them is visible.
+/// (<see cref="MeshRenderer.VisibilityCells"/>) and are skipped when none of them is visible, or
+/// drawn only inside the openings their cells are seen through.
 /// Conservative: doors count as open, and a camera in no cell sees everything.
 /// </summary>
 public sealed class CellVisibility : Behaviour
@@ -16,7 +17,6 @@ public sealed class CellVisibility : Behaviour
     private readonly List<BoundingBox> cells = new();
     private readonly List<VisibilityPortal> portals = new();
     private readonly List<List<int>> portalsOfCell = new();
-    private ScreenRect[] reached = [];
     private bool[] queued = [];
     private readonly Queue<int> queue = new();
 
@@ -42,27 +42,25 @@ public sealed class CellVisibility : Behaviour
     }
 
     /// <summary>
-    /// Marks in <paramref name="visible"/> (one entry per cell) the cells seen from <paramref name="eye"/>;
-    /// false when the eye is in no cell, and then nothing may be culled by cells.
+    /// Fills <paramref name="seen"/> (one entry per cell) with the part of the screen where each cell
+    /// can show from <paramref name="eye"/>: the whole screen for the cell the eye is in, the openings'
+    /// outlines for the rest, empty for cells out of sight. False when the eye is in no cell, and then
+    /// nothing may be culled by cells.
     /// </summary>
-    public bool FindVisible(Vector3 eye, in Matrix4x4 viewProjection, in Frustum frustum, bool[] visible)
+    public bool FindVisible(Vector3 eye, in Matrix4x4 viewProjection, in Frustum frustum, ScreenRect[] seen)
     {
-        Array.Clear(visible);
-        if (reached.Length != cells.Count)
-        {
-            reached = new ScreenRect[cells.Count];
-            queued = new bool[cells.Count];
-        }
+        if (seen.Length < cells.Count) throw new ArgumentException($"Room for {cells.Count} cells is needed, got {seen.Length}.", nameof(seen));
+        if (queued.Length != cells.Count) queued = new bool[cells.Count];
         bool inside = false;
         for (int c = 0; c < cells.Count; c++)
         {
-            reached[c] = ScreenRect.Empty;
+            seen[c] = ScreenRect.Empty;
             queued[c] = false;
             var b = cells[c];
             if (eye.X < b.Min.X - StartMargin || eye.Y < b.Min.Y - StartMargin || eye.Z < b.Min.Z - StartMargin
                 || eye.X > b.Max.X + StartMargin || eye.Y > b.Max.Y + StartMargin || eye.Z > b.Max.Z + StartMargin) continue;
-            reached[c] = ScreenRect.Full;
-            visible[c] = inside = true;
+            seen[c] = ScreenRect.Full;
+            inside = true;
             queued[c] = true;
             queue.Enqueue(c);
         }
@@ -78,12 +76,11 @@ public sealed class CellVisibility : Behaviour
             {
                 var portal = portals[pi];
                 if (!frustum.Intersects(portal.Bounds)) continue;
-                var through = ScreenRect.Of(portal.Bounds, viewProjection).Intersect(reached[c]);
+                var through = ScreenRect.Of(portal.Bounds, viewProjection).Intersect(seen[c]);
                 if (through.IsEmpty) continue;
                 int next = portal.Other(c);
-                if (reached[next].Contains(through)) continue;
-                reached[next] = reached[next].Union(through);
-                visible[next] = true;
+                if (seen[next].Contains(through)) continue;
+                seen[next] = seen[next].Union(through);
                 if (!queued[next]) { queued[next] = true; queue.Enqueue(next); }
             }
         }

@@ -11,9 +11,10 @@ public sealed class RenderView
     // Room for a busy view from the start: growing in play would be garbage and a copy.
     private readonly List<MeshRenderer> visible = new(1024);
     private readonly List<BoundingBox> visibleBounds = new(1024);
+    private readonly List<ScreenRect> visibleRects = new(1024);
     private readonly List<Light> pointLights = new();
     private readonly List<Light> spotLights = new();
-    private bool[] cellVisible = [];
+    private ScreenRect[] cellSeen = [];
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
     private readonly float[] spotScores = new float[RenderSettings.MaxSpotLights];
 
@@ -34,6 +35,12 @@ public sealed class RenderView
 
     /// <summary>World bounds of each of <see cref="Visible"/>, same order.</summary>
     public IReadOnlyList<BoundingBox> VisibleBounds => visibleBounds;
+
+    /// <summary>
+    /// Where on screen each of <see cref="Visible"/> can show, same order: the openings its rooms are
+    /// seen through, or the whole screen. Drawing may be clipped to it.
+    /// </summary>
+    public IReadOnlyList<ScreenRect> VisibleScreenRects => visibleRects;
 
     /// <summary>Point lights to shade with, nearest first (at most <see cref="RenderSettings.MaxPointLights"/>).</summary>
     public IReadOnlyList<Light> PointLights => pointLights;
@@ -60,6 +67,7 @@ public sealed class RenderView
         Frustum = Frustum.FromViewProjection(View * Projection);
         visible.Clear();
         visibleBounds.Clear();
+        visibleRects.Clear();
         pointLights.Clear();
         spotLights.Clear();
         CulledCount = 0;
@@ -69,8 +77,8 @@ public sealed class RenderView
         bool byCells = false;
         if (cells is not null)
         {
-            if (cellVisible.Length != cells.Cells.Count) cellVisible = new bool[cells.Cells.Count];
-            byCells = cells.FindVisible(Position, View * Projection, Frustum, cellVisible);
+            if (cellSeen.Length != cells.Cells.Count) cellSeen = new ScreenRect[cells.Cells.Count];
+            byCells = cells.FindVisible(Position, View * Projection, Frustum, cellSeen);
         }
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -78,11 +86,17 @@ public sealed class RenderView
             var r = renderers[i];
             if (r.Mesh is null || r.Material is null || r.Mesh.TriangleCount == 0) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (byCells && r.VisibilityCells is { } rc && !AnyVisible(rc)) { CulledCount++; continue; }
+            var rect = ScreenRect.Full;
+            if (byCells && r.VisibilityCells is { } rc)
+            {
+                rect = SeenPart(rc);
+                if (rect.IsEmpty) { CulledCount++; continue; }
+            }
             var bounds = r.WorldBounds;
             if (!Frustum.Intersects(bounds)) { CulledCount++; continue; }
             visible.Add(r);
             visibleBounds.Add(bounds);
+            visibleRects.Add(rect);
         }
 
         var lights = world.Lights;
@@ -98,11 +112,13 @@ public sealed class RenderView
         }
     }
 
-    private bool AnyVisible(int[] rendererCells)
+    // The union of the screen parts a renderer's rooms are seen in; empty when none is seen.
+    private ScreenRect SeenPart(int[] rendererCells)
     {
+        var rect = ScreenRect.Empty;
         foreach (int c in rendererCells)
-            if ((uint)c < (uint)cellVisible.Length && cellVisible[c]) return true;
-        return false;
+            if ((uint)c < (uint)cellSeen.Length) rect = rect.Union(cellSeen[c]);
+        return rect;
     }
 
     /// <summary>

@@ -32,11 +32,18 @@ public sealed class CellVisibilityTests
         float yaw = yawDegrees * MathF.PI / 180f;
         var forward = new Vector3(-MathF.Sin(yaw), 0, -MathF.Cos(yaw));
         var vp = Matrix4x4.CreateLookAt(eye, eye + forward, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, 16f / 9f, 0.05f, 30f);
-        var seen = new bool[3];
+        var seen = new ScreenRect[3];
         Assert.True(cells.FindVisible(eye, vp, Frustum.FromViewProjection(vp), seen));
-        Assert.True(seen[0], "the room the eye is in is always seen");
-        Assert.Equal(seesRoom1, seen[1]);
-        Assert.Equal(seesRoom2, seen[2]);
+        Assert.Equal(ScreenRect.Full, seen[0]);
+        Assert.Equal(seesRoom1, !seen[1].IsEmpty);
+        Assert.Equal(seesRoom2, !seen[2].IsEmpty);
+        // A room beyond an opening shows only inside the opening's outline: the 1 m doorway 3 m ahead.
+        if (seesRoom1)
+        {
+            var door = ScreenRect.Of(new BoundingBox(new Vector3(1.5f, 0, -4.2f), new Vector3(2.5f, 2, -3.8f)), vp);
+            Assert.Equal(door, seen[1]);
+            Assert.InRange(seen[1].MaxX - seen[1].MinX, 0.1f, 0.6f);
+        }
     }
 
     [Fact]
@@ -46,7 +53,8 @@ public sealed class CellVisibilityTests
         using var _ = host;
         var eye = new Vector3(20, 1.6f, 20);
         var vp = Matrix4x4.CreateLookAt(eye, Vector3.Zero, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, 1f, 0.05f, 30f);
-        Assert.False(cells.FindVisible(eye, vp, Frustum.FromViewProjection(vp), new bool[3]));
+        Assert.False(cells.FindVisible(eye, vp, Frustum.FromViewProjection(vp), new ScreenRect[3]));
+        Assert.Throws<ArgumentException>(() => cells.FindVisible(eye, vp, Frustum.FromViewProjection(vp), new ScreenRect[2]));
         Assert.Throws<ArgumentException>(() => cells.AddPortal(0, 7, default));
         Assert.Throws<ArgumentException>(() => cells.AddPortal(1, 1, default));
     }

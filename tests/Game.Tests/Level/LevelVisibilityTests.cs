@@ -6,8 +6,9 @@ using Vuldrak.TestSupport;
 namespace Vuldrak.Game.Tests.Level;
 
 /// <summary>
-/// Drawing only the rooms seen through their openings must never drop a surface the eye can see:
-/// from inside every room, looking every way, whatever a view ray meets first is in a visible cell.
+/// Drawing only the rooms seen through their openings, each clipped to the part of the screen its
+/// openings show, must never drop a surface the eye can see: from inside every room, looking every
+/// way, whatever a view ray meets first is in a visible cell, where that cell is seen.
 /// </summary>
 public sealed class LevelVisibilityTests
 {
@@ -16,15 +17,15 @@ public sealed class LevelVisibilityTests
     private static readonly LevelDefinition Level = LevelLibrary.Load(LevelLibrary.Building);
 
     [Fact]
-    public void WhatAViewRayMeetsFirstIsAlwaysInAVisibleCell()
+    public void WhatAViewRayMeetsFirstIsAlwaysInAVisibleCellWhereItIsSeen()
     {
         var level = Level;
         var visibility = LevelVisibility.Of(level);
         using var host = GameHost.CreateWithScene(_ => { });
         var cells = visibility.Install(host.Runtime.Scenes.ActiveScene!.CreateObject("Cells"));
         var boxes = Boxes(level).Select(b => (Box: b, Cells: visibility.CellsOf(b.Extent.Min, b.Extent.Max))).ToList();
-        var seen = new bool[cells.Cells.Count];
-        var views = new List<(Vector3 Eye, Vector3 Forward, string Name, bool[] Seen)>();
+        var seen = new ScreenRect[cells.Cells.Count];
+        var views = new List<(Vector3 Eye, Vector3 Forward, Matrix4x4 ViewProjection, string Name, ScreenRect[] Seen)>();
         foreach (var eye in Eyes(level))
             for (int yawStep = 0; yawStep < 8; yawStep++)
                 foreach (float pitch in new[] { -30f, 10f })
@@ -34,9 +35,9 @@ public sealed class LevelVisibilityTests
                     var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
                     var viewProjection = view * projection;
                     Assert.True(cells.FindVisible(eye, viewProjection, Frustum.FromViewProjection(viewProjection), seen), $"{eye} is in no cell");
-                    views.Add((eye, forward, $"from {eye} yaw {yawStep * 45} pitch {pitch}", (bool[])seen.Clone()));
+                    views.Add((eye, forward, viewProjection, $"from {eye} yaw {yawStep * 45} pitch {pitch}", (ScreenRect[])seen.Clone()));
                 }
-        int culledSomething = views.Count(v => v.Seen.Any(s => !s));
+        int culledSomething = views.Count(v => v.Seen.Any(s => s.IsEmpty));
 
         // The rays are independent: cast them on every core.
         var misses = new System.Collections.Concurrent.ConcurrentBag<string>();
@@ -49,8 +50,13 @@ public sealed class LevelVisibilityTests
             {
                 Interlocked.Increment(ref rays);
                 int hit = FirstHit(near, v.Eye, ray);
-                if (hit < 0 || near[hit].Cells is not { } boxCells || boxCells.Any(c => v.Seen[c])) continue;
-                if (misses.Count < 10) misses.Add($"{v.Name}: {near[hit].Box.Style} at {near[hit].Box.Center} is drawn in cells {string.Join(",", boxCells)}, none seen");
+                if (hit < 0 || near[hit].Cells is not { } boxCells) continue;
+                var clip = Vector4.Transform(new Vector4(v.Eye + ray, 1f), v.ViewProjection);
+                float x = clip.X / clip.W, y = clip.Y / clip.W;
+                const float margin = 1e-3f;
+                if (boxCells.Any(c => v.Seen[c] is var r && x >= r.MinX - margin && x <= r.MaxX + margin && y >= r.MinY - margin && y <= r.MaxY + margin)) continue;
+                string why = boxCells.All(c => v.Seen[c].IsEmpty) ? "none seen" : $"seen only in {string.Join(", ", boxCells.Where(c => !v.Seen[c].IsEmpty).Select(c => $"({v.Seen[c].MinX:F2}, {v.Seen[c].MinY:F2})..({v.Seen[c].MaxX:F2}, {v.Seen[c].MaxY:F2})"))}, the ray is at ({x:F3}, {y:F3})";
+                if (misses.Count < 10) misses.Add($"{v.Name}: {near[hit].Box.Style} at {near[hit].Box.Center} is drawn in cells {string.Join(",", boxCells)}, {why}");
             }
         });
 
