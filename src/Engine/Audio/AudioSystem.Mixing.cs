@@ -117,10 +117,11 @@ public sealed partial class AudioSystem
         {
             var s = sources[i];
             if (s.VoiceCount == 0) continue;
-            Array.Clear(scratch, 0, frames * 2);
+            // Most sources are silent at any moment (out of earshot, or voices gone virtual):
+            // the scratch buffer is cleared only once one of their voices has something to write.
             bool any = false;
             for (int v = 0; v < voices.Length; v++)
-                if (ReferenceEquals(voices[v].Source, s)) any |= RenderVoice(v, frames);
+                if (ReferenceEquals(voices[v].Source, s)) RenderVoice(v, frames, ref any);
             if (!any) continue;
 
             var filter = s.IsDestroyed ? null : s.SceneObject.GetComponent<LowPassFilter>();
@@ -140,8 +141,11 @@ public sealed partial class AudioSystem
         }
     }
 
-    /// <summary>Resamples one voice into the scratch buffer. Returns whether it wrote anything.</summary>
-    private bool RenderVoice(int index, int frames)
+    /// <summary>
+    /// Resamples one voice into the scratch buffer, clearing the buffer first when
+    /// <paramref name="scratchInUse"/> is false (and then setting it).
+    /// </summary>
+    private void RenderVoice(int index, int frames, ref bool scratchInUse)
     {
         ref var v = ref voices[index];
         var source = v.Source!;
@@ -152,7 +156,7 @@ public sealed partial class AudioSystem
             long wait = Math.Min(v.DelayFrames, frames);
             v.DelayFrames -= wait;
             start = (int)wait;
-            if (start >= frames) return false;
+            if (start >= frames) return;
         }
 
         bool loop = v.IsMain && source.Loop;
@@ -168,9 +172,14 @@ public sealed partial class AudioSystem
                 if (loop && clipFrames > 0) v.Position %= clipFrames;
                 else Free(index);
             }
-            return false;
+            return;
         }
 
+        if (!scratchInUse)
+        {
+            Array.Clear(scratch, 0, frames * 2);
+            scratchInUse = true;
+        }
         var data = clip.Data;
         float gain = v.Gain, dGain = (target - v.Gain) / (frames - start);
         double pos = v.Position;
@@ -182,9 +191,22 @@ public sealed partial class AudioSystem
                 if (!loop || clipFrames == 0)
                 {
                     Free(index);
-                    return true;
+                    return;
                 }
                 pos -= clipFrames;
+            }
+            // Away from the clip's ends all four neighbours are inside it: a straight run with no
+            // wrapping or clamping per sample, which is nearly all of the mixing.
+            if (pos >= 1 && step > 0)
+            {
+                int run = (int)Math.Min(frames - f, (clipFrames - 2 - pos) / step);
+                if (run > 0)
+                {
+                    if (stereo) MixStereoRun(data, f, run, ref pos, step, ref gain, dGain);
+                    else MixMonoRun(data, f, run, ref pos, step, ref gain, dGain);
+                    f += run - 1;
+                    continue;
+                }
             }
             int i0 = (int)pos;
             float frac = (float)(pos - i0);
@@ -204,7 +226,45 @@ public sealed partial class AudioSystem
         }
         v.Position = pos;
         v.Gain = target;
-        return true;
+    }
+
+    private void MixMonoRun(float[] data, int f, int run, ref double pos, double step, ref float gain, float dGain)
+    {
+        var src = data.AsSpan();
+        var dst = scratch.AsSpan(2 * f, 2 * run);
+        double p = pos;
+        float g = gain;
+        for (int k = 0; k < run; k++)
+        {
+            int i0 = (int)p;
+            g += dGain;
+            float s = Hermite(src[i0 - 1], src[i0], src[i0 + 1], src[i0 + 2], (float)(p - i0)) * g;
+            dst[2 * k] += s;
+            dst[2 * k + 1] += s;
+            p += step;
+        }
+        pos = p;
+        gain = g;
+    }
+
+    private void MixStereoRun(float[] data, int f, int run, ref double pos, double step, ref float gain, float dGain)
+    {
+        var src = data.AsSpan();
+        var dst = scratch.AsSpan(2 * f, 2 * run);
+        double p = pos;
+        float g = gain;
+        for (int k = 0; k < run; k++)
+        {
+            int i0 = (int)p;
+            int b = 2 * i0;
+            float t = (float)(p - i0);
+            g += dGain;
+            dst[2 * k] += Hermite(src[b - 2], src[b], src[b + 2], src[b + 4], t) * g;
+            dst[2 * k + 1] += Hermite(src[b - 1], src[b + 1], src[b + 3], src[b + 5], t) * g;
+            p += step;
+        }
+        pos = p;
+        gain = g;
     }
 
     /// <summary>
@@ -230,6 +290,12 @@ public sealed partial class AudioSystem
             x1 = At(data, channels, channel, i0 + 1, frames, loop);
             x2 = At(data, channels, channel, i0 + 2, frames, loop);
         }
+        return Hermite(xm1, x0, x1, x2, t);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Hermite(float xm1, float x0, float x1, float x2, float t)
+    {
         float c1 = 0.5f * (x1 - xm1);
         float c2 = xm1 - 2.5f * x0 + 2f * x1 - 0.5f * x2;
         float c3 = 0.5f * (x2 - xm1) + 1.5f * (x0 - x1);

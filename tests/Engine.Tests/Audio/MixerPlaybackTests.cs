@@ -177,6 +177,37 @@ public class MixerPlaybackTests
     }
 
     [Fact]
+    public void HowTheMixIsCutIntoCalls_DoesNotChangeASample()
+    {
+        // A short stereo loop at 22.05 kHz (wrapping many times) and a mono one-shot at a raised
+        // pitch, mixed in one go and then a few frames at a time: every clip edge, loop seam and
+        // straight run must come out the same wherever the calls happen to fall.
+        static float[] Record(bool inPieces)
+        {
+            using var rig = new MixerRig();
+            var loopData = Enumerable.Range(0, 1103 * 2).Select(i => MathF.Sin(i * 0.37f) * (i % 2 == 0 ? 0.4f : -0.3f)).ToArray();
+            var loop = rig.Source(clip: new AudioClip("loop", loopData, 2, 22050));
+            loop.Loop = true;
+            loop.Play();
+            var shot = rig.Source();
+            shot.Pitch = 1.3f;
+            shot.PlayOneShot(MixerRig.Sine(523f, 0.2f, 0.5f, rate: 22050), 0.8f);
+            const int total = 24000;
+            if (!inPieces) rig.Mixer.Mix(total / (float)AudioSystem.SampleRate);
+            else
+                for (int done = 0, n = 1; done < total; done += n, n = n % 37 + 1)
+                    rig.Mixer.Mix(n / (float)AudioSystem.SampleRate);
+            return rig.Capture.Samples.ToArray();
+        }
+
+        var whole = Record(false);
+        var pieces = Record(true);
+        int common = Math.Min(whole.Length, pieces.Length);
+        Assert.True(common > 47000, $"only {common} samples mixed");
+        Assert.Equal(whole[..common], pieces[..common]);
+    }
+
+    [Fact]
     public void OneShotStarted_ReportsEachOneShotWithItsScale()
     {
         using var rig = new MixerRig();
