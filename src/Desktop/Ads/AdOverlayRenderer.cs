@@ -63,7 +63,8 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
 
     private void DrawFullScreen(int w, int h, AdOverlayView overlay, string title, string body, string footer)
     {
-        Raylib.DrawRectangle(0, 0, w, h, new Color(14, 13, 12, 250));
+        // A full-screen advert covers the game completely, as a real one does.
+        Raylib.DrawRectangle(0, 0, w, h, new Color(14, 13, 12, 255));
         float s = h / 720f;
         int big = (int)(48 * s), mid = (int)(26 * s);
         Center(title, h * 0.36f, big, Label, w);
