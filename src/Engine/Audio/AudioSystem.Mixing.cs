@@ -202,8 +202,7 @@ public sealed partial class AudioSystem
                 int run = (int)Math.Min(frames - f, (clipFrames - 2 - pos) / step);
                 if (run > 0)
                 {
-                    if (stereo) MixStereoRun(data, f, run, ref pos, step, ref gain, dGain);
-                    else MixMonoRun(data, f, run, ref pos, step, ref gain, dGain);
+                    MixRun(data, stereo, f, run, ref pos, step, ref gain, dGain);
                     f += run - 1;
                     continue;
                 }
@@ -228,7 +227,8 @@ public sealed partial class AudioSystem
         v.Gain = target;
     }
 
-    private void MixMonoRun(float[] data, int f, int run, ref double pos, double step, ref float gain, float dGain)
+    // Resamples `run` output frames from `f` on, every neighbour inside the clip (see the caller).
+    private void MixRun(float[] data, bool stereo, int f, int run, ref double pos, double step, ref float gain, float dGain)
     {
         var src = data.AsSpan();
         var dst = scratch.AsSpan(2 * f, 2 * run);
@@ -237,30 +237,20 @@ public sealed partial class AudioSystem
         for (int k = 0; k < run; k++)
         {
             int i0 = (int)p;
-            g += dGain;
-            float s = Hermite(src[i0 - 1], src[i0], src[i0 + 1], src[i0 + 2], (float)(p - i0)) * g;
-            dst[2 * k] += s;
-            dst[2 * k + 1] += s;
-            p += step;
-        }
-        pos = p;
-        gain = g;
-    }
-
-    private void MixStereoRun(float[] data, int f, int run, ref double pos, double step, ref float gain, float dGain)
-    {
-        var src = data.AsSpan();
-        var dst = scratch.AsSpan(2 * f, 2 * run);
-        double p = pos;
-        float g = gain;
-        for (int k = 0; k < run; k++)
-        {
-            int i0 = (int)p;
-            int b = 2 * i0;
             float t = (float)(p - i0);
             g += dGain;
-            dst[2 * k] += Hermite(src[b - 2], src[b], src[b + 2], src[b + 4], t) * g;
-            dst[2 * k + 1] += Hermite(src[b - 1], src[b + 1], src[b + 3], src[b + 5], t) * g;
+            if (stereo)
+            {
+                int b = 2 * i0;
+                dst[2 * k] += Hermite(src[b - 2], src[b], src[b + 2], src[b + 4], t) * g;
+                dst[2 * k + 1] += Hermite(src[b - 1], src[b + 1], src[b + 3], src[b + 5], t) * g;
+            }
+            else
+            {
+                float s = Hermite(src[i0 - 1], src[i0], src[i0 + 1], src[i0 + 2], t) * g;
+                dst[2 * k] += s;
+                dst[2 * k + 1] += s;
+            }
             p += step;
         }
         pos = p;
