@@ -5,10 +5,10 @@ namespace Vuldrak.Game.Tests.Audio;
 
 public class GameSoundsTests
 {
+    // Each clip once: xunit skips a case whose data repeats an earlier one.
     public static TheoryData<string> EveryClip()
     {
-        var names = new TheoryData<string>();
-        foreach (string n in GameSounds.EffectSlots) names.Add(n);
+        var names = new List<string>(GameSounds.EffectSlots);
         foreach (string surface in new[] { "concrete", "wood", "carpet", "stairs", "bones", "plastic", "corpsebag" })
             for (int i = 0; i < GameSounds.FootstepVariants; i++) names.Add($"step_{surface}_{i}");
         for (int i = 0; i < GameSounds.GiggleVariants; i++)
@@ -23,7 +23,7 @@ public class GameSoundsTests
         }
         foreach (string n in Loops) names.Add(n);
         foreach (string n in new[] { GameSounds.Scream, GameSounds.Growl, GameSounds.FinalRelease, "intro_en", "intro_es" }) names.Add(n);
-        return names;
+        return new TheoryData<string>(names.Distinct());
     }
 
     private static readonly string[] Loops =
@@ -111,11 +111,11 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void APrewarmRacingTheGameThreadDecodesEachClipOnce()
+    public async Task APrewarmRacingTheGameThreadDecodesEachClipOnce()
     {
         var prewarm = GameSounds.PrewarmAsync();
         var asked = GameSounds.Get("door_open");
-        prewarm.Wait();
+        await prewarm;
         Assert.NotNull(asked);
         Assert.Same(asked, GameSounds.Get("door_open"));
         Assert.Same(GameSounds.Get("loop_wind"), GameSounds.Get("loop_wind"));
