@@ -51,6 +51,18 @@ public class GameSoundsTests
         Assert.True(Math.Sqrt(sum / clip.Samples.Length) > 0.005, "not silence");
     }
 
+    // A DC offset adds up across voices, eats the limiter's headroom and thumps at every start and stop.
+    [Theory]
+    [MemberData(nameof(EveryClip))]
+    public void EveryClip_IsCentredOnZero(string name)
+    {
+        var s = GameSounds.Get(name)!.Samples;
+        double sum = 0;
+        foreach (float x in s) sum += x;
+
+        Assert.True(Math.Abs(sum / s.Length) <= 0.01, $"{name} has a DC offset of {sum / s.Length:+0.0000;-0.0000}");
+    }
+
     [Theory]
     [MemberData(nameof(EveryClip))]
     public void OneShots_EndInSilence_NotACutOff(string name)

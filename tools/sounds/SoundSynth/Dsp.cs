@@ -151,9 +151,11 @@ internal static class Dsp
         return x;
     }
 
-    /// <summary>Scales to a target RMS level (dBFS) unless that would push the peak past maxPeak.</summary>
+    /// <summary>Centres a loop and scales it to a target RMS level (dBFS) unless that would push the peak past maxPeak.</summary>
     public static float[] Loudness(float[] x, double rmsDb, double maxPeak = 0.95)
     {
+        // An offset would count as loudness: measure the loop centred.
+        x = RemoveDcLoop(x);
         double sum = 0;
         foreach (float v in x) sum += v * v;
         double rms = Math.Sqrt(sum / Math.Max(1, x.Length));
@@ -163,6 +165,30 @@ internal static class Dsp
         if (peak * gain > maxPeak) gain = maxPeak / peak;
         Gain(x, gain);
         return x;
+    }
+
+    /// <summary>
+    /// Takes the DC offset out of a one-shot with a 25 Hz high-pass (lopsided waveforms from drive and
+    /// clipped envelopes leave one) and keeps its peak level.
+    /// </summary>
+    public static float[] RemoveDc(float[] x)
+    {
+        float before = Peak(x);
+        HighPass(x, 25);
+        float after = Peak(x);
+        if (after > 0) Gain(x, before / after);
+        return x;
+    }
+
+    /// <summary>The same for a loop: the filter runs across the seam, then what mean is left is subtracted.</summary>
+    public static float[] RemoveDcLoop(float[] x)
+    {
+        var y = LoopProcess(x, z => HighPass(z, 25));
+        double mean = 0;
+        foreach (float v in y) mean += v;
+        mean /= Math.Max(1, y.Length);
+        for (int i = 0; i < y.Length; i++) y[i] -= (float)mean;
+        return y;
     }
 
     public static void Fade(float[] x, double inSeconds, double outSeconds)

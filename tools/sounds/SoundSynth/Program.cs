@@ -7,8 +7,11 @@ Directory.CreateDirectory(outDir);
 
 void Write(string name, float[] samples)
 {
-    // One-shots end in silence: reverb tails that reach the end of their buffer are faded, not cut.
-    if (!name.StartsWith("loop_", StringComparison.Ordinal)) Dsp.Fade(samples, 0, 0.15);
+    // No clip carries a DC offset into the mix; one-shots end in silence: reverb tails that reach
+    // the end of their buffer are faded, not cut.
+    bool loop = name.StartsWith("loop_", StringComparison.Ordinal);
+    samples = loop ? Dsp.RemoveDcLoop(samples) : Dsp.RemoveDc(samples);
+    if (!loop) Dsp.Fade(samples, 0, 0.15);
     string path = Path.Combine(outDir, name + ".wav");
     using var f = File.Create(path);
     using var w = new BinaryWriter(f);
@@ -16,7 +19,7 @@ void Write(string name, float[] samples)
     w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
     w.Write(Dsp.Rate); w.Write(Dsp.Rate * 2); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(bytes);
     foreach (float s in samples) w.Write((short)Math.Clamp((int)Math.Round(s * 32767), -32768, 32767));
-    Console.WriteLine($"{name,-28} {samples.Length / (double)Dsp.Rate,6:0.00} s  peak {Dsp.Peak(samples):0.00}");
+    Console.WriteLine($"{name,-28} {samples.Length / (double)Dsp.Rate,6:0.00} s  peak {Dsp.Peak(samples):0.00}  dc {samples.Average():0.0000}");
 }
 
 foreach (string surface in Footsteps.Surfaces)
