@@ -1,4 +1,4 @@
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev.Autoplay;
 
 namespace Vuldrak.Desktop;
 

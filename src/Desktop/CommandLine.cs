@@ -25,6 +25,7 @@ public static class CommandLine
           --trace PATH          write an event trace (one JSON object per line)
           --ads MODE            simulated ad network: normal, nofill, offline, slow
           --map PATH            write a top-down PNG of the level and quit
+          --preview PLACE       look at the level from a point of the level file, or from x,y,z,yaw
           --dev                 developer keys: Space also saves a screenshot (F12 always does)
           --help                show this help
         """;
@@ -56,6 +57,10 @@ public static class CommandLine
                 case "--map": o.MapPath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--trace": o.TracePath = Value() ?? Fail(ref error, arg, "a file path"); break;
                 case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
+                case "--preview":
+                    o.Preview = Game.Dev.PreviewView.Parse(Value() ?? "", out string? why);
+                    if (o.Preview is null) Fail(ref error, arg, why!);
+                    break;
                 case "--quality":
                     o.Quality = Value() switch
                     {

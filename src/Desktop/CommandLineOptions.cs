@@ -14,6 +14,9 @@ public sealed class CommandLineOptions
     public string? RecordAudioPath { get; set; }
     public bool Mute { get; set; }
     public string? AutoplayRoute { get; set; }
+
+    /// <summary>A viewpoint that replaces the game's view in the Gameplay scene.</summary>
+    public Game.Dev.PreviewView? Preview { get; set; }
     public double? BenchSeconds { get; set; }
     public bool BenchBaseline { get; set; }
     public float? RenderScale { get; set; }

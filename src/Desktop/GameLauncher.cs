@@ -4,7 +4,8 @@ using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev;
+using Vuldrak.Game.Dev.Autoplay;
 
 namespace Vuldrak.Desktop;
 
@@ -39,10 +40,12 @@ public static class GameLauncher
             // Stored where the menu keeps it, so the level's quality switches see it as the player's choice.
             if (options.Quality is { } quality) runtime.Preferences.SetInt(Engine.Rendering.RenderSettings.QualityPreferenceKey, quality);
             runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
-            VuldrakGame.Install(runtime);
-            Rendering.RenderTestScenes.Register(runtime.Scenes);
-            Ui.HudPreviewScenes.Register(runtime.Scenes);
-            Ui.UiTestScenes.Register(runtime.Scenes);
+            var game = new VuldrakGameOptions { GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [] };
+            VuldrakGame.Install(runtime, game);
+            // Development scenes only when a developer asks: a tool, or a scene the game itself lacks.
+            if (options.Dev || options.AutoplayRoute is not null || options.BenchSeconds is not null || options.Preview is not null
+                || (options.Scene is { } asked && !runtime.Scenes.IsRegistered(asked)))
+                DevScenes.Register(runtime.Scenes, game);
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {
@@ -66,7 +69,7 @@ public static class GameLauncher
                 }
                 autoplay = new ScriptedPlayer(route);
             }
-            string scene = options.Scene ?? (bench is not null ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);
+            string scene = options.Scene ?? (bench is not null || options.Preview is not null ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");

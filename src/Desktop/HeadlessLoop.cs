@@ -1,6 +1,6 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Services;
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev.Autoplay;
 
 namespace Vuldrak.Desktop;
 

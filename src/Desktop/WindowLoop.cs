@@ -5,7 +5,7 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Engine.Services;
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev.Autoplay;
 
 namespace Vuldrak.Desktop;
 

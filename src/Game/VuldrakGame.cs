@@ -18,7 +18,7 @@ public static class VuldrakGame
     /// <summary>The scene a normal start opens.</summary>
     public const string StartScene = "Intro";
 
-    public static void Install(EngineRuntime runtime)
+    public static void Install(EngineRuntime runtime, VuldrakGameOptions? options = null)
     {
         SaveManager.ResetForNewRun();
         Player.PlayerMotor.ResetForNewRun();
@@ -35,6 +35,6 @@ public static class VuldrakGame
         AnimationSystem.For(runtime);
         runtime.AddSystem(new Player.ControlSchemeSystem());
         runtime.AddSystem(new UiSystem(runtime));
-        Content.GameScenes.Register(runtime.Scenes);
+        Content.GameScenes.Register(runtime.Scenes, options ?? new VuldrakGameOptions());
     }
 }

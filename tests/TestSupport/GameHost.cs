@@ -7,10 +7,10 @@ namespace Vuldrak.TestSupport;
 /// <summary>A headless host with the game installed: what scenario tests start from.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Create(HeadlessHostOptions? options = null, string? startScene = null)
+    public static HeadlessHost Create(HeadlessHostOptions? options = null, string? startScene = null, VuldrakGameOptions? game = null)
     {
         var host = new HeadlessHost(options);
-        VuldrakGame.Install(host.Runtime);
+        VuldrakGame.Install(host.Runtime, game);
         if (startScene is not null) host.Runtime.Scenes.LoadNow(startScene);
         return host;
     }

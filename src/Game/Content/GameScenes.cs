@@ -10,11 +10,13 @@ public static class GameScenes
     public const string Menu = "Menu";
     public const string Gameplay = "Gameplay";
 
-    public static void Register(SceneManager scenes)
+    public static void Register(SceneManager scenes, VuldrakGameOptions options)
     {
-        RegisterGameScenes(new AdsFirst(scenes));
-        // Developer scenes for looking at the creature.
-        Enemy.CreatureStage.Register(scenes);
+        var withAds = new AdsFirst(scenes);
+        withAds.Register(Intro, IntroScene.Build);
+        withAds.Register(Warning, WarningScene.Build);
+        withAds.Register(Menu, MenuScene.Build);
+        withAds.Register(Gameplay, scene => GameplayScene.Build(scene, options));
     }
 
     /// <summary>Every game scene starts by making sure the run's advertising root exists.</summary>
@@ -27,13 +29,5 @@ public static class GameScenes
             Ads.AdsPlacement.Ensure(scene);
             foreach (var progress in build(scene)) yield return progress;
         }
-    }
-
-    private static void RegisterGameScenes(AdsFirst scenes)
-    {
-        scenes.Register(Intro, IntroScene.Build);
-        scenes.Register(Warning, WarningScene.Build);
-        scenes.Register(Menu, MenuScene.Build);
-        scenes.Register(Gameplay, GameplayScene.Build);
     }
 }

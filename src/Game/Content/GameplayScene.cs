@@ -10,7 +10,7 @@ namespace Vuldrak.Game.Content;
 /// </summary>
 public static class GameplayScene
 {
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(Scene scene, VuldrakGameOptions options)
     {
         // The clips decode on worker threads while the building is put together.
         var sounds = Audio.GameSounds.PrewarmAsync();
@@ -33,8 +33,8 @@ public static class GameplayScene
         Core.LevelManagerPlacement.Place(context);
 
         GameplaySceneChecks.AddLevelChecks(context);
-        PreviewView.PlaceIfNoCamera(context);
         context.Validation.ThrowIfInvalid(scene.Name);
+        foreach (var addition in options.GameplayAdditions) addition(context);
         yield return 1f;
     }
 

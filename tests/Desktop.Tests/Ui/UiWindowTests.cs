@@ -1,5 +1,5 @@
 using Vuldrak.Desktop.Tests.Window;
-using Vuldrak.Desktop.Ui;
+using Vuldrak.Game.Dev.Scenes;
 
 namespace Vuldrak.Desktop.Tests.Ui;
 

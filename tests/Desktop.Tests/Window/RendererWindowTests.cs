@@ -1,4 +1,4 @@
-using Vuldrak.Desktop.Rendering;
+using Vuldrak.Game.Dev.Scenes;
 
 namespace Vuldrak.Desktop.Tests.Window;
 

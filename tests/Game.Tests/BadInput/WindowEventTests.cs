@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vuldrak.Engine.Hosting;
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev.Autoplay;
 using Vuldrak.Game.Enemy;
 using Vuldrak.TestSupport;
 

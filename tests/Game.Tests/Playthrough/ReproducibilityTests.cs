@@ -1,6 +1,6 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Hosting;
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev.Autoplay;
 using Vuldrak.TestSupport;
 
 namespace Vuldrak.Game.Tests.Playthrough;

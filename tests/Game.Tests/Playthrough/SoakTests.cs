@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Hosting;
-using Vuldrak.Game.Autoplay;
+using Vuldrak.Game.Dev.Autoplay;
 using Vuldrak.Game.Player;
 using Vuldrak.TestSupport;
 using Xunit.Abstractions;

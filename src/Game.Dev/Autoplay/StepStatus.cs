@@ -1,0 +1,8 @@
+namespace Vuldrak.Game.Dev.Autoplay;
+
+public enum StepStatus
+{
+    Running,
+    Done,
+    Failed,
+}

@@ -1,8 +1,0 @@
-namespace Vuldrak.Game.Autoplay;
-
-public enum StepStatus
-{
-    Running,
-    Done,
-    Failed,
-}
