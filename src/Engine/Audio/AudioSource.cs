@@ -43,6 +43,9 @@ public sealed class AudioSource : Component
     /// <summary>Metres beyond which a positional sound gets no quieter.</summary>
     public float MaxDistance { get => maxDistance; set => maxDistance = Math.Max(0.01f, value); }
 
+    /// <summary>The mixer group the source's sounds go through (one-shots may name another).</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
     /// <summary>Starts the clip each time the source becomes enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
@@ -73,10 +76,13 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once over whatever the source is playing, at Volume × volumeScale (not clamped).</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, Bus);
+
+    /// <summary>Plays a clip once through a bus of its own choosing (a spoken line from a source that mostly plays effects).</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale, AudioBus bus)
     {
         if (clip is null || !SceneObject.ActiveInHierarchy || IsDestroyed) return;
-        Mixer.StartOneShot(this, clip, volumeScale);
+        Mixer.StartOneShot(this, clip, volumeScale, bus);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>

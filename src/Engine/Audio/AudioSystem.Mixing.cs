@@ -8,7 +8,7 @@ public sealed partial class AudioSystem
     /// <summary>How far off-centre a fully positional sound can pan (1 = silent in the far ear).</summary>
     private const float PanWidth = 0.8f;
 
-    private readonly float[] bus = new float[BlockFrames * 2];
+    private readonly float[] mixBuffer = new float[BlockFrames * 2];
     private readonly float[] scratch = new float[BlockFrames * 2];
     private readonly float[] loudnessKeys = new float[VoicePoolSize];
     private readonly int[] loudnessOrder = new int[VoicePoolSize];
@@ -44,16 +44,20 @@ public sealed partial class AudioSystem
         }
         ChooseAudibleVoices();
 
-        float masterFrom = appliedMasterVolume < 0f ? masterVolume : appliedMasterVolume;
+        float listenerFrom = appliedMasterVolume < 0f ? masterVolume : appliedMasterVolume;
         int done = 0;
         while (done < frames)
         {
             int n = Math.Min(BlockFrames, frames - done);
             float t0 = done / (float)frames, t1 = (done + n) / (float)frames;
+            float playerFrom = busGain[(int)AudioBus.Master];
+            GlideBuses(n);
             MixBlock(n, t0, t1);
-            ApplyMaster(n, masterFrom + (masterVolume - masterFrom) * t0, masterFrom + (masterVolume - masterFrom) * t1);
-            limiter.Process(bus, n);
-            var block = new ReadOnlySpan<float>(bus, 0, n * 2);
+            ApplyGainRamp(n, listenerFrom + (masterVolume - listenerFrom) * t0, listenerFrom + (masterVolume - listenerFrom) * t1);
+            limiter.Process(mixBuffer, n);
+            // The player's master volume turns the finished mix down, as a device volume would.
+            ApplyGainRamp(n, playerFrom, busGain[(int)AudioBus.Master]);
+            var block = new ReadOnlySpan<float>(mixBuffer, 0, n * 2);
             for (int k = 0; k < sinks.Count; k++) sinks[k].Write(block);
             done += n;
         }
@@ -99,7 +103,7 @@ public sealed partial class AudioSystem
             ref var v = ref voices[i];
             if (!v.Active) continue;
             var s = v.Source!;
-            v.Loudness = v.Scale * 0.5f * (s.TargetLeft + s.TargetRight);
+            v.Loudness = v.Scale * GroupVolume(BusOf(v)) * 0.5f * (s.TargetLeft + s.TargetRight);
             v.Virtual = false;
             loudnessKeys[count] = -v.Loudness;
             loudnessOrder[count] = i;
@@ -112,7 +116,7 @@ public sealed partial class AudioSystem
 
     private void MixBlock(int frames, float t0, float t1)
     {
-        Array.Clear(bus, 0, frames * 2);
+        Array.Clear(mixBuffer, 0, frames * 2);
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
@@ -135,8 +139,8 @@ public sealed partial class AudioSystem
             float dl = (l1 - l0) / frames, dr = (r1 - r0) / frames;
             for (int f = 0; f < frames; f++)
             {
-                bus[2 * f] += scratch[2 * f] * (l0 + dl * f);
-                bus[2 * f + 1] += scratch[2 * f + 1] * (r0 + dr * f);
+                mixBuffer[2 * f] += scratch[2 * f] * (l0 + dl * f);
+                mixBuffer[2 * f + 1] += scratch[2 * f + 1] * (r0 + dr * f);
             }
         }
     }
@@ -150,19 +154,24 @@ public sealed partial class AudioSystem
         ref var v = ref voices[index];
         var source = v.Source!;
         var clip = v.Clip!;
+        float target = v.Virtual ? 0f : v.Scale * GroupGain(BusOf(v));
         int start = 0;
         if (v.DelayFrames > 0)
         {
             long wait = Math.Min(v.DelayFrames, frames);
             v.DelayFrames -= wait;
             start = (int)wait;
-            if (start >= frames) return;
+            if (start >= frames)
+            {
+                // Not heard yet: it starts at the gain of its moment, not the one it was queued at.
+                v.Gain = target;
+                return;
+            }
         }
 
         bool loop = v.IsMain && source.Loop;
         double step = clip.SampleRate / (double)SampleRate * source.Pitch;
         int clipFrames = clip.FrameCount;
-        float target = v.Virtual ? 0f : v.Scale;
         if (target == 0f && v.Gain == 0f)
         {
             // Silent voice: only its place in the clip moves.
@@ -302,14 +311,15 @@ public sealed partial class AudioSystem
         return data[index * channels + channel];
     }
 
-    private void ApplyMaster(int frames, float from, float to)
+    private void ApplyGainRamp(int frames, float from, float to)
     {
+        if (from == 1f && to == 1f) return;
         float d = (to - from) / frames;
         for (int f = 0; f < frames; f++)
         {
             float g = from + d * f;
-            bus[2 * f] *= g;
-            bus[2 * f + 1] *= g;
+            mixBuffer[2 * f] *= g;
+            mixBuffer[2 * f + 1] *= g;
         }
     }
 }

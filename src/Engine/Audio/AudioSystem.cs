@@ -104,17 +104,17 @@ public sealed partial class AudioSystem : IEngineSystem
     internal void StartMain(AudioSource source, AudioClip clip, float delaySeconds)
     {
         StopMain(source);
-        int v = Allocate(source, clip, 1f, isMain: true);
+        int v = Allocate(source, clip, 1f, isMain: true, source.Bus);
         if (v < 0) return;
         voices[v].DelayFrames = (long)Math.Round(delaySeconds * SampleRate);
         source.MainVoice = v;
         TraceStart(source, clip, 1f);
     }
 
-    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale, AudioBus bus)
     {
         OneShotStarted?.Invoke(source, clip, volumeScale);
-        Allocate(source, clip, Math.Max(0f, volumeScale), isMain: false);
+        Allocate(source, clip, Math.Max(0f, volumeScale), isMain: false, bus);
         TraceStart(source, clip, volumeScale);
     }
 
@@ -143,13 +143,13 @@ public sealed partial class AudioSystem : IEngineSystem
         return (float)(v.Position / v.Clip!.SampleRate);
     }
 
-    private int Allocate(AudioSource source, AudioClip clip, float scale, bool isMain)
+    private int Allocate(AudioSource source, AudioClip clip, float scale, bool isMain, AudioBus bus)
     {
         Register(source);
         int slot = -1;
         for (int i = 0; i < voices.Length; i++)
             if (!voices[i].Active) { slot = i; break; }
-        float loudness = scale * EstimateGain(source);
+        float loudness = scale * GroupVolume(bus) * EstimateGain(source);
         if (slot < 0)
         {
             // Pool full: the quietest sound gives way, unless the new one would be quieter still.
@@ -160,7 +160,7 @@ public sealed partial class AudioSystem : IEngineSystem
             Free(quietest);
             slot = quietest;
         }
-        voices[slot] = new Voice { Source = source, Clip = clip, Scale = scale, Gain = scale, IsMain = isMain, Loudness = loudness };
+        voices[slot] = new Voice { Source = source, Clip = clip, Scale = scale, Gain = scale * GroupGain(bus), Bus = bus, IsMain = isMain, Loudness = loudness };
         if (source.VoiceCount == 0)
         {
             source.GainPrimed = false;

@@ -13,6 +13,8 @@ internal struct Voice
     /// <summary>Gain reached at the end of the last block (ramps towards Scale, or 0 while virtual).</summary>
     public float Gain;
     public bool IsMain;
+    /// <summary>The group a one-shot sounds through (a main voice follows its source's bus).</summary>
+    public AudioBus Bus;
     /// <summary>Crowded out by louder voices: keeps its place in the clip but is not heard.</summary>
     public bool Virtual;
     public float Loudness;

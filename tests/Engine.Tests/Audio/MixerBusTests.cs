@@ -1,0 +1,161 @@
+using Vuldrak.Engine.Audio;
+
+namespace Vuldrak.Engine.Tests.Audio;
+
+public class MixerBusTests
+{
+    private static readonly AudioBus[] Groups = [AudioBus.Effects, AudioBus.Voices, AudioBus.Ambience, AudioBus.Music];
+
+    /// <summary>One looping source per group, each on its own channel level so the mix tells them apart.</summary>
+    private static (MixerRig Rig, AudioSource[] Sources) FourGroups()
+    {
+        var rig = new MixerRig();
+        var sources = new AudioSource[Groups.Length];
+        for (int i = 0; i < Groups.Length; i++)
+        {
+            sources[i] = rig.Source(clip: MixerRig.Constant(0.01f * (1 << i), 2f));
+            sources[i].Bus = Groups[i];
+            sources[i].Loop = true;
+            sources[i].Play();
+        }
+        return (rig, sources);
+    }
+
+    [Theory]
+    [InlineData(AudioBus.Effects, 0.5f, 0.01f * 0.5f + 0.02f + 0.04f + 0.08f)]
+    [InlineData(AudioBus.Voices, 0f, 0.01f + 0.04f + 0.08f)]
+    [InlineData(AudioBus.Ambience, 0.25f, 0.01f + 0.02f + 0.01f + 0.08f)]
+    [InlineData(AudioBus.Music, 0f, 0.01f + 0.02f + 0.04f)]
+    [InlineData(AudioBus.Master, 0.5f, 0.5f * (0.01f + 0.02f + 0.04f + 0.08f))]
+    public void ABusVolume_ScalesOnlyTheSoundsGoingThroughIt(AudioBus bus, float volume, float expected)
+    {
+        var (rig, _) = FourGroups();
+        using var _rig = rig;
+        rig.Mixer.SetBusVolume(bus, volume);
+        rig.Run(10);
+
+        Assert.Equal(expected, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+        Assert.Equal(volume, rig.Mixer.GetBusVolume(bus));
+    }
+
+    [Fact]
+    public void AVolumeChange_GlidesWithoutAStep_AndArrivesWithinTheGlideTime()
+    {
+        using var rig = new MixerRig();
+        var music = rig.Source(clip: MixerRig.Constant(0.5f, 2f));
+        music.Bus = AudioBus.Music;
+        music.Loop = true;
+        music.Play();
+        rig.Run(2);
+        int changedAt = rig.Capture.FrameCount;
+        rig.Mixer.SetBusVolume(AudioBus.Music, 0f);
+        rig.Run(5);
+
+        float largestStep = 0f;
+        for (int f = changedAt - 1; f < rig.Capture.FrameCount - 1; f++)
+            largestStep = MathF.Max(largestStep, MathF.Abs(rig.Capture.Left(f + 1) - rig.Capture.Left(f)));
+        // A 0.5 step over a 50 ms glide is about 0.0002 a sample; a click would be the whole 0.5.
+        Assert.True(largestStep < 0.001f, $"largest step between samples {largestStep}");
+        int glideFrames = (int)(AudioSystem.BusGlideSeconds * AudioSystem.SampleRate) + AudioSystem.BlockFrames;
+        Assert.Equal(0f, rig.Capture.Left(changedAt + glideFrames), 5);
+        Assert.True(music.IsPlaying, "a silent bus keeps its sounds playing");
+    }
+
+    [Fact]
+    public void AOneShot_CanNameItsOwnBus_WhileTheSourcesClipStaysOnTheSourceBus()
+    {
+        using var rig = new MixerRig();
+        var hud = rig.Source(clip: MixerRig.Constant(0.1f, 2f));
+        hud.Loop = true;
+        hud.Play();
+        hud.PlayOneShot(MixerRig.Constant(0.2f, 2f), 1f, AudioBus.Voices);
+        rig.Mixer.SetBusVolume(AudioBus.Effects, 0f);
+        rig.Run(10);
+        Assert.Equal(0.2f, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+
+        rig.Mixer.SetBusVolume(AudioBus.Effects, 1f);
+        rig.Mixer.SetBusVolume(AudioBus.Voices, 0f);
+        rig.Run(10);
+        Assert.Equal(0.1f, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+    }
+
+    [Fact]
+    public void ASoundWaitingToStart_StartsAtTheBusVolumeOfItsMoment()
+    {
+        using var rig = new MixerRig();
+        var drips = rig.Source(clip: MixerRig.Constant(0.3f, 2f));
+        drips.Bus = AudioBus.Ambience;
+        drips.PlayDelayed(0.5f);
+        rig.Run(2);
+        rig.Mixer.SetBusVolume(AudioBus.Ambience, 0f);
+        rig.Run(40);
+
+        Assert.Equal(0f, rig.Capture.Peak());
+    }
+
+    [Fact]
+    public void MovingASourceToAnotherBus_TakesItsPlayingClipAlong()
+    {
+        using var rig = new MixerRig();
+        var wind = rig.Source(clip: MixerRig.Constant(0.3f, 2f));
+        wind.Loop = true;
+        wind.Play();
+        rig.Mixer.SetBusVolume(AudioBus.Ambience, 0.5f);
+        rig.Run(3);
+        Assert.Equal(0.3f, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+        wind.Bus = AudioBus.Ambience;
+        rig.Run(10);
+        Assert.Equal(0.15f, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+    }
+
+    [Fact]
+    public void TheMasterTurnsDownTheLimitedMix_SoALoudMomentStaysBelowTheMastersShareOfTheCeiling()
+    {
+        using var rig = new MixerRig();
+        for (int i = 0; i < 4; i++) rig.Source(clip: MixerRig.Constant(0.9f, 1f)).Play();
+        rig.Mixer.SetBusVolume(AudioBus.Master, 0.5f, glide: false);
+        rig.Run(20);
+
+        Assert.InRange(rig.Capture.Peak(), 0.3f, 0.5f * 0.98f + 1e-3f);
+    }
+
+    [Fact]
+    public void WithoutTheGlide_ANewVolumeHoldsFromTheFirstSample()
+    {
+        using var rig = new MixerRig();
+        rig.Source(clip: MixerRig.Constant(0.4f, 1f)).Play();
+        rig.Mixer.SetBusVolume(AudioBus.Effects, 0.25f, glide: false);
+        rig.Run(1);
+
+        Assert.Equal(0.1f, rig.Capture.Left(0), 4);
+        Assert.Equal(0.25f, rig.Mixer.GetBusGain(AudioBus.Effects));
+    }
+
+    [Fact]
+    public void VoicesOnASilencedBus_GiveWayToAudibleOnes_WhenTheVoiceLimitIsReached()
+    {
+        using var rig = new MixerRig();
+        rig.Mixer.AudibleVoiceLimit = 1;
+        rig.Mixer.SetBusVolume(AudioBus.Music, 0f);
+        var loudButMuted = rig.Source(clip: MixerRig.Constant(0.8f, 2f));
+        loudButMuted.Bus = AudioBus.Music;
+        loudButMuted.Play();
+        rig.Source(clip: MixerRig.Constant(0.1f, 2f)).Play();
+        rig.Run(10);
+
+        Assert.Equal(0.1f, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+    }
+
+    [Fact]
+    public void BusVolumes_AreClampedAndANaNSilences()
+    {
+        using var rig = new MixerRig();
+        rig.Mixer.SetBusVolume(AudioBus.Voices, 3f);
+        rig.Mixer.SetBusVolume(AudioBus.Music, -1f);
+        rig.Mixer.SetBusVolume(AudioBus.Ambience, float.NaN);
+        Assert.Equal(1f, rig.Mixer.GetBusVolume(AudioBus.Voices));
+        Assert.Equal(0f, rig.Mixer.GetBusVolume(AudioBus.Music));
+        Assert.Equal(0f, rig.Mixer.GetBusVolume(AudioBus.Ambience));
+        Assert.Throws<ArgumentOutOfRangeException>(() => rig.Mixer.SetBusVolume((AudioBus)42, 1f));
+    }
+}
