@@ -32,6 +32,7 @@ public static class VuldrakGame
         // It comes before the UI so that a full-screen advert takes the pointer first.
         if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
         AudioSystem.For(runtime);
+        runtime.AddSystem(new Settings.SettingsSystem(runtime));
         AnimationSystem.For(runtime);
         runtime.AddSystem(new Player.ControlSchemeSystem());
         runtime.AddSystem(new UiSystem(runtime));

@@ -25,7 +25,6 @@ public sealed class FrameRendererStack : IFrameRenderer
     {
         var stack = new FrameRendererStack(new SceneRenderer(SceneRenderer.DefaultShaderDirectory));
         stack.Add(new Ui.UiRenderer());
-        stack.Add(new Ui.UserSettingsPass());
         return stack;
     }
 

@@ -6,6 +6,6 @@ namespace Vuldrak.Desktop.Rendering;
 public readonly record struct ScreenTreatment(float Vignette, float Grain, float Desaturation, float RedTint, float Gamma, float Seconds)
 {
     public static ScreenTreatment From(PostEffectSettings post, RenderSettings settings, double seconds)
-        => new(Math.Min(1f, settings.BaseVignette + post.Vignette), Math.Min(1f, settings.BaseGrain + post.Grain),
+        => new(Math.Min(1f, settings.BaseVignette + post.Vignette), Math.Min(1f, settings.BaseGrain + post.Grain) * settings.GrainScale,
             post.Desaturation, post.RedTint, settings.Gamma, (float)(seconds % 1000.0));
 }

@@ -56,6 +56,15 @@ public sealed class RenderSettings
 
     public float BaseGrain { get; set; } = 0.05f;
 
+    /// <summary>The player's film-grain setting: scales all grain, the base and the volumes' (0 = none).</summary>
+    public float GrainScale
+    {
+        get => grainScale;
+        set => grainScale = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
+
+    private float grainScale = 1f;
+
     /// <summary>Draw depth before lighting so each pixel is lit once (cheaper where surfaces overlap).</summary>
     public bool DepthPrepass { get; set; } = true;
 

@@ -56,11 +56,12 @@ public sealed class SoundManager : Behaviour
     public void PlaySfx(AudioSource source, int slot, float volumeScale)
         => source.PlayOneShot(Slot(sfx, nameof(sfx), slot), volumeScale);
 
+    // Spoken lines go through the voices bus whatever source they come from (often the HUD's).
     public void PlayDialogue(AudioSource source, int slot, float volumeScale)
-        => source.PlayOneShot(Slot(dialogues, nameof(dialogues), slot), volumeScale);
+        => source.PlayOneShot(Slot(dialogues, nameof(dialogues), slot), volumeScale, AudioBus.Voices);
 
     public void PlayDialogue(AudioSource source, AudioClip? clip, float volumeScale)
-        => source.PlayOneShot(clip, volumeScale);
+        => source.PlayOneShot(clip, volumeScale, AudioBus.Voices);
 
     public void Play_heehee_a(AudioSource source, float volumeScale)
         => source.PlayOneShot(RandomOf(heehee_a, nameof(heehee_a)), volumeScale);

@@ -39,7 +39,7 @@ public static class SoundPlacement
 
         foreach (var lamp in context.FlickeringLamps)
         {
-            Positional(lamp.Root, GameSounds.LampHum, volume: 0.25f, minDistance: 0.8f, maxDistance: 9f, loop: true);
+            Positional(lamp.Root, GameSounds.LampHum, volume: 0.25f, minDistance: 0.8f, maxDistance: 9f, loop: true).Bus = AudioBus.Ambience;
             lamp.Root.AddComponent<AudioOffseter>();
         }
 
@@ -48,12 +48,13 @@ public static class SoundPlacement
         wind.Clip = GameSounds.Get(GameSounds.Wind);
         wind.Loop = true;
         wind.Volume = 0.15f;
+        wind.Bus = AudioBus.Ambience;
 
         var patrol = context.PatrolPoints;
         for (int i = 0; i < patrol.Count; i += 3)
         {
             var drips = scene.CreateObject("Drips", patrol[i]);
-            Positional(drips, GameSounds.Drips, volume: 0.4f, minDistance: 1.5f, maxDistance: 14f, loop: true);
+            Positional(drips, GameSounds.Drips, volume: 0.4f, minDistance: 1.5f, maxDistance: 14f, loop: true).Bus = AudioBus.Ambience;
             drips.AddComponent<AudioOffseter>();
         }
         return manager;
@@ -92,7 +93,7 @@ public static class SoundPlacement
     /// <summary>A radio body gets its broadcast, its muffling filter and the switch.</summary>
     public static AudioEffect AddRadio(SceneObject radio)
     {
-        Positional(radio, GameSounds.Radio, volume: 0.6f, minDistance: 1.2f, maxDistance: 35f, loop: true);
+        Positional(radio, GameSounds.Radio, volume: 0.6f, minDistance: 1.2f, maxDistance: 35f, loop: true).Bus = AudioBus.Ambience;
         radio.AddComponent<LowPassFilter>();
         return radio.AddComponent<AudioEffect>();
     }

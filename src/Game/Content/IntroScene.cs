@@ -43,6 +43,7 @@ public static class IntroScene
         var voice = voiceObject.AddComponent<AudioSource>();
         voice.PlayOnAwake = false;
         voice.SpatialBlend = 0f;
+        voice.Bus = AudioBus.Voices;
         voice.Clip = LoadVoice(scene.Runtime);
         movie.kpl_voice = voice;
         yield return 1f;

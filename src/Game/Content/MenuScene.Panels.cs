@@ -26,15 +26,15 @@ public static partial class MenuScene
         volumeLabel.RectTransform.Pivot = Vector2.Zero;
         var volume = UiFactory.Slider(body, "MasterVolume", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 235), 0f, 1f);
         volume.RectTransform.Pivot = Vector2.Zero;
-        volume.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.MasterVolumeKey, 1f));
-        volume.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.MasterVolumeKey, v));
+        volume.SetValueWithoutNotify(Settings.GameSettings.MasterVolume.Read(menu.Runtime.Preferences));
+        volume.OnValueChanged.AddListener(v => Settings.GameSettings.MasterVolume.Write(menu.Runtime.Preferences, v));
 
         var brightnessLabel = UiFactory.Text(body, "BrightnessLabel", "Brightness", "Brillo", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 300), TextAnchor.MiddleLeft);
         brightnessLabel.RectTransform.Pivot = Vector2.Zero;
         var brightness = UiFactory.Slider(body, "Brightness", Vector2.Zero, new Vector2(300, 50), new Vector2(380, 300), 0.6f, 1.8f);
         brightness.RectTransform.Pivot = Vector2.Zero;
-        brightness.SetValueWithoutNotify(menu.Runtime.Preferences.GetFloat(MenuManager.BrightnessKey, 1f));
-        brightness.OnValueChanged.AddListener(v => menu.Runtime.Preferences.SetFloat(MenuManager.BrightnessKey, v));
+        brightness.SetValueWithoutNotify(Settings.GameSettings.Brightness.Read(menu.Runtime.Preferences));
+        brightness.OnValueChanged.AddListener(v => Settings.GameSettings.Brightness.Write(menu.Runtime.Preferences, v));
 
         var motionLabel = UiFactory.Text(body, "CameraMotionLabel", "Camera motion", "Movimiento de cámara", 26, Vector2.Zero, new Vector2(300, 50), new Vector2(60, 365), TextAnchor.MiddleLeft);
         motionLabel.RectTransform.Pivot = Vector2.Zero;

@@ -47,6 +47,7 @@ public static class LevelManagerPlacement
         tension.Loop = true;
         tension.SpatialBlend = 0f;
         tension.Volume = 0f;
+        tension.Bus = AudioBus.Music;
         tension.Clip = Audio.GameSounds.Get(Audio.GameSounds.Tension);
         tension.PlayOnAwake = true;
         tension.Clip = Audio.GameSounds.Get(Audio.GameSounds.Tension);

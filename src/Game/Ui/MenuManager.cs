@@ -33,12 +33,6 @@ public sealed class MenuManager : Behaviour
     public const string SensitivityKey = "MouseSensitivity";
     public const float DefaultSensitivity = 0.3f;
 
-    /// <summary>The player's own volume (0..1), applied by the device on top of the game's fades.</summary>
-    public const string MasterVolumeKey = "Audio.MasterVolume";
-
-    /// <summary>The player's brightness (a gamma on the image, 1 = as made).</summary>
-    public const string BrightnessKey = "Display.Brightness";
-
     protected override void Awake()
     {
         var prefs = Runtime.Preferences;

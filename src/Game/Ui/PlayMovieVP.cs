@@ -35,6 +35,7 @@ public sealed class PlayMovieVP : Behaviour
         var sound = AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.SpatialBlend = 0f;
+        sound.Bus = AudioBus.Ambience;   // the film's wind, drone and thunder
         player.PlayOnAwake = false;
         player.Clip = videoClip;
         player.TargetMaterialProperty = Material.MainTextureProperty;

@@ -157,7 +157,7 @@ public sealed class DoorsPuzzleManager : Behaviour
         yield return Wait.Seconds(0.5f);
         if (finalAudio != null && effectAudio != null) finalAudio.PlayOneShot(effectAudio, 1f);
         yield return Wait.Seconds(7.5f);
-        if (finalAudio != null && thankAudio != null) finalAudio.PlayOneShot(thankAudio, 1f);
+        if (finalAudio != null && thankAudio != null) finalAudio.PlayOneShot(thankAudio, 1f, AudioBus.Voices);
         yield return Wait.Seconds(2.5f);
         if (finalDoorBlocker != null) finalDoorBlocker.SetActive(false);
         if (vuldrakScream != null) vuldrakScream.Play();

@@ -45,6 +45,7 @@ public static partial class WorldPlacement
         voicesSource.MinDistance = 2f;
         voicesSource.MaxDistance = 14f;
         voicesSource.Volume = 0.5f;
+        voicesSource.Bus = AudioBus.Ambience;
         puzzle.voicesObj = voices;
 
         var finalAudio = scene.CreateObject("Final audio", context.FinalAudioPoint).AddComponent<AudioSource>();

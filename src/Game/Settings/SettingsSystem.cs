@@ -1,0 +1,34 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Rendering;
+
+namespace Vuldrak.Game.Settings;
+
+/// <summary>
+/// Applies the stored settings that belong to the whole run every frame, before the behaviours
+/// run, so a change in the settings panel is heard and seen at once: the bus volumes, the
+/// brightness and the film grain.
+/// </summary>
+public sealed class SettingsSystem(EngineRuntime runtime) : IEngineSystem
+{
+    private static readonly AudioBus[] Buses = [AudioBus.Master, AudioBus.Effects, AudioBus.Voices, AudioBus.Ambience, AudioBus.Music];
+    private bool applied;
+
+    public void BeforeUpdate() => Apply();
+
+    /// <summary>Applies the settings now (the first time without the mixer's glide: the run starts at the stored volumes).</summary>
+    public void Apply()
+    {
+        var prefs = runtime.Preferences;
+        var mixer = AudioSystem.For(runtime);
+        foreach (var bus in Buses)
+        {
+            float volume = GameSettings.VolumeOf(bus).Read(prefs);
+            if (!applied || mixer.GetBusVolume(bus) != volume) mixer.SetBusVolume(bus, volume, glide: applied);
+        }
+        var render = RenderWorld.For(runtime).Settings;
+        render.Gamma = GameSettings.Brightness.Read(prefs);
+        render.GrainScale = GameSettings.FilmGrain.Read(prefs) ? 1f : 0f;
+        applied = true;
+    }
+}
