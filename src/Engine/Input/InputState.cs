@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] pad = new bool[(int)GamepadButton.Count];
     private readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly float[] previousAxes = new float[(int)GamepadAxis.Count];
     private readonly List<Pointer> touches = new();
 
     /// <summary>Mouse position in window pixels.</summary>
@@ -48,6 +49,9 @@ public sealed class InputState
     public bool IsButtonPressed(GamepadButton b) => pad[(int)b] && !previousPad[(int)b];
     public float GetAxis(GamepadAxis a) => axes[(int)a];
 
+    /// <summary>The axis as it was last frame (a trigger used as a button is pressed when it crosses a threshold).</summary>
+    public float GetPreviousAxis(GamepadAxis a) => previousAxes[(int)a];
+
     /// <summary>True when any key, mouse button or pad button went down this frame.</summary>
     public bool AnyPressed
     {
@@ -74,6 +78,7 @@ public sealed class InputState
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(mouse, previousMouse, mouse.Length);
         Array.Copy(pad, previousPad, pad.Length);
+        Array.Copy(axes, previousAxes, axes.Length);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0;
     }

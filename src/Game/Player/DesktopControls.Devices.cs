@@ -1,15 +1,24 @@
 using Vuldrak.Engine.Input;
 using Vuldrak.Game.Core;
+using Vuldrak.Game.Input;
 using Vuldrak.Game.Ui;
 
 namespace Vuldrak.Game.Player;
 
 public sealed partial class DesktopControls
 {
+    private ControlSettings? settings;
+    private ActionLatch runLatch;
+    private ActionLatch crouchLatch;
+
+    /// <summary>The player's bindings and options (shared with the settings panel through the preference store).</summary>
+    public ControlSettings Settings => settings ??= ControlSettings.For(Runtime.Preferences, Runtime.Log);
+
     private void WriteAxes(InputState input)
     {
-        float x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-        float y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+        var bind = Settings;
+        float x = Held(input, InputAction.MoveRight) - Held(input, InputAction.MoveLeft);
+        float y = Held(input, InputAction.MoveForward) - Held(input, InputAction.MoveBack);
         if (x == 0f && y == 0f && input.GamepadConnected)
         {
             float sx = input.GetAxis(GamepadAxis.LeftX), sy = -input.GetAxis(GamepadAxis.LeftY);
@@ -25,54 +34,66 @@ public sealed partial class DesktopControls
         if (Runtime.Device.CursorLocked)
         {
             PlayerMotor.lookHorizontal += input.MouseDelta.X * 0.5f;
-            PlayerMotor.lookVertical -= input.MouseDelta.Y * 0.5f;
+            PlayerMotor.lookVertical -= input.MouseDelta.Y * 0.5f * (bind.InvertMouseY ? -1f : 1f);
         }
         if (input.GamepadConnected)
         {
             float rx = input.GetAxis(GamepadAxis.RightX), ry = input.GetAxis(GamepadAxis.RightY);
             if (rx * rx + ry * ry > stickDeadZone * stickDeadZone)
             {
-                float step = gamepadLookSpeed * 0.5f * Time.UnscaledDeltaTime;
+                float step = gamepadLookSpeed * 0.5f * bind.PadLookSensitivity * Time.UnscaledDeltaTime;
                 PlayerMotor.lookHorizontal += rx * step;
-                PlayerMotor.lookVertical -= ry * step;
+                PlayerMotor.lookVertical -= ry * step * (bind.InvertPadY ? -1f : 1f);
             }
         }
     }
 
-    private static float Axis(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b) ? 1f : 0f;
+    private float Held(InputState input, InputAction action) => Settings.IsDown(input, action, Runtime.Device.CursorLocked) ? 1f : 0f;
 
     private void WriteHeldKeys(InputState input)
     {
-        bool pad = input.GamepadConnected;
-        PlayerMotor.runKey = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift)
-            || pad && (input.GetAxis(GamepadAxis.LeftTrigger) > 0.5f || input.IsButtonDown(GamepadButton.LeftStick));
-        PlayerMotor.crouchKey = input.IsKeyDown(Key.C) || input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl)
-            || pad && (input.IsButtonDown(GamepadButton.East) || input.IsButtonDown(GamepadButton.RightStick));
-        PlayerMotor.lookLeftKey = input.IsKeyDown(Key.Q) || pad && input.IsButtonDown(GamepadButton.LeftBumper);
-        PlayerMotor.lookRightKey = input.IsKeyDown(Key.R) || pad && input.IsButtonDown(GamepadButton.RightBumper);
+        var bind = Settings;
+        bool mouse = Runtime.Device.CursorLocked;
+        bool run = runLatch.Update(bind.RunMode, bind.IsDown(input, InputAction.Run, mouse), bind.WasPressed(input, InputAction.Run, mouse));
+        // A run switched on by a press lasts while the player keeps moving.
+        if (bind.RunMode == HoldMode.Toggle && run && !Moving(input)) { runLatch.Release(); run = false; }
+        PlayerMotor.runKey = run;
+        PlayerMotor.crouchKey = crouchLatch.Update(bind.CrouchMode, bind.IsDown(input, InputAction.Crouch, mouse), bind.WasPressed(input, InputAction.Crouch, mouse));
+        PlayerMotor.lookLeftKey = bind.IsDown(input, InputAction.LeanLeft, mouse);
+        PlayerMotor.lookRightKey = bind.IsDown(input, InputAction.LeanRight, mouse);
         wroteHeldKeys = true;
+    }
+
+    private bool Moving(InputState input)
+    {
+        if (Held(input, InputAction.MoveForward) + Held(input, InputAction.MoveBack) + Held(input, InputAction.MoveLeft) + Held(input, InputAction.MoveRight) > 0f) return true;
+        if (!input.GamepadConnected) return false;
+        float sx = input.GetAxis(GamepadAxis.LeftX), sy = input.GetAxis(GamepadAxis.LeftY);
+        return sx * sx + sy * sy > stickDeadZone * stickDeadZone;
     }
 
     private void ReleaseHeldKeys()
     {
         PlayerMotor.runKey = PlayerMotor.crouchKey = PlayerMotor.lookLeftKey = PlayerMotor.lookRightKey = false;
+        runLatch.Release();
+        crouchLatch.Release();
         wroteHeldKeys = false;
     }
 
     private void FirePresses(InputState input)
     {
-        bool pad = input.GamepadConnected;
-        if (input.IsKeyPressed(Key.Escape) || pad && input.IsButtonPressed(GamepadButton.Start))
+        var bind = Settings;
+        bool mouse = Runtime.Device.CursorLocked;
+        if (bind.WasPressed(input, InputAction.Pause, mouse))
         {
             Live.Or(UIManager.instance)?.PauseHandler();
             return;
         }
         var player = PlayerController.instance;
         if (player == null) return;
-        if (input.IsKeyPressed(Key.Space) || pad && input.IsButtonPressed(GamepadButton.South)) player.JumpLogic();
-        if (input.IsKeyPressed(Key.F) || pad && input.IsButtonPressed(GamepadButton.North)) player.FlashlightHandler();
-        bool click = input.IsMousePressed(MouseButton.Left) && Runtime.Device.CursorLocked;
-        if (input.IsKeyPressed(Key.E) || click || pad && input.IsButtonPressed(GamepadButton.West)) player.ActionHandler();
+        if (bind.WasPressed(input, InputAction.Jump, mouse)) player.JumpLogic();
+        if (bind.WasPressed(input, InputAction.Flashlight, mouse)) player.FlashlightHandler();
+        if (bind.WasPressed(input, InputAction.Use, mouse)) player.ActionHandler();
     }
 
     // The special door's screen carries a button: the pointer is freed while it is up.

@@ -8,14 +8,15 @@ namespace Vuldrak.Game.Player;
 
 /// <summary>
 /// Keyboard, mouse and gamepad controls. They write the same motor axes and flags as the on-screen
-/// controls and call the same player operations; the last device used picks the scheme, which
-/// shows or hides the on-screen controls and locks or frees the cursor.
+/// controls and call the same player operations, through the player's bindings
+/// (<see cref="Input.ControlSettings"/>); the last device used picks the scheme, which shows or
+/// hides the on-screen controls and locks or frees the cursor.
 /// </summary>
 /// <remarks>
-/// Keys: WASD or arrows move, mouse looks (cursor locked), Shift runs, C or Ctrl crouches, Space
-/// jumps, F flashlight, E or left click acts, Q and R lean left and right, Escape pauses.
-/// Gamepad: left stick moves, right stick looks, left trigger runs, East crouches, South jumps,
-/// North flashlight, West acts, bumpers lean, Start pauses.
+/// The left stick always moves and the right stick and the mouse always look; every action is
+/// remappable (defaults: WASD or arrows, Shift runs, C or Ctrl crouches, Space jumps, F flashlight,
+/// E or left click uses, Q and R lean, Escape or P pauses; pad: D-pad moves, left trigger runs, B
+/// crouches, A jumps, Y flashlight, X uses, bumpers lean, Start pauses).
 /// </remarks>
 public sealed partial class DesktopControls : Behaviour
 {

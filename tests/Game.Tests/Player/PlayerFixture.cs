@@ -131,7 +131,7 @@ internal sealed class PlayerFixture : IDisposable
     /// <summary>A key press and release over two frames (edges are seen only after the host's frame start).</summary>
     public void Press(Key key) => Tap(input => input.SetKey(key, true), input => input.SetKey(key, false));
 
-    public void Click() => Tap(input => input.SetMouseButton(MouseButton.Left, true), input => input.SetMouseButton(MouseButton.Left, false));
+    public void Click(MouseButton button = MouseButton.Left) => Tap(input => input.SetMouseButton(button, true), input => input.SetMouseButton(button, false));
 
     private void Tap(Action<InputState> down, Action<InputState> up)
     {
