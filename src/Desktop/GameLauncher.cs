@@ -22,7 +22,9 @@ public static class GameLauncher
         // The clips decode on worker threads while the window opens and the shaders compile.
         _ = Game.Audio.GameSounds.PrewarmAsync();
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
-        using var log = new ConsoleLog(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath))!, "vuldrak.log"));
+        // The log lives beside the preferences, unless that path is refused (a pipe, a device): then on the console alone.
+        string fullPrefsPath = Path.GetFullPath(prefsPath);
+        using var log = new ConsoleLog(FileKinds.IsReplaceable(fullPrefsPath) ? Path.Combine(Path.GetDirectoryName(fullPrefsPath)!, "vuldrak.log") : null);
         ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
         IDevice device = options.Headless ? new HeadlessDevice() : new WindowDevice(log);
         var runtime = new EngineRuntime(new EngineOptions

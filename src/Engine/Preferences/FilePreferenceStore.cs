@@ -1,20 +1,23 @@
 using System.Globalization;
-using System.Text.Json;
 using Vuldrak.Engine.Services;
 
 namespace Vuldrak.Engine.Preferences;
 
 /// <summary>
-/// Preferences in a JSON file. Every change is written to a temporary file and renamed over the
-/// old one, so a crash or a failed write never leaves a half-written file. A damaged file is moved
-/// aside (".damaged-TIMESTAMP") with a logged error and the store starts empty.
+/// Preferences in a JSON file, shared safely by every running copy of the game. A save takes a lock
+/// file, reads what is on disk, applies only the keys this copy changed since (so the last writer
+/// wins per key, not per file), writes a temporary file of its own and renames it over the old one:
+/// a crash, a full disk or another copy saving never leaves a half-written or reverted file.
+/// Only regular files are read or replaced; a damaged file is moved aside with a logged error and
+/// the store starts empty; a single value of the wrong form is dropped alone.
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore
+public sealed partial class FilePreferenceStore : MemoryPreferenceStore
 {
     private readonly ILog log;
 
     public FilePreferenceStore(string path, ILog log)
     {
+        ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
         this.log = log;
         Load();
@@ -22,7 +25,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
-    /// <summary>Larger files are treated as damaged.</summary>
+    /// <summary>Larger files are treated as damaged; a read never takes more than this.</summary>
     public const long MaxFileBytes = 1 << 20;
 
     /// <summary>The default location: $XDG_CONFIG_HOME/vuldrak/preferences.json, else ~/.config/vuldrak/.</summary>
@@ -36,101 +39,108 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return Path.Combine(config, "vuldrak", "preferences.json");
     }
 
-    /// <summary>Whether the last write reached the disk.</summary>
+    /// <summary>Whether the last write failed to reach the disk.</summary>
     public bool LastWriteFailed { get; private set; }
+
+    /// <summary>Set when the path is not ours to write (not a regular file, or a damaged file we could not move).</summary>
+    public bool IsReadOnly => refusal is not null;
+
+    private string? refusal;
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        var kind = FileKinds.Of(FilePath);
+        if (kind == FileKind.Missing) return;
+        if (kind != FileKind.Regular)
+        {
+            Refuse($"Preferences path {FilePath} is {FileKinds.Describe(kind)}; started with defaults and will not write there.");
+            return;
+        }
+        var onDisk = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        string? damage = ReadFile(onDisk);
+        if (damage is not null)
+        {
+            SetAside(damage);
+            return;
+        }
+        foreach (var (k, v) in onDisk) values[k] = v;
+    }
+
+    /// <summary>Reads the file into <paramref name="into"/>; returns why it is damaged, or null.</summary>
+    private string? ReadFile(Dictionary<string, PreferenceValue> into)
+    {
+        byte[] bytes;
         try
         {
-            // A few settings fit in a few hundred bytes; anything this big is not ours.
-            long size = new FileInfo(FilePath).Length;
-            if (size > MaxFileBytes) throw new FormatException($"the file is {size} bytes, more than preferences ever take");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
-                throw new FormatException("expected an object with a \"values\" object");
-            var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in list.EnumerateObject())
-                loaded[entry.Name] = ReadValue(entry.Name, entry.Value);
-            foreach (var (k, v) in loaded) values[k] = v;
+            bytes = ReadBounded(FilePath);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            SetAside(ex.Message);
+            return ex.Message;
         }
+        if (bytes.Length > MaxFileBytes) return $"the file is more than {MaxFileBytes} bytes, more than preferences ever take";
+        var dropped = new List<string>();
+        string? damage = PreferenceDocument.Read(bytes, into, dropped);
+        if (damage is null && dropped.Count > 0)
+        {
+            string names = string.Join(", ", dropped.Take(5).Select(k => $"\"{k}\""));
+            if (dropped.Count > 5) names += $" and {dropped.Count - 5} more";
+            log.Error($"Preferences file {FilePath}: dropped {names}, not of the form {{\"int\"|\"float\"|\"string\": value}}; kept the other {into.Count} values.");
+        }
+        return damage;
     }
 
-    private static PreferenceValue ReadValue(string key, JsonElement e)
+    /// <summary>At most one byte more than <see cref="MaxFileBytes"/>, whatever size the file claims.</summary>
+    private static byte[] ReadBounded(string path)
     {
-        if (e.ValueKind == JsonValueKind.Object && e.EnumerateObject().Count() == 1)
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        // Files under /proc claim to be empty, so the length is only a first guess.
+        var buffer = new byte[(int)Math.Min(file.Length + 1, MaxFileBytes + 1)];
+        int total = 0;
+        while (true)
         {
-            var p = e.EnumerateObject().First();
-            switch (p.Name)
+            if (total == buffer.Length)
             {
-                case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i): return PreferenceValue.Of(i);
-                case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f) && float.IsFinite(f): return PreferenceValue.Of(f);
-                case "string" when p.Value.ValueKind == JsonValueKind.String: return PreferenceValue.Of(p.Value.GetString()!);
+                if (buffer.Length > MaxFileBytes) break;
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxFileBytes + 1));
             }
+            int n = file.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
         }
-        throw new FormatException($"key \"{key}\" has no valid {{\"int\"|\"float\"|\"string\": value}}");
+        return buffer[..total];
     }
 
+    /// <summary>Moves a damaged file to a name of its own, so a second damaged copy never replaces the first.</summary>
     private void SetAside(string reason)
     {
-        string aside = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        try
+        string stamp = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int copy = 1; copy <= 100; copy++)
         {
-            File.Move(FilePath, aside, overwrite: true);
-            log.Error($"Preferences file {FilePath} is damaged ({reason}); moved it to {aside} and started with defaults.");
+            string aside = copy == 1 ? stamp : $"{stamp}-{copy}";
+            if (FileKinds.Of(aside, followLinks: false) != FileKind.Missing) continue;
+            try
+            {
+                File.Move(FilePath, aside, overwrite: false);
+                log.Error($"Preferences file {FilePath} is damaged ({reason}); moved it to {aside} and started with defaults.");
+                return;
+            }
+            catch (IOException) when (FileKinds.Of(aside, followLinks: false) != FileKind.Missing)
+            {
+                // Another copy of the game took this name a moment ago: try the next.
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Refuse($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({ex.Message}); started with defaults and will not overwrite it.");
+                return;
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({ex.Message}); started with defaults and will not overwrite it.");
-            readOnly = true;
-        }
+        Refuse($"Preferences file {FilePath} is damaged ({reason}) and every name to move it to is taken; started with defaults and will not overwrite it.");
     }
 
-    private bool readOnly;
-
-    protected override void Changed()
+    private void Refuse(string message)
     {
-        if (readOnly) return;
-        string temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteNumber("version", 1);
-                w.WriteStartObject("values");
-                foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartObject(key);
-                    switch (v.Type)
-                    {
-                        case PreferenceType.Int: w.WriteNumber("int", v.Int); break;
-                        case PreferenceType.Float: w.WriteNumber("float", v.Float); break;
-                        default: w.WriteString("string", v.String); break;
-                    }
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
-                w.WriteEndObject();
-                w.Flush();
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            LastWriteFailed = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            LastWriteFailed = true;
-            log.Error($"Could not save preferences to {FilePath}: {ex.Message}. The previous file is unchanged.");
-            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-        }
+        refusal = message;
+        log.Error(message);
     }
 }

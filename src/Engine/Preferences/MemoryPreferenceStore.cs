@@ -26,16 +26,16 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Changed();
+        if (values.Remove(key)) Changed(key);
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
-        Changed();
+        Changed(key);
     }
 
-    /// <summary>Called after every change; the file store persists here.</summary>
-    protected virtual void Changed() { }
+    /// <summary>Called after every set or delete of <paramref name="key"/>; the file store persists here.</summary>
+    protected virtual void Changed(string key) { }
 }

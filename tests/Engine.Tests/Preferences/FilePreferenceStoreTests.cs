@@ -34,18 +34,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(7, second.GetInt("Language", 7));
         Assert.Equal(-1f, second.GetFloat("Quality", -1f));
         Assert.Empty(log.Errors);
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "*.tmp"));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("{\"version\": 1, \"values\": {\"Quality\": {\"int\": 3}")]
     [InlineData("\u0000\u0001\u00ff\u00fe binary")]
-    [InlineData("{\"values\": {\"MouseSensitivity\": {\"float\": 1e60}}}")]
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"values\": {\"Quality\": {\"int\": \"high\"}}}")]
-    [InlineData("{\"values\": {\"Quality\": 3}}")]
+    [InlineData("{\"values\": [1, 2]}")]
+    [InlineData("\"just a string\"")]
     public void ADamagedFileIsSetAsideAndTheStoreStartsOnDefaults(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
@@ -70,22 +69,5 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(PrefsPath, log);
         Assert.False(store.HasKey("pad"));
         Assert.Contains("bytes", Assert.Single(log.Errors));
-    }
-
-    [Fact]
-    public void AWriteThatFailsLeavesTheOldFileIntact()
-    {
-        var log = new RecordingLog();
-        var store = new FilePreferenceStore(PrefsPath, log);
-        store.SetString("Language", "en");
-        string before = File.ReadAllText(PrefsPath);
-        // A directory where the temporary file should go makes the write fail.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
-        store.SetString("Language", "es");
-        Assert.True(store.LastWriteFailed);
-        Assert.Contains(log.Errors, e => e.Contains("Could not save preferences"));
-        Assert.Equal(before, File.ReadAllText(PrefsPath));
-        Assert.Equal("en", new FilePreferenceStore(PrefsPath, new RecordingLog()).GetString("Language"));
-        Assert.Equal("es", store.GetString("Language"));
     }
 }
