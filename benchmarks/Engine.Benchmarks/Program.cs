@@ -69,8 +69,12 @@ results.Add(Measure($"path query, {mesh.PolygonCount} polygons (us)", 1, () => {
 
 // The real level: its colliders, the player and the creature, one step at a time.
 host.Dispose();
-var game = new Vuldrak.Engine.Hosting.HeadlessHost(new Vuldrak.Engine.Hosting.HeadlessHostOptions { FrameTime = 0.02f, RethrowExceptions = false });
-Vuldrak.Game.VuldrakGame.Install(game.Runtime);
+var game = new Vuldrak.Engine.Hosting.HeadlessHost(new Vuldrak.Engine.Hosting.HeadlessHostOptions
+{
+    FrameTime = 0.02f,
+    RethrowExceptions = false,
+    Install = runtime => Vuldrak.Game.VuldrakGame.Install(runtime),
+});
 game.Runtime.Scenes.LoadNow(Vuldrak.Game.Content.GameScenes.Gameplay);
 game.RunFrames(10);
 var levelWorld = Vuldrak.Engine.Physics.PhysicsWorld.Of(game.Runtime);

@@ -41,8 +41,11 @@ public static class GameLauncher
             if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
             // Stored where the menu keeps it, so the level's quality switches see it as the player's choice.
             if (options.Quality is { } quality) runtime.Preferences.SetInt(Engine.Rendering.RenderSettings.QualityPreferenceKey, quality);
-            runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.ForMode(options.AdsMode)));
-            var game = new VuldrakGameOptions { GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [] };
+            var game = new VuldrakGameOptions
+            {
+                AdNetwork = AdNetworkSettings.ForMode(options.AdsMode),
+                GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [],
+            };
             VuldrakGame.Install(runtime, game);
             // Development scenes only when a developer asks: a tool, or a scene the game itself lacks.
             if (options.Dev || options.AutoplayRoute is not null || options.BenchSeconds is not null || options.Preview is not null

@@ -1,17 +1,13 @@
 using Vuldrak.Engine;
-using Vuldrak.Engine.Ads;
-using Vuldrak.Engine.Animation;
-using Vuldrak.Engine.Audio;
-using Vuldrak.Engine.Navigation;
-using Vuldrak.Engine.Physics;
-using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 
 namespace Vuldrak.Game;
 
 /// <summary>
-/// Installs the game into an engine run: resets what lives for one run, registers the scenes.
-/// Every host (window, headless, tests) starts the game through here.
+/// The one recipe for the game in an engine run: resets what lives for one run, installs the
+/// engine's systems and the game's own (each in the place it declares in the frame), and registers
+/// the scenes. The window, `--headless`, the tests, the playthroughs and the benchmarks all start
+/// the game through here, so they all run the same game.
 /// </summary>
 public static class VuldrakGame
 {
@@ -20,22 +16,15 @@ public static class VuldrakGame
 
     public static void Install(EngineRuntime runtime, VuldrakGameOptions? options = null)
     {
+        options ??= new VuldrakGameOptions();
         SaveManager.ResetForNewRun();
         Player.PlayerMotor.ResetForNewRun();
         LevelManager.ResetForNewRun();
         Ui.UIManager.language = "en";
         Ui.ScreenShot.spaceCaptures = false;
-        // Physics first: it steps right after the behaviours' physics steps.
-        PhysicsWorld.Of(runtime);
-        NavigationSystem.Of(runtime);
-        // A host may have installed the ad network with its own settings (--ads); else the normal one.
-        // It comes before the UI so that a full-screen advert takes the pointer first.
-        if (runtime.GetSystem<AdSystem>() is null) runtime.AddSystem(new AdSystem(runtime, AdNetworkSettings.Normal));
-        AudioSystem.For(runtime);
+        EngineSystems.Install(runtime, options.AdNetwork);
         runtime.AddSystem(new Settings.SettingsSystem(runtime));
-        AnimationSystem.For(runtime);
         runtime.AddSystem(new Player.ControlSchemeSystem());
-        runtime.AddSystem(new UiSystem(runtime));
-        Content.GameScenes.Register(runtime.Scenes, options ?? new VuldrakGameOptions());
+        Content.GameScenes.Register(runtime.Scenes, options);
     }
 }

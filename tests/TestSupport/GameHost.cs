@@ -9,8 +9,7 @@ public static class GameHost
 {
     public static HeadlessHost Create(HeadlessHostOptions? options = null, string? startScene = null, VuldrakGameOptions? game = null)
     {
-        var host = new HeadlessHost(options);
-        VuldrakGame.Install(host.Runtime, game);
+        var host = new HeadlessHost((options ?? new HeadlessHostOptions()) with { Install = runtime => VuldrakGame.Install(runtime, game) });
         if (startScene is not null) host.Runtime.Scenes.LoadNow(startScene);
         return host;
     }

@@ -22,6 +22,8 @@ public sealed class AdSystem : IEngineSystem, IDisposable
         });
     }
 
+    public int Order => SystemOrder.Ads;
+
     public SimulatedAdNetwork Network { get; }
 
     public SimulatedAnalytics Analytics { get; }

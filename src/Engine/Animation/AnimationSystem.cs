@@ -6,22 +6,16 @@ namespace Vuldrak.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
+    private readonly EngineRuntime runtime;
     private readonly List<Animator?> animators = new();
     private bool hasHoles;
-    private EngineRuntime? runtime;
 
-    /// <summary>The runtime's animation system, added on first use when the host did not install one.</summary>
-    public static AnimationSystem For(EngineRuntime runtime)
-    {
-        var system = runtime.GetSystem<AnimationSystem>();
-        if (system is null)
-        {
-            system = new AnimationSystem();
-            runtime.AddSystem(system);
-        }
-        system.runtime ??= runtime;
-        return system;
-    }
+    public AnimationSystem(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The run's animation system (an error if the host did not install one).</summary>
+    public static AnimationSystem For(EngineRuntime runtime) => runtime.RequireSystem<AnimationSystem>();
+
+    public int Order => SystemOrder.Animation;
 
     public int AnimatorCount => animators.Count(a => a is not null);
 
@@ -47,7 +41,7 @@ public sealed class AnimationSystem : IEngineSystem
             if (a is null || a.IsDestroyed) continue;
             float step = a.UseUnscaledTime ? a.Runtime.Time.UnscaledDeltaTime : dt;
             try { a.Advance(step); }
-            catch (Exception ex) { (runtime ?? a.Runtime).ReportException(ex, a, "animation"); }
+            catch (Exception ex) { runtime.ReportException(ex, a, "animation"); }
         }
         if (hasHoles)
         {

@@ -18,7 +18,7 @@ public sealed class AudioListener : Component
 
     protected internal override void OnEnable() => AudioSystem.For(Runtime).AddListener(this);
 
-    protected internal override void OnDisable() => AudioSystem.For(Runtime).RemoveListener(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<AudioSystem>()?.RemoveListener(this);
 
-    protected internal override void OnDestroy() => AudioSystem.For(Runtime).RemoveListener(this);
+    protected internal override void OnDestroy() => Runtime.GetSystem<AudioSystem>()?.RemoveListener(this);
 }

@@ -29,17 +29,10 @@ public sealed partial class AudioSystem : IEngineSystem
         limiter.Init(SampleRate);
     }
 
-    /// <summary>The run's mixer, added on first use if the host did not install one.</summary>
-    public static AudioSystem For(EngineRuntime runtime)
-    {
-        var system = runtime.GetSystem<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem(runtime);
-            runtime.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The run's mixer (an error if the host did not install one).</summary>
+    public static AudioSystem For(EngineRuntime runtime) => runtime.RequireSystem<AudioSystem>();
+
+    public int Order => SystemOrder.Audio;
 
     /// <summary>Master volume in [0, 1] (what <see cref="AudioListener.Volume"/> reads and writes).</summary>
     public float MasterVolume { get => masterVolume; set => masterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); }

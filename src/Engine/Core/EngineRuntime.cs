@@ -20,6 +20,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly StateWatcher stateWatcher = new();
     private readonly Action<Exception> reportDispatched;
     private double accumulator;
+    private bool stepping;
 
     public EngineRuntime(EngineOptions options)
     {
@@ -37,6 +38,7 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle = new LifecycleManager(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
+        Render = new Rendering.RenderWorld();
         reportDispatched = ex => ReportException(ex, null, "dispatched callback");
         MakeCurrent();
     }
@@ -61,27 +63,51 @@ public sealed class EngineRuntime : IDisposable
     public SequenceRunner Sequences { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>What this run has to draw (see <see cref="Rendering.RenderWorld.For"/>).</summary>
+    internal Rendering.RenderWorld Render { get; }
+
     /// <summary>Set when a host should stop after this frame.</summary>
     public bool QuitRequested { get; set; }
 
     public void MakeCurrent() => current = this;
 
-    public void AddSystem(IEngineSystem system) => systems.Add(system);
+    /// <summary>
+    /// Installs a system in its place in the frame (by <see cref="IEngineSystem.Order"/>; equal orders
+    /// keep the order they were added in). One of each type; never while a frame runs.
+    /// </summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        if (stepping) throw new InvalidOperationException($"{system.GetType().Name} was added during a frame: install systems before the first frame.");
+        foreach (var s in systems)
+            if (s.GetType() == system.GetType()) throw new InvalidOperationException($"The engine already has a {system.GetType().Name}.");
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
+    }
 
+    /// <summary>The installed system of type T, or null: for callers that can do without it.</summary>
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;
         return null;
     }
 
+    /// <summary>The installed system of type T; a missing one is an error that names it (lookups never install).</summary>
     public T RequireSystem<T>() where T : class, IEngineSystem
-        => GetSystem<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
+        => GetSystem<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}: the host installs its systems before the first frame.");
 
     /// <summary>
     /// One frame: callbacks from other threads, first-frame steps, fixed physics steps, frame steps,
     /// sequences, animators, after-update steps, then the end-of-frame sweep (destroys, scene loads).
     /// </summary>
     public void Step(float realDeltaSeconds)
+    {
+        stepping = true;
+        try { StepFrame(realDeltaSeconds); }
+        finally { stepping = false; }
+    }
+
+    private void StepFrame(float realDeltaSeconds)
     {
         MakeCurrent();
         Profile.BeginFrame(systems.Count);

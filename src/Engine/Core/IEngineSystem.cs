@@ -1,11 +1,15 @@
 namespace Vuldrak.Engine;
 
 /// <summary>
-/// An engine service that takes part in the frame (physics, animation, audio, UI). Systems run in
-/// the order they were added.
+/// An engine service that takes part in the frame (physics, animation, audio, UI). A host installs
+/// its systems before the first frame; in each phase they run in ascending <see cref="Order"/>,
+/// whatever order they were added in.
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>This system's place in the frame; see <see cref="SystemOrder"/> for the engine's own.</summary>
+    int Order { get; }
+
     /// <summary>Once per physics step, after the behaviours' physics steps.</summary>
     void FixedStep(float dt) { }
 

@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Input = new InputState(),
             RethrowExceptions = options.RethrowExceptions,
         });
+        options.Install?.Invoke(Runtime);
     }
 
     public EngineRuntime Runtime { get; }

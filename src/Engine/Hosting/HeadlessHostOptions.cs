@@ -3,7 +3,7 @@ using Vuldrak.Engine.Services;
 
 namespace Vuldrak.Engine.Hosting;
 
-public sealed class HeadlessHostOptions
+public sealed record HeadlessHostOptions
 {
     public int Seed { get; init; } = 1;
     public float FrameTime { get; init; } = 1f / 60f;
@@ -11,4 +11,7 @@ public sealed class HeadlessHostOptions
     public IPreferenceStore? Preferences { get; init; }
     public ILog? EchoLog { get; init; }
     public bool RethrowExceptions { get; init; } = true;
+
+    /// <summary>Installs the run's systems (and a game's scenes) before anything else happens; null installs nothing.</summary>
+    public Action<EngineRuntime>? Install { get; init; } = runtime => EngineSystems.Install(runtime);
 }

@@ -11,15 +11,10 @@ public sealed class NavigationSystem : IEngineSystem
 
     public NavigationSystem(EngineRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>The run's navigation system, added on first use if the host did not install one.</summary>
-    public static NavigationSystem Of(EngineRuntime runtime)
-    {
-        var existing = runtime.GetSystem<NavigationSystem>();
-        if (existing is not null) return existing;
-        var created = new NavigationSystem(runtime);
-        runtime.AddSystem(created);
-        return created;
-    }
+    /// <summary>The run's navigation system (an error if the host did not install one).</summary>
+    public static NavigationSystem Of(EngineRuntime runtime) => runtime.RequireSystem<NavigationSystem>();
+
+    public int Order => SystemOrder.Navigation;
 
     /// <summary>The mesh agents walk on; the level sets it when it loads. Agents replan when it is replaced.</summary>
     public NavigationMesh? Mesh { get; set; }

@@ -33,15 +33,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         CreateMoveFilters();
     }
 
-    /// <summary>The run's physics world, added on first use if the host did not install one.</summary>
-    public static PhysicsWorld Of(EngineRuntime runtime)
-    {
-        var existing = runtime.GetSystem<PhysicsWorld>();
-        if (existing is not null) return existing;
-        var created = new PhysicsWorld(runtime);
-        runtime.AddSystem(created);
-        return created;
-    }
+    /// <summary>The run's physics world (an error if the host did not install one).</summary>
+    public static PhysicsWorld Of(EngineRuntime runtime) => runtime.RequireSystem<PhysicsWorld>();
+
+    public int Order => SystemOrder.Physics;
 
     /// <summary>Acceleration of gravity in metres per second squared.</summary>
     public Vector3 Gravity

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vuldrak.Engine.Rendering;
 
 /// <summary>
@@ -11,17 +9,15 @@ public sealed class RenderWorld
     /// <summary>The tag that marks the player's view camera when several cameras are enabled.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly ConditionalWeakTable<EngineRuntime, RenderWorld> Worlds = new();
-
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<PostProcessingVolume> volumes = new();
 
-    private RenderWorld() { }
+    internal RenderWorld() { }
 
-    /// <summary>The render world of an engine run (made on first use).</summary>
-    public static RenderWorld For(EngineRuntime runtime) => Worlds.GetValue(runtime, _ => new RenderWorld());
+    /// <summary>The render world of an engine run (each run has one from its start).</summary>
+    public static RenderWorld For(EngineRuntime runtime) => runtime.Render;
 
     /// <summary>The render world of the engine running on this thread.</summary>
     public static RenderWorld Current => For(EngineRuntime.Current);

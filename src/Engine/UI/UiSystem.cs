@@ -18,6 +18,8 @@ public sealed partial class UiSystem : IEngineSystem
 
     public UiSystem(EngineRuntime runtime) => this.runtime = runtime;
 
+    public int Order => SystemOrder.Ui;
+
     /// <summary>Shown graphics of every canvas, back to front, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => drawList;
 

@@ -8,5 +8,7 @@ namespace Vuldrak.Game.Player;
 /// </summary>
 public sealed class ControlSchemeSystem : IEngineSystem
 {
+    public int Order => SystemOrder.Ui - 10;
+
     public void BeforeUpdate() => DesktopControls.Active?.BeforePointers();
 }

@@ -14,6 +14,9 @@ public sealed class SettingsSystem(EngineRuntime runtime) : IEngineSystem
     private static readonly AudioBus[] Buses = [AudioBus.Master, AudioBus.Effects, AudioBus.Voices, AudioBus.Ambience, AudioBus.Music];
     private bool applied;
 
+    // With the game's other frame-start steps, after the agents move and before the UI routes pointers.
+    public int Order => SystemOrder.Ui - 20;
+
     public void BeforeUpdate() => Apply();
 
     /// <summary>Applies the settings now (the first time without the mixer's glide: the run starts at the stored volumes).</summary>

@@ -11,11 +11,9 @@ public class AdvertCoverTests
     [Fact]
     public void ThePressThatClosesAnAdvertDoesNotClickTheControlUnderIt()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.05f });
-        var ads = new AdSystem(host.Runtime, AdNetworkSettings.Normal with { InterstitialCloseDelay = 0.1 });
-        host.Runtime.AddSystem(ads);
-        var ui = new UiSystem(host.Runtime);
-        host.Runtime.AddSystem(ui);
+        var settings = AdNetworkSettings.Normal with { InterstitialCloseDelay = 0.1 };
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.05f, Install = r => EngineSystems.Install(r, settings) });
+        var ads = host.Runtime.RequireSystem<AdSystem>();
         int clicks = 0;
         host.Runtime.Scenes.Register("Cover", scene =>
         {

@@ -12,8 +12,7 @@ internal sealed class UiFixture : IDisposable
     public UiFixture(Action<UiFixture, SceneObject> build, Vector2? screen = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = true });
-        Ui = new UiSystem(Host.Runtime);
-        Host.Runtime.AddSystem(Ui);
+        Ui = Host.Runtime.RequireSystem<UiSystem>();
         Host.Input.ScreenSize = screen ?? new Vector2(1280, 720);
         Host.Runtime.Scenes.Register("Ui", scene =>
         {

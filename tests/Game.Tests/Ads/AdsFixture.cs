@@ -11,9 +11,7 @@ internal static class AdsFixture
 {
     public static HeadlessHost Create(AdNetworkSettings settings, Action<AdmobBackground>? configure = null, float frameTime = 0.05f)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = frameTime });
-        host.Runtime.AddSystem(new AdSystem(host.Runtime, settings));
-        Game.VuldrakGame.Install(host.Runtime);
+        var host = GameHost.Create(new HeadlessHostOptions { FrameTime = frameTime }, game: new VuldrakGameOptions { AdNetwork = settings });
         host.Runtime.Scenes.Register("AdsTest", scene =>
         {
             var ads = scene.CreateObject("Ads").AddComponent<AdmobBackground>();

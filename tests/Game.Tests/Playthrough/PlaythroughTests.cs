@@ -16,16 +16,13 @@ public class PlaythroughTests(ITestOutputHelper output)
         Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null)
     {
         var route = AutoplayRoutes.Find(routeName) ?? throw new ArgumentException(routeName);
-        var host = new HeadlessHost(new HeadlessHostOptions
+        var host = GameHost.Create(new HeadlessHostOptions
         {
             Seed = seed,
             FrameTime = 1f / 60f,
             ClockStart = clock ?? new DateTime(2026, 3, 14, 15, 0, 0),
             RethrowExceptions = true,
-        });
-        if (ads is not null) host.Runtime.AddSystem(new Engine.Ads.AdSystem(host.Runtime, ads));
-        VuldrakGame.Install(host.Runtime);
-        host.Runtime.Scenes.LoadNow(route.StartScene);
+        }, route.StartScene, new VuldrakGameOptions { AdNetwork = ads ?? Engine.Ads.AdNetworkSettings.Normal });
         var player = new ScriptedPlayer(route);
         host.BeforeFrame = player.BeforeFrame;
         while (player.Status == StepStatus.Running && host.Runtime.Time.UnscaledTime < route.TimeLimit + 5)
