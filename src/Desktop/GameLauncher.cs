@@ -25,32 +25,11 @@ public static class GameLauncher
         // The log lives beside the preferences, unless that path is refused (a pipe, a device): then on the console alone.
         string fullPrefsPath = Path.GetFullPath(prefsPath);
         using var log = new ConsoleLog(FileKinds.IsReplaceable(fullPrefsPath) ? Path.Combine(Path.GetDirectoryName(fullPrefsPath)!, "vuldrak.log") : null);
-        ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
-        IDevice device = options.Headless ? new HeadlessDevice() : new WindowDevice(log);
-        var runtime = new EngineRuntime(new EngineOptions
-        {
-            Seed = options.Seed ?? (options.BenchSeconds is null ? Environment.TickCount : 1),
-            Clock = clock,
-            Preferences = new FilePreferenceStore(prefsPath, log),
-            Log = log,
-            Device = device,
-        });
+        EngineRuntime? runtime = null;
         WavFileSink? audioRecording = null;
         try
         {
-            if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
-            // Stored where the menu keeps it, so the level's quality switches see it as the player's choice.
-            if (options.Quality is { } quality) runtime.Preferences.SetInt(Engine.Rendering.RenderSettings.QualityPreferenceKey, quality);
-            var game = new VuldrakGameOptions
-            {
-                AdNetwork = AdNetworkSettings.ForMode(options.AdsMode),
-                GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [],
-            };
-            VuldrakGame.Install(runtime, game);
-            // Development scenes only when a developer asks: a tool, or a scene the game itself lacks.
-            if (options.Dev || options.AutoplayRoute is not null || options.BenchSeconds is not null || options.Preview is not null
-                || (options.Scene is { } asked && !runtime.Scenes.IsRegistered(asked)))
-                DevScenes.Register(runtime.Scenes, game);
+            runtime = CreateRuntime(options, log, prefsPath);
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {
@@ -82,7 +61,7 @@ public static class GameLauncher
             }
             var loop = options.Headless
                 ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay, Bench = bench }
-                : new WindowLoop(runtime, options, (WindowDevice)device) { Autoplay = autoplay, Bench = bench };
+                : new WindowLoop(runtime, options, (WindowDevice)runtime.Device) { Autoplay = autoplay, Bench = bench };
             return loop.Run(scene);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -92,8 +71,47 @@ public static class GameLauncher
         }
         finally
         {
-            runtime.Dispose();
+            runtime?.Dispose();
             audioRecording?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The engine run the options ask for, with the game installed (and the development scenes when
+    /// a developer asks): the same systems in the same order whether a window or nothing shows it.
+    /// </summary>
+    public static EngineRuntime CreateRuntime(CommandLineOptions options, ILog log, string prefsPath)
+    {
+        ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = options.Seed ?? (options.BenchSeconds is null ? Environment.TickCount : 1),
+            Clock = clock,
+            Preferences = new FilePreferenceStore(prefsPath, log),
+            Log = log,
+            Device = options.Headless ? new HeadlessDevice() : new WindowDevice(log),
+        });
+        try
+        {
+            if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
+            // Stored where the menu keeps it, so the level's quality switches see it as the player's choice.
+            if (options.Quality is { } quality) runtime.Preferences.SetInt(Engine.Rendering.RenderSettings.QualityPreferenceKey, quality);
+            var game = new VuldrakGameOptions
+            {
+                AdNetwork = AdNetworkSettings.ForMode(options.AdsMode),
+                GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [],
+            };
+            VuldrakGame.Install(runtime, game);
+            // Development scenes only when a developer asks: a tool, or a scene the game itself lacks.
+            if (options.Dev || options.AutoplayRoute is not null || options.BenchSeconds is not null || options.Preview is not null
+                || (options.Scene is { } asked && !runtime.Scenes.IsRegistered(asked)))
+                DevScenes.Register(runtime.Scenes, game);
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
         }
     }
 }
