@@ -46,9 +46,26 @@ public sealed class AudioClip
         return Load(Path.GetFileNameWithoutExtension(path), stream, Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>Decodes a whole seekable stream holding WAV or (when <paramref name="ogg"/>) Ogg Vorbis data.</summary>
+    /// <summary>
+    /// Decodes a whole seekable stream holding WAV or (when <paramref name="ogg"/>) Ogg Vorbis data.
+    /// Whatever is wrong with the data (empty, cut short, not audio at all, a form we do not play)
+    /// comes out as an <see cref="InvalidDataException"/> naming the clip.
+    /// </summary>
     public static AudioClip Load(string name, Stream stream, bool ogg)
-        => ogg ? OggDecoder.Decode(name, stream) : WavFile.Read(name, stream);
+    {
+        AudioClip clip;
+        try
+        {
+            clip = ogg ? OggDecoder.Decode(name, stream) : WavFile.Read(name, stream);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or EndOfStreamException or IndexOutOfRangeException or OverflowException)
+        {
+            // The Vorbis decoder and our own readers say "damaged" in these ways, on their own terms.
+            throw new InvalidDataException($"{name}: not a readable {(ogg ? "Ogg Vorbis" : "WAV")} file ({ex.Message})", ex);
+        }
+        if (clip.FrameCount == 0) throw new InvalidDataException($"{name}: no sound in it (empty or cut short).");
+        return clip;
+    }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 }

@@ -1,5 +1,6 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Services;
 
 namespace Vuldrak.Game.Audio;
 
@@ -38,22 +39,16 @@ public static class GameSounds
     // One entry per name, decoded at most once even while a prewarm is decoding it on another thread.
     private static readonly Dictionary<string, Lazy<AudioClip?>> cache = new();
 
-    /// <summary>A clip of content/sounds or content/voice by file name without extension; null (reported) when missing.</summary>
+    /// <summary>A clip of content/sounds or content/voice by file name without extension; null (reported) when missing or damaged.</summary>
     public static AudioClip? Get(string name)
     {
         Lazy<AudioClip?>? entry;
-        bool created = false;
         lock (cache)
         {
             if (!cache.TryGetValue(name, out entry))
-            {
-                cache[name] = entry = new Lazy<AudioClip?>(() => Load("sounds", name) ?? Load("voice", name));
-                created = true;
-            }
+                cache[name] = entry = new Lazy<AudioClip?>(() => Find(name, EngineRuntime.HasCurrent ? EngineRuntime.Current.Log : null));
         }
-        var clip = entry.Value;
-        if (clip is null && created && EngineRuntime.HasCurrent) EngineRuntime.Current.Log.Error($"Sound '{name}' is missing from content/sounds and content/voice.");
-        return clip;
+        return entry.Value;
     }
 
     /// <summary>
@@ -68,7 +63,7 @@ public static class GameSounds
             foreach (string name in SoundNames())
             {
                 if (cache.ContainsKey(name)) continue;
-                var entry = new Lazy<AudioClip?>(() => Load("sounds", name) ?? Load("voice", name));
+                var entry = new Lazy<AudioClip?>(() => Find(name, log: null));
                 cache[name] = entry;
                 entries.Add((name, entry));
             }
@@ -112,23 +107,37 @@ public static class GameSounds
     public static AudioClip?[] Footsteps(string surface)
         => Bank(Enumerable.Range(0, FootstepVariants).Select(i => $"step_{surface}_{i}"));
 
-    private static AudioClip? Load(string folder, string name)
+    /// <summary>
+    /// The clip's file beside the game, else its built-in copy; null when neither can be played,
+    /// reported to <paramref name="log"/> (a prewarm passes none: the game thread loads it again and says why).
+    /// </summary>
+    private static AudioClip? Find(string name, ILog? log)
     {
-        foreach (string ext in new[] { ".wav", ".ogg" })
-        {
-            string onDisk = Path.Combine(AppContext.BaseDirectory, "content", folder, name + ext);
-            try
+        foreach (string folder in new[] { "sounds", "voice" })
+            foreach (string ext in new[] { ".wav", ".ogg" })
             {
-                if (File.Exists(onDisk)) return AudioClip.Load(onDisk);
+                string onDisk = Path.Combine(AppContext.BaseDirectory, "content", folder, name + ext);
+                if (File.Exists(onDisk)) return LoadFile(onDisk, log);
                 using var stream = typeof(GameSounds).Assembly.GetManifestResourceStream($"{folder}/{name}{ext}");
-                if (stream is not null) return AudioClip.Load(name, stream, ext == ".ogg");
+                if (stream is not null) return Decode($"the built-in {folder}/{name}{ext}", () => AudioClip.Load(name, stream, ext == ".ogg"), log);
             }
-            catch (InvalidDataException ex)
-            {
-                if (EngineRuntime.HasCurrent) EngineRuntime.Current.Log.Error($"Sound '{name}{ext}' is damaged: {ex.Message}");
-                return null;
-            }
-        }
+        log?.Error($"Sound '{name}' is missing from content/sounds and content/voice; the game goes on without it.");
         return null;
+    }
+
+    /// <summary>A clip file, or null (reported, naming the file) when it cannot be played.</summary>
+    internal static AudioClip? LoadFile(string path, ILog? log) => Decode(path, () => AudioClip.Load(path), log);
+
+    private static AudioClip? Decode(string source, Func<AudioClip> decode, ILog? log)
+    {
+        try
+        {
+            return decode();
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Sound file {source} is damaged or unreadable ({ex.Message}); the game goes on without it.");
+            return null;
+        }
     }
 }

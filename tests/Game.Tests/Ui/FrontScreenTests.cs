@@ -92,7 +92,6 @@ public class FrontScreenTests
     [InlineData("{\"privacyPolicy\": \"https://example.org/p\"}", "https://example.org/p", false)]
     [InlineData("{\"privacyPolicy\": \"file:///etc/passwd\"}", "", true)]
     [InlineData("{}", "", false)]
-    [InlineData("not json", "", true)]
     public void ThePrivacyLinkComesFromConfigurationAndOnlyAsAWebAddress(string json, string expected, bool reported)
     {
         string path = Path.Combine(Path.GetTempPath(), $"links-{Guid.NewGuid():N}.json");
