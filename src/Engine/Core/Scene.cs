@@ -69,6 +69,19 @@ public sealed class Scene
         else if (!isRoot && listed) roots.Remove(obj);
     }
 
+    /// <summary>Takes over every object of another scene, keeping their creation order.</summary>
+    internal void AdoptAll(Scene from)
+    {
+        foreach (var obj in from.objects)
+        {
+            obj.Scene = this;
+            objects.Add(obj);
+            if (obj.Transform.Parent is null) roots.Add(obj);
+        }
+        from.objects.Clear();
+        from.roots.Clear();
+    }
+
     internal void ForgetDestroyed()
     {
         objects.RemoveAll(o => o.IsDestroyed);

@@ -36,6 +36,13 @@ public sealed class SceneManager
 
     public IEnumerable<string> RegisteredNames => definitions.Keys;
 
+    /// <summary>
+    /// Told when a scene's build throws a <see cref="SceneBuildException"/>: the half-built scene is
+    /// dropped, the scene shown before stays active, and the handler returns whether it dealt with
+    /// the failure (it may load another scene). Unhandled, the load throws as before.
+    /// </summary>
+    public Func<string, SceneBuildException, bool>? BuildFailed { get; set; }
+
     public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
 
     public void Register(string name, SceneBuilder build) => Register(new SceneDefinition(name, build));
@@ -68,8 +75,48 @@ public sealed class SceneManager
         var definition = Require(name);
         runtime.Trace.Scene("started", name, async: false);
         var scene = new Scene(name, runtime);
-        foreach (var _ in definition.Build(scene)) { }
+        try
+        {
+            foreach (var _ in definition.Build(scene)) { }
+        }
+        catch (SceneBuildException ex) when (BuildFailed is not null)
+        {
+            if (!Refused(scene, ex, async: false)) throw;
+            return;
+        }
         Activate(scene, async: false);
+    }
+
+    /// <summary>
+    /// Rebuilds the active scene in place: <paramref name="build"/> fills an inert copy whole first;
+    /// only then does the old content go and the new take its place in the same scene, with its
+    /// creation steps run. Objects kept alive are untouched. A build that throws leaves the scene as it was.
+    /// </summary>
+    public void RebuildActive(SceneBuilder build)
+    {
+        var active = ActiveScene ?? throw new InvalidOperationException("There is no active scene to rebuild.");
+        var staging = new Scene(active.Name, runtime);
+        try
+        {
+            foreach (var _ in build(staging)) { }
+        }
+        catch
+        {
+            foreach (var root in staging.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+            throw;
+        }
+        foreach (var root in active.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        active.AdoptAll(staging);
+        runtime.Lifecycle.CreateScene(active);
+        runtime.Trace.Scene("rebuilt", active.Name, async: false);
+    }
+
+    /// <summary>Drops a scene whose build failed and offers the failure to the handler; false lets it throw.</summary>
+    private bool Refused(Scene scene, SceneBuildException ex, bool async)
+    {
+        foreach (var root in scene.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        runtime.Trace.Scene("failed", scene.Name, async);
+        return BuildFailed!(scene.Name, ex);
     }
 
     internal void KeepAlive(SceneObject obj)
@@ -101,7 +148,19 @@ public sealed class SceneManager
         if (!pending.Built)
         {
             if (pending.Handle.Progress == 0) runtime.Trace.Scene("started", pending.Handle.SceneName, async: true);
-            if (pending.Steps.MoveNext())
+            bool more;
+            try
+            {
+                more = pending.Steps.MoveNext();
+            }
+            catch (SceneBuildException ex) when (BuildFailed is not null)
+            {
+                pendingAsync = null;
+                pending.Steps.Dispose();
+                if (!Refused(pending.Scene, ex, async: true)) throw;
+                return;
+            }
+            if (more)
                 pending.Handle.Progress = Math.Clamp(pending.Steps.Current, pending.Handle.Progress, 0.99f);
             else
                 pending.Built = true;

@@ -15,8 +15,11 @@ public static class GameplayScene
         // The clips decode on worker threads while the building is put together.
         var sounds = Audio.GameSounds.PrewarmAsync();
         var level = LevelLibrary.Load(LevelLibrary.Building);
+        // What the file lacks stops the load here, before anything is placed on a broken level.
+        var mesh = LevelNavigationFeed.Build(level);
+        if (LevelCheck.Run(level, mesh) is { Count: > 0 } findings) throw new LevelFormatException(findings);
         yield return 0.1f;
-        var context = new GameplaySceneContext(scene, level);
+        var context = new GameplaySceneContext(scene, level) { NavigationMesh = mesh };
         LevelBuilder.Build(context);
         yield return 0.6f;
 
@@ -32,7 +35,7 @@ public static class GameplayScene
         World.WorldPlacement.PlaceDoorsPuzzle(context);
         Core.LevelManagerPlacement.Place(context);
 
-        GameplaySceneChecks.AddLevelChecks(context);
+        GameplaySceneChecks.AddDoorChecks(context);
         context.Validation.ThrowIfInvalid(scene.Name);
         foreach (var addition in options.GameplayAdditions) addition(context);
         yield return 1f;

@@ -61,11 +61,11 @@ public sealed partial class GameplaySceneContext
 
     public IEnumerable<GameplayLamp> FlickeringLamps => lamps.Where(l => l.Flickers);
 
-    /// <summary>Shown while the special door is unlocked; lamps inside its box hang under it.</summary>
-    public SceneObject SpecialZone => SingleZone(LevelKinds.Special);
+    /// <summary>Shown while the special door is unlocked; lamps inside its box hang under it. Levels without one have none.</summary>
+    public SceneObject? SpecialZone => ZonesOf(LevelKinds.Special).FirstOrDefault();
 
-    /// <summary>Shown while the special door stays locked.</summary>
-    public SceneObject NormalSpecialZone => SingleZone(LevelKinds.NormalSpecial);
+    /// <summary>Shown while the special door stays locked (optional, as the special zone).</summary>
+    public SceneObject? NormalSpecialZone => ZonesOf(LevelKinds.NormalSpecial).FirstOrDefault();
 
     /// <summary>The solid box that closes the final doorway during the final scene (inactive at start is the puzzle's job).</summary>
     public SceneObject FinalDoorBlocker => SingleZone(LevelKinds.Blocker);

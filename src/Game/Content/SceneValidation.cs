@@ -20,6 +20,9 @@ public sealed class SceneValidation
 
     public void Fail(string where, string message) => problems.Add($"{where}: {message}");
 
+    /// <summary>A finding about the level file, told as "file:line:col: message".</summary>
+    public void Fail(Level.LevelError finding) => problems.Add(finding.ToString());
+
     /// <summary>A field that must hold something: not null, not a destroyed object, not an empty list.</summary>
     public void Require(SceneObject owner, string field, object? value) => Require(owner.Path, field, value);
 

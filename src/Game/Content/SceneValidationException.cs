@@ -1,13 +1,7 @@
+using Vuldrak.Engine;
+
 namespace Vuldrak.Game.Content;
 
 /// <summary>A scene built with references missing: the message lists each one with object path and field.</summary>
-public sealed class SceneValidationException : Exception
-{
-    public SceneValidationException(string scene, IReadOnlyList<string> problems)
-        : base($"Scene '{scene}' is incomplete ({problems.Count} problem(s)):" + Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", problems))
-    {
-        Problems = problems;
-    }
-
-    public IReadOnlyList<string> Problems { get; }
-}
+public sealed class SceneValidationException(string scene, IReadOnlyList<string> problems)
+    : SceneBuildException($"Scene '{scene}' is incomplete ({problems.Count} problem(s)):" + Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", problems), problems);

@@ -21,8 +21,10 @@ public static partial class HudPlacement
 
     public static UIManager Place(GameplaySceneContext context)
     {
+        // The continue sends the creature to the farther of two points: a level with fewer
+        // respawn points lends its enemy start.
         var respawns = context.EnemyRespawnPoints;
-        if (respawns.Count < 2) context.Validation.Fail("HUD", "the level needs two enemy respawn points for the continue.");
+        if (respawns.Count < 2) respawns = respawns.Append(context.EnemyStart).ToList();
         var hud = Build(context.Scene, context.Find<PlayerController>(), respawns);
         context.Publish(hud);
         return hud;

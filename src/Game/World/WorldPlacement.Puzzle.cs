@@ -16,6 +16,20 @@ public static partial class WorldPlacement
     /// </summary>
     public static void PlaceDoorsPuzzle(GameplaySceneContext context)
     {
+        var player = context.Find<PlayerController>();
+        foreach (var pair in context.Level.Portals)
+        {
+            var teleport = context.Find<PortalTeleport>(pair.Name);
+            if (teleport != null && player != null) teleport.player = player.Transform;
+        }
+        WireWatcher(context, player);
+        PlaceFlies(context);
+        // A level of one's own may leave the puzzle out; the level check asks for all of it or none.
+        if (context.Level.HasDoorsPuzzle) PlacePuzzle(context);
+    }
+
+    private static void PlacePuzzle(GameplaySceneContext context)
+    {
         var scene = context.Scene;
         var level = context.Level;
         var obj = scene.CreateObject("Doors puzzle");
@@ -64,15 +78,6 @@ public static partial class WorldPlacement
         scream.MaxDistance = 45f;
         scream.Clip = CreatureScream(context) ?? PuzzleSounds.Scream();
         puzzle.vuldrakScream = scream;
-
-        var player = context.Find<PlayerController>();
-        foreach (var pair in level.Portals)
-        {
-            var teleport = context.Find<PortalTeleport>(pair.Name);
-            if (teleport != null && player != null) teleport.player = player.Transform;
-        }
-        WireWatcher(context, player);
-        PlaceFlies(context);
 
         context.Validation.AddCheck(v =>
         {

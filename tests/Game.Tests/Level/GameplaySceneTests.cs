@@ -117,14 +117,14 @@ public sealed class GameplaySceneTests : IDisposable
         var mesh = NavigationSystem.Of(host.Runtime).Mesh!;
         var start = level.FindPoint("start")!.Position;
         var path = new NavigationPath();
-        var vault = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion("vault")!)!.Value;
-        var crypt = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion("crypt")!)!.Value;
+        var vault = LevelCheck.WalkablePointIn(level, mesh, level.FindRegion("vault")!)!.Value;
+        var crypt = LevelCheck.WalkablePointIn(level, mesh, level.FindRegion("crypt")!)!.Value;
 
         Assert.Equal(NavigationPathStatus.Complete, mesh.FindPath(start, crypt, path));
         Assert.True(path.Length > 20f, "the crypt is a floor down and across the building");
         foreach (var locked in new[] { "vault", "tunnel", "shrine", "porch" })
         {
-            var inside = GameplaySceneChecks.WalkablePointIn(level, mesh, level.FindRegion(locked)!)!.Value;
+            var inside = LevelCheck.WalkablePointIn(level, mesh, level.FindRegion(locked)!)!.Value;
             Assert.True(mesh.FindPath(start, inside, path) == NavigationPathStatus.Partial, $"the mesh walks into the locked {locked}");
         }
 

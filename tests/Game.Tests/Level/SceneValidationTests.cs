@@ -1,6 +1,5 @@
 using Vuldrak.Engine;
 using Vuldrak.Game.Content;
-using Vuldrak.Game.Content.Level;
 using Vuldrak.TestSupport;
 
 namespace Vuldrak.Game.Tests.Level;
@@ -34,33 +33,5 @@ public class SceneValidationTests
             ["Doors/Final.audioSource: missing", "Doors/Final.extraDoor: missing", "Doors/Final.bloodMarks[1]: missing", "Doors/Final.bloodMarks: has 2, needs at least 4"],
             ex.Problems);
         Assert.Contains("Scene 'Test' is incomplete", ex.Message);
-    }
-
-    [Fact]
-    public void The_level_checks_name_what_a_level_lacks()
-    {
-        var level = LevelParser.Parse("thin.lvl", """
-            room a 0,0 4,4 floor=0 height=3 surface=Wood
-            room b 4,0 8,4 floor=0 height=3 surface=Wood
-            room sealed 20,0 24,4 floor=0 height=3 surface=Wood
-            door d a b at=2 width=1 isLocked
-            point player-start start 1,0,1
-            point patrol behind_lock 6,0,2
-            """);
-        GameplaySceneContext? context = null;
-        using var host = GameHost.CreateWithScene(scene =>
-        {
-            context = new GameplaySceneContext(scene, level);
-            LevelBuilder.Build(context);
-        });
-        GameplaySceneChecks.AddLevelChecks(context!);
-
-        var problems = Assert.Throws<SceneValidationException>(() => context!.Validation.ThrowIfInvalid("Gameplay")).Problems;
-
-        Assert.Contains(problems, p => p.Contains("has 0 'enemy-respawn' point(s), needs at least 2"));
-        Assert.Contains(problems, p => p.Contains("'sealed' (line 3) cannot be reached"));
-        Assert.Contains(problems, p => p.Contains("point 'behind_lock' (line 6) is in 'b', behind locked doors"));
-        Assert.Contains(problems, p => p.Contains("needs exactly one 'special' zone"));
-        Assert.All(problems, p => Assert.StartsWith("level thin.lvl: ", p));
     }
 }

@@ -51,7 +51,7 @@ public static partial class LevelBuilder
             foreach (var box in LevelPropShapes.Boxes(prop)) Add(box);
         }
 
-        context.NavigationMesh = LevelNavigationFeed.Build(level);
+        context.NavigationMesh ??= LevelNavigationFeed.Build(level);
         Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
 
         BuildPlaces(context, meshes);

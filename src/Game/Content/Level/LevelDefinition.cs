@@ -62,6 +62,10 @@ public sealed class LevelDefinition
 
     public IReadOnlyList<LevelZone> ZonesOf(string kind) => Zones.Where(z => z.Kind == kind).ToList();
 
+    /// <summary>True when the level has the doors puzzle (switch doors, a final door or blood marks); then it must have all of it.</summary>
+    public bool HasDoorsPuzzle
+        => Doors.Any(d => d.SwitchNumber is not null || d.Role == LevelDoorRole.Final) || Points.Any(p => p.Kind == LevelKinds.BloodMark);
+
     /// <summary>The region whose floor holds this position (the highest floor at or below it), or null.</summary>
     public LevelRegion? RegionAt(System.Numerics.Vector3 position)
     {

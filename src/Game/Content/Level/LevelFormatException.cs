@@ -1,10 +1,12 @@
+using Vuldrak.Engine;
+
 namespace Vuldrak.Game.Content.Level;
 
 /// <summary>A level file that cannot be used; lists every error found, each with file, line and column.</summary>
-public sealed class LevelFormatException : Exception
+public sealed class LevelFormatException : SceneBuildException
 {
     public LevelFormatException(IReadOnlyList<LevelError> errors)
-        : base(FormatMessage(errors))
+        : base(FormatMessage(errors), errors.Select(e => e.ToString()).ToList())
     {
         Errors = errors;
     }

@@ -105,7 +105,7 @@ public sealed partial class LevelParser
                 var b = volumes[j];
                 if (!a.Rect.Overlaps(b.Rect)) continue;
                 if (a.Low >= b.High - LevelRect.Epsilon || b.Low >= a.High - LevelRect.Epsilon) continue;
-                errors.Add(new LevelError(file, a.Source.Line, a.Source.Column, $"'{a.Id}' overlaps '{b.Id}' (line {b.Source.Line})"));
+                Add(new LevelError(file, a.Source.Line, a.Source.Column, $"'{a.Id}' overlaps '{b.Id}' (line {b.Source.Line})"));
             }
         }
     }
@@ -170,7 +170,7 @@ public sealed partial class LevelParser
                 var b = gaps[j];
                 if (a.Vertical != b.Vertical || MathF.Abs(a.Line - b.Line) > LevelRect.Epsilon || MathF.Abs(a.Floor - b.Floor) > LevelRect.Epsilon) continue;
                 if (MathF.Abs(a.At - b.At) >= (a.Width + b.Width) / 2 + 0.1f) continue;
-                errors.Add(new LevelError(file, a.Source.Line, a.Source.Column, $"'{a.Id}' overlaps '{b.Id}' (line {b.Source.Line}) in the same wall"));
+                Add(new LevelError(file, a.Source.Line, a.Source.Column, $"'{a.Id}' overlaps '{b.Id}' (line {b.Source.Line}) in the same wall"));
             }
         }
     }

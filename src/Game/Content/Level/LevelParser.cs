@@ -11,6 +11,10 @@ public sealed partial class LevelParser
 {
     private readonly string file;
     private readonly List<LevelError> errors = new();
+    private int errorsLeftOut;
+
+    /// <summary>A file that is not a level at all would otherwise yield an error for every word of it.</summary>
+    public const int MostErrorsListed = 100;
     private string levelName = "level";
 
     private LevelParser(string file) => this.file = file;
@@ -42,7 +46,10 @@ public sealed partial class LevelParser
             ParseStatement(statement);
             statement.ReportUnused(this);
         }
-        return Resolve();
+        var level = Resolve();
+        if (errorsLeftOut > 0)
+            errors.Add(LevelError.InFile(file, $"{errorsLeftOut} more error(s) not listed; mend the ones above first"));
+        return level;
     }
 
     private LevelStatement? Tokenize(string line, int lineNumber)
@@ -91,7 +98,13 @@ public sealed partial class LevelParser
         if (s.RequirePositionals(this, 1, "level NAME")) levelName = s.Positional(0).Text;
     }
 
-    internal void Error(LevelToken token, string message) => errors.Add(new LevelError(file, token.Line, token.Column, message));
+    internal void Error(LevelToken token, string message) => Add(new LevelError(file, token.Line, token.Column, message));
+
+    private void Add(LevelError error)
+    {
+        if (errors.Count < MostErrorsListed) errors.Add(error);
+        else errorsLeftOut++;
+    }
 
     internal LevelSourceSpan SpanOf(LevelToken token) => new(file, token.Line, token.Column);
 
