@@ -25,6 +25,11 @@ public static class VuldrakGame
         EngineSystems.Install(runtime, options.AdNetwork);
         runtime.AddSystem(new Settings.SettingsSystem(runtime));
         runtime.AddSystem(new Player.ControlSchemeSystem());
+        // A level that cannot be played goes back to the menu with its problems, not up as a crash.
+        var played = new Content.PlayedLevel(runtime, options.LevelFile);
+        runtime.AddSystem(played);
+        runtime.Scenes.BuildFailed = played.OnBuildFailed;
+        if (options.LevelFile is not null) runtime.AddSystem(new Content.LevelLiveReload(runtime, played, options));
         Content.GameScenes.Register(runtime.Scenes, options);
     }
 }

@@ -14,4 +14,10 @@ public sealed class VuldrakGameOptions
     /// list order (development viewpoints hook in here).
     /// </summary>
     public IReadOnlyList<Action<GameplaySceneContext>> GameplayAdditions { get; init; } = [];
+
+    /// <summary>
+    /// A level file of the player's own to play instead of the built-in building, as they named it;
+    /// while it is played, saving it or pressing F5 rebuilds the level in place.
+    /// </summary>
+    public string? LevelFile { get; init; }
 }

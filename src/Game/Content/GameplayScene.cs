@@ -1,25 +1,32 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Navigation;
 using Vuldrak.Game.Content.Level;
 
 namespace Vuldrak.Game.Content;
 
 /// <summary>
-/// The "Gameplay" scene: the building from its level file, then each subsystem's placer in a fixed
-/// order so that later placers (the level manager last) find what earlier ones made. The scene is
-/// checked once everything is placed; a missing reference stops the load with the full list.
+/// The "Gameplay" scene: the run's level (the building, or the player's own file), then each
+/// subsystem's placer in a fixed order so that later placers (the level manager last) find what
+/// earlier ones made. A level with errors or findings stops the load before anything is placed;
+/// the scene is checked once everything is placed, and a missing reference stops it with the full list.
 /// </summary>
 public static class GameplayScene
 {
     public static IEnumerable<float> Build(Scene scene, VuldrakGameOptions options)
     {
-        // The clips decode on worker threads while the building is put together.
+        // The clips decode on worker threads while the level is read and put together.
         var sounds = Audio.GameSounds.PrewarmAsync();
-        var level = LevelLibrary.Load(LevelLibrary.Building);
-        // What the file lacks stops the load here, before anything is placed on a broken level.
-        var mesh = LevelNavigationFeed.Build(level);
-        if (LevelCheck.Run(level, mesh) is { Count: > 0 } findings) throw new LevelFormatException(findings);
+        var (level, mesh) = PlayedLevel.Of(scene.Runtime).Load();
         yield return 0.1f;
-        var context = new GameplaySceneContext(scene, level) { NavigationMesh = mesh };
+        foreach (var step in Build(scene, options, level, mesh, resume: null, sounds)) yield return step;
+    }
+
+    /// <summary>The scene on a level already read and checked; with <paramref name="resume"/>, play goes on where it was.</summary>
+    public static IEnumerable<float> Build(Scene scene, VuldrakGameOptions options, LevelDefinition level, NavigationMesh mesh,
+        GameplayResume? resume, Task? sounds = null)
+    {
+        sounds ??= Audio.GameSounds.PrewarmAsync();
+        var context = new GameplaySceneContext(scene, level) { NavigationMesh = mesh, Resume = resume };
         LevelBuilder.Build(context);
         yield return 0.6f;
 

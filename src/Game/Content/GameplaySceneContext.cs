@@ -30,6 +30,9 @@ public sealed partial class GameplaySceneContext
 
     public Scene Scene { get; }
     public LevelDefinition Level { get; }
+
+    /// <summary>Set when the level is rebuilt in place while it is played: who stood where, to carry over.</summary>
+    public GameplayResume? Resume { get; init; }
     public SceneValidation Validation { get; } = new();
 
     /// <summary>Parent of the level's static geometry (walls, floors, furniture, lamps).</summary>

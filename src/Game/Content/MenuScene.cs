@@ -37,6 +37,8 @@ public static partial class MenuScene
         yield return 0.6f;
         BuildLoading(root, menu);
         BuildPrivacyPrompt(root);
+        // Back from a level that could not be played: why, over everything else.
+        if (PlayedLevel.Of(scene.Runtime).TakeRefusal() is { } refusal) menu.levelErrors = BuildLevelErrors(root, menu, refusal);
         yield return 1f;
     }
 

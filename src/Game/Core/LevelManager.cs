@@ -2,6 +2,7 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Player;
+using Vuldrak.Game.Ui;
 using Vuldrak.Game.World;
 
 namespace Vuldrak.Game.Core;
@@ -43,6 +44,9 @@ public sealed partial class LevelManager : Behaviour
     // The intro shuts only a door that the night rule opened; one unlocked by the advert stays open.
     private bool unlockedAtNight;
 
+    /// <summary>Set when the level was rebuilt in place while played: play goes straight on from there.</summary>
+    internal Content.GameplayResume? resume;
+
     /// <summary>Set while the game wants the cursor shown and free (the pause panel).</summary>
     public static bool CursorShown { get; private set; }
 
@@ -55,7 +59,7 @@ public sealed partial class LevelManager : Behaviour
         // A level left from the pause panel must not keep the cursor out of the next one.
         CursorShown = false;
         killLight?.SetActive(false);
-        PlaceKey();
+        if (resume is not { HasKey: true }) PlaceKey();
         // The night rule: from midnight to 06:59 the special door starts open.
         if (Runtime.Clock.Now.Hour <= 6)
         {
@@ -65,7 +69,29 @@ public sealed partial class LevelManager : Behaviour
         ShowSpecialZone(specialDoorUnlocked);
     }
 
-    protected override void Start() => StartSequence(IntroSequence());
+    protected override void Start()
+    {
+        if (resume is null) StartSequence(IntroSequence());
+        else ResumePlay(resume);
+    }
+
+    /// <summary>A level rebuilt in place goes straight on: no intro, the player in control with what they carried.</summary>
+    private void ResumePlay(Content.GameplayResume from)
+    {
+        gameStarted = true;
+        var ui = UIManager.instance;
+        ui?.ClearFader();
+        var player = PlayerController.instance;
+        if (player == null) return;
+        player.canDrive = true;
+        player.hasKey = from.HasKey;
+        if (from.HasKey) ui?.ShowKey();
+        if (from.FlashlightOn && !player.flashlightOn)
+        {
+            player.flashlightOn = true;
+            player.flashlight?.SetActive(true);
+        }
+    }
 
     protected override void Update()
     {

@@ -22,6 +22,7 @@ public static class LevelManagerPlacement
         var scene = context.Scene;
         var player = context.Get<PlayerController>();
         var level = scene.CreateObject("Level Manager").AddComponent<LevelManager>();
+        level.resume = context.Resume;
         level.idleCam = PlayerRig.View(player, "idleCam");
         level.walkCam = PlayerRig.View(player, "walkCam");
         level.runCam = PlayerRig.View(player, "runCam");

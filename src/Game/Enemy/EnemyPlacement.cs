@@ -20,7 +20,8 @@ public static class EnemyPlacement
     public static EnemyController Place(GameplaySceneContext context)
     {
         var start = context.EnemyStart;
-        var enemy = Build(context.Scene, start.Position, start.Rotation);
+        var at = context.Resume is { } resume && context.NavigationMesh is { } mesh ? resume.EnemyPlaceOn(mesh) : null;
+        var enemy = Build(context.Scene, at ?? start.Position, start.Rotation);
         context.Publish(enemy);
         context.Publish(enemy.SceneObject.Transform.Find(CreatureBones.Head)!, "EnemyHead");
         context.Validation.AddCheck(v => v.RequireCount(enemy.SceneObject, "patrol points", context.PatrolPoints, 1));

@@ -11,7 +11,14 @@ public static class PlayerPlacement
     public static PlayerController Place(GameplaySceneContext context)
     {
         var start = context.PlayerStart;
-        var player = PlayerRig.Build(context.Scene, start.Position, -start.LocalEulerAngles.Y);
+        PlayerController player;
+        // A level rebuilt while played keeps the player where they stood, looking where they looked.
+        if (context.Resume is { } resume && context.NavigationMesh is { } mesh && resume.PlayerPlaceOn(mesh) is { } kept)
+        {
+            player = PlayerRig.Build(context.Scene, kept, resume.Yaw);
+            PlayerMotor.pitch = resume.Pitch;
+        }
+        else player = PlayerRig.Build(context.Scene, start.Position, -start.LocalEulerAngles.Y);
         context.Publish(player);
 
         var touch = TouchControls.Build(context.Scene, player);

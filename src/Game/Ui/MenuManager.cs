@@ -25,6 +25,9 @@ public sealed class MenuManager : Behaviour
     public string curLang = "";
     public SceneObject? blackScreen;
 
+    /// <summary>Why the last level was not started; shown over the menu when the menu opens with one.</summary>
+    public SceneObject? levelErrors;
+
     /// <summary>The first control to focus for keyboard and gamepad players.</summary>
     public Selectable? firstSelected;
 
@@ -56,6 +59,16 @@ public sealed class MenuManager : Behaviour
     protected override void Start()
     {
         if (firstSelected is not null) Runtime.GetSystem<UiSystem>()?.Select(firstSelected);
+        if (levelErrors != null) Open(levelErrors);
+    }
+
+    public void CloseLevelErrors() => Close(levelErrors);
+
+    /// <summary>The level's errors dialog's retry: the file is read again as the level loads.</summary>
+    public void RetryLevel()
+    {
+        UiPanels.Hide(levelErrors);
+        PlayGame();
     }
 
     public void OpenInstructions() => Open(inst_EN);
@@ -89,6 +102,7 @@ public sealed class MenuManager : Behaviour
         if (!input.IsKeyPressed(Engine.Input.Key.Escape) && !input.IsButtonPressed(Engine.Input.GamepadButton.East)) return;
         if (settings_EN is { ActiveSelf: true }) CloseSettings();
         else if (inst_EN is { ActiveSelf: true }) CloseInstructions();
+        else if (levelErrors is { ActiveSelf: true }) CloseLevelErrors();
     }
 
     public void ChangeCameraSensitivity(float value) => Runtime.Preferences.SetFloat(SensitivityKey, value);

@@ -111,6 +111,13 @@ public sealed partial class UIManager : Behaviour
 
     public void FadeIn() => fadingIn = true;
 
+    /// <summary>The fader gone at once (play resumed in place has nothing to fade in from).</summary>
+    public void ClearFader()
+    {
+        fadingIn = fadingOut = false;
+        if (faderImg != null) faderImg!.Color = TransparentBlack;
+    }
+
     public void FadeOut() => fadingOut = true;
 
     public void ShowKey()

@@ -1,0 +1,83 @@
+using Vuldrak.Engine;
+using Vuldrak.Engine.Navigation;
+using Vuldrak.Game.Content.Level;
+
+namespace Vuldrak.Game.Content;
+
+/// <summary>
+/// Which level the Gameplay scene plays in this run: the built-in building, or a level file of the
+/// player's own. A file is read afresh for every load, so an edit shows at the next Play. A level
+/// that cannot be played is refused: its problems go to the log, the game goes back to the menu,
+/// and the menu shows them.
+/// </summary>
+public sealed class PlayedLevel : IEngineSystem
+{
+    /// <summary>Lines of a refusal written to the log; the rest are counted.</summary>
+    public const int MostLoggedProblems = 40;
+
+    private readonly EngineRuntime runtime;
+    private LevelRefusal? refusal;
+
+    public PlayedLevel(EngineRuntime runtime, string? ownFile)
+    {
+        this.runtime = runtime;
+        OwnFile = ownFile;
+    }
+
+    /// <summary>The run's played level, installed with the game.</summary>
+    public static PlayedLevel Of(EngineRuntime runtime) => runtime.RequireSystem<PlayedLevel>();
+
+    /// <summary>Takes no part in the frame; it is a system so that each run has its own.</summary>
+    public int Order => SystemOrder.Audio + 50;
+
+    /// <summary>The player's own level file as they named it, or null for the building.</summary>
+    public string? OwnFile { get; }
+
+    /// <summary>The name errors give the level by.</summary>
+    public string ShownAs => OwnFile ?? Path.Combine("content", "levels", LevelLibrary.Building + ".lvl");
+
+    /// <summary>Reads, parses and checks the level; throws <see cref="LevelFormatException"/> with every error and finding.</summary>
+    public (LevelDefinition Level, NavigationMesh Mesh) Load()
+    {
+        var level = OwnFile is null ? LevelLibrary.Load(LevelLibrary.Building) : LevelFile.Load(OwnFile, OwnFile);
+        // A fresh mesh every load: the check and the game both block and unblock its doors.
+        var mesh = LevelNavigationFeed.Build(level);
+        if (LevelCheck.Run(level, mesh) is { Count: > 0 } findings) throw new LevelFormatException(findings);
+        return (level, mesh);
+    }
+
+    /// <summary>The last refused level, until the menu takes it to show.</summary>
+    public LevelRefusal? TakeRefusal()
+    {
+        var taken = refusal;
+        refusal = null;
+        return taken;
+    }
+
+    /// <summary>
+    /// The scene manager's failure handler: a Gameplay scene that cannot be built is logged without a
+    /// stack trace and sends the game back to the menu. Other scenes' failures are not ours to take.
+    /// </summary>
+    public bool OnBuildFailed(string scene, SceneBuildException failure)
+    {
+        if (scene != GameScenes.Gameplay || !runtime.Scenes.IsRegistered(GameScenes.Menu)) return false;
+        Refuse(failure.Problems);
+        runtime.Scenes.Load(GameScenes.Menu);
+        return true;
+    }
+
+    /// <summary>Logs the problems and keeps them for the menu.</summary>
+    public void Refuse(IReadOnlyList<string> problems)
+    {
+        Log($"Vuldrak: the level {ShownAs} cannot be played ({problems.Count} problem(s)):", problems);
+        refusal = new LevelRefusal(ShownAs, problems, OwnFile is not null);
+    }
+
+    /// <summary>A heading and the problems under it, at most <see cref="MostLoggedProblems"/> of them.</summary>
+    internal void Log(string heading, IReadOnlyList<string> problems)
+    {
+        runtime.Log.Error(heading);
+        foreach (var problem in problems.Take(MostLoggedProblems)) runtime.Log.Error("  " + problem);
+        if (problems.Count > MostLoggedProblems) runtime.Log.Error($"  ... and {problems.Count - MostLoggedProblems} more");
+    }
+}
