@@ -16,6 +16,7 @@ public static partial class AutoplayRoutes
         Add("continue", () => WithContinue(new AutoplayRoute("continue", "the key after continuing", 500, GameScenes.Gameplay, Continue)));
         Add("fall", () => new AutoplayRoute("fall", "the dead overlay after the fall", 150, GameScenes.Gameplay, Fall));
         Add("monkey", () => WithContinue(new AutoplayRoute("monkey", "the end of the monkey's shift", 36000, GameScenes.Gameplay, () => Monkey(1800, 1))));
+        Add("exit", () => WithContinue(new AutoplayRoute("exit", "the menu after the ending", 400, GameScenes.Gameplay, Exit)));
         Add(BenchRoute, () => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", 36000, GameScenes.Gameplay, Tour)));
     }
 

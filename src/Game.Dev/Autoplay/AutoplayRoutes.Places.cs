@@ -62,9 +62,8 @@ public static partial class AutoplayRoutes
     }
 
     /// <summary>The special door: unlocked by night, else through the advert on its screen.</summary>
-    private static IEnumerable<RouteStep> OpenSpecialDoor()
+    private static IEnumerable<RouteStep> OpenSpecialDoor(string id = "special_door")
     {
-        const string id = "special_door";
         bool Unlocked(AutoplayContext _) => LevelManager.instance is { specialDoorUnlocked: true };
         yield return new WalkTo("walk to the special door", c => DoorFloor(c, id), within: 1.8f, timeout: 150);
         yield return new UnlockAdvertDoor(c => DoorFace(c, id));

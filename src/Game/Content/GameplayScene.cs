@@ -45,6 +45,7 @@ public static class GameplayScene
         GameplaySceneChecks.AddDoorChecks(context);
         context.Validation.ThrowIfInvalid(scene.Name);
         foreach (var addition in options.GameplayAdditions) addition(context);
+        PlayedLevel.Of(scene.Runtime).Current = level;
         yield return 1f;
     }
 

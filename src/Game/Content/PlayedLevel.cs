@@ -36,6 +36,9 @@ public sealed class PlayedLevel : IEngineSystem
     /// <summary>The name errors give the level by.</summary>
     public string ShownAs => OwnFile ?? Path.Combine("content", "levels", LevelLibrary.Building + ".lvl");
 
+    /// <summary>The level of the Gameplay scene last built (for tools that walk it), or null before one is.</summary>
+    public LevelDefinition? Current { get; internal set; }
+
     /// <summary>Reads, parses and checks the level; throws <see cref="LevelFormatException"/> with every error and finding.</summary>
     public (LevelDefinition Level, NavigationMesh Mesh) Load()
     {

@@ -13,7 +13,7 @@ namespace Vuldrak.Game.Tests.Playthrough;
 public class PlaythroughTests(ITestOutputHelper output)
 {
     internal static (HeadlessHost Host, ScriptedPlayer Player) Play(string routeName, int seed, DateTime? clock = null,
-        Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null)
+        Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null, string? levelFile = null)
     {
         var route = AutoplayRoutes.Find(routeName) ?? throw new ArgumentException(routeName);
         var host = GameHost.Create(new HeadlessHostOptions
@@ -22,7 +22,7 @@ public class PlaythroughTests(ITestOutputHelper output)
             FrameTime = 1f / 60f,
             ClockStart = clock ?? new DateTime(2026, 3, 14, 15, 0, 0),
             RethrowExceptions = true,
-        }, route.StartScene, new VuldrakGameOptions { AdNetwork = ads ?? Engine.Ads.AdNetworkSettings.Normal });
+        }, route.StartScene, new VuldrakGameOptions { AdNetwork = ads ?? Engine.Ads.AdNetworkSettings.Normal, LevelFile = levelFile });
         var player = new ScriptedPlayer(route);
         host.BeforeFrame = player.BeforeFrame;
         while (player.Status == StepStatus.Running && host.Runtime.Time.UnscaledTime < route.TimeLimit + 5)
