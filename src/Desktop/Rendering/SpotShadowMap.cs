@@ -40,7 +40,10 @@ public sealed unsafe class SpotShadowMap : IDisposable
     /// <summary>World to the light's clip space, in raylib's matrix layout (for the shader).</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    public int Casters { get; private set; }
+    private readonly RenderView casters = new();
+
+    /// <summary>Renderers drawn into the map the last time.</summary>
+    public int Casters => casters.Visible.Count;
 
     /// <summary>Draws the depth of every renderer the light can see, except those of the object carrying it.</summary>
     public void Render(RenderWorld world, EngineLight light, GpuResources gpu, Raylib_cs.Material depthMaterial)
@@ -55,32 +58,24 @@ public sealed unsafe class SpotShadowMap : IDisposable
         var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, 1f, near, far);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
 
-        // The same volume in System.Numerics form for culling.
+        // The same volume in System.Numerics form for culling: what the torch lights in the rooms it sees.
         var cullView = Matrix4x4.CreateLookAt(position, position + forward, up);
         var cullProjection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, 1f, near, far);
-        var frustum = Frustum.FromViewProjection(cullView * cullProjection);
+        casters.BuildForShadows(world, light, cullView, cullProjection, near, far);
 
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective));
-        // The light's carrier (the player holding the torch) casts no shadow of its own.
-        var carrier = light.Transform;
-        while (carrier.Parent is not null) carrier = carrier.Parent;
-        Casters = 0;
-        var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        var visible = casters.Visible;
+        for (int i = 0; i < visible.Count; i++)
         {
-            var r = renderers[i];
-            if (r.Mesh is null || r.Material is null || r.Material.Unlit || r.Transform.IsChildOf(carrier)) continue;
-            if ((light.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (!frustum.Intersects(r.WorldBounds)) continue;
+            var r = visible[i];
             // Our geometry is closed boxes: front faces are enough to block the beam.
-            bool twoSided = r.Material.DoubleSided;
+            bool twoSided = r.Material!.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(gpu.GetMesh(r.Mesh), depthMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            Raylib.DrawMesh(gpu.GetMesh(r.Mesh!), depthMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
             if (twoSided) Rlgl.EnableBackfaceCulling();
-            Casters++;
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

@@ -7,15 +7,19 @@ namespace Vuldrak.Engine.Rendering;
 /// camera is in, a cell is visible when an opening into it shows on screen inside the part of the
 /// screen the way there has left open. Static renderers name the cells they belong to
 /// (<see cref="MeshRenderer.VisibilityCells"/>) and are skipped when none of them is visible, or
-/// drawn only inside the openings their cells are seen through.
-/// Conservative: doors count as open, and a camera in no cell sees everything.
+/// drawn only inside the openings their cells are seen through; any other renderer belongs to the
+/// cells its bounds touch (<see cref="SeenPartOf"/>).
+/// Conservative: an opening is open until closed (a door shut in it), a camera in no cell sees
+/// everything, and a box in no cell is drawn wherever the camera looks.
 /// </summary>
 public sealed class CellVisibility : Behaviour
 {
-    private const float StartMargin = 0.3f;
+    /// <summary>How far outside a cell's inside a point or box still counts as in it (its walls, floor and ceiling), metres.</summary>
+    public const float Reach = 0.3f;
 
     private readonly List<BoundingBox> cells = new();
     private readonly List<VisibilityPortal> portals = new();
+    private readonly List<bool> portalOpen = new();
     private readonly List<List<int>> portalsOfCell = new();
     private bool[] queued = [];
     private readonly Queue<int> queue = new();
@@ -32,14 +36,26 @@ public sealed class CellVisibility : Behaviour
         return cells.Count - 1;
     }
 
-    public void AddPortal(int cellA, int cellB, BoundingBox bounds)
+    /// <summary>Adds an opening between two cells, open; returns its number.</summary>
+    public int AddPortal(int cellA, int cellB, BoundingBox bounds)
     {
         if ((uint)cellA >= (uint)cells.Count || (uint)cellB >= (uint)cells.Count || cellA == cellB)
             throw new ArgumentException($"A portal joins two different known cells (got {cellA} and {cellB} of {cells.Count}).");
         portals.Add(new VisibilityPortal(cellA, cellB, bounds));
+        portalOpen.Add(true);
         portalsOfCell[cellA].Add(portals.Count - 1);
         portalsOfCell[cellB].Add(portals.Count - 1);
+        return portals.Count - 1;
     }
+
+    /// <summary>Opens or closes an opening: nothing is seen through a closed one (a shut door fills it).</summary>
+    public void SetPortalOpen(int portal, bool open)
+    {
+        if ((uint)portal >= (uint)portals.Count) throw new ArgumentOutOfRangeException(nameof(portal), $"There are {portals.Count} portals.");
+        portalOpen[portal] = open;
+    }
+
+    public bool IsPortalOpen(int portal) => portalOpen[portal];
 
     /// <summary>
     /// Fills <paramref name="seen"/> (one entry per cell) with the part of the screen where each cell
@@ -57,8 +73,7 @@ public sealed class CellVisibility : Behaviour
             seen[c] = ScreenRect.Empty;
             queued[c] = false;
             var b = cells[c];
-            if (eye.X < b.Min.X - StartMargin || eye.Y < b.Min.Y - StartMargin || eye.Z < b.Min.Z - StartMargin
-                || eye.X > b.Max.X + StartMargin || eye.Y > b.Max.Y + StartMargin || eye.Z > b.Max.Z + StartMargin) continue;
+            if (!Touches(b, new BoundingBox(eye, eye))) continue;
             seen[c] = ScreenRect.Full;
             inside = true;
             queued[c] = true;
@@ -75,7 +90,7 @@ public sealed class CellVisibility : Behaviour
             foreach (int pi in portalsOfCell[c])
             {
                 var portal = portals[pi];
-                if (!frustum.Intersects(portal.Bounds)) continue;
+                if (!portalOpen[pi] || !frustum.Intersects(portal.Bounds)) continue;
                 var through = ScreenRect.Of(portal.Bounds, viewProjection).Intersect(seen[c]);
                 if (through.IsEmpty) continue;
                 int next = portal.Other(c);
@@ -87,6 +102,29 @@ public sealed class CellVisibility : Behaviour
         queue.Clear();
         return true;
     }
+
+    /// <summary>
+    /// The part of the screen a box can show in: the union of what <paramref name="seen"/> (filled by
+    /// <see cref="FindVisible"/>) holds for every cell the box touches. <paramref name="inAnyCell"/> is
+    /// false when it touches none; then the cells say nothing about it.
+    /// </summary>
+    public ScreenRect SeenPartOf(in BoundingBox bounds, ScreenRect[] seen, out bool inAnyCell)
+    {
+        var rect = ScreenRect.Empty;
+        inAnyCell = false;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            if (!Touches(cells[c], bounds)) continue;
+            inAnyCell = true;
+            rect = rect.Union(seen[c]);
+        }
+        return rect;
+    }
+
+    private static bool Touches(in BoundingBox cell, in BoundingBox box)
+        => box.Max.X >= cell.Min.X - Reach && box.Min.X <= cell.Max.X + Reach
+        && box.Max.Y >= cell.Min.Y - Reach && box.Min.Y <= cell.Max.Y + Reach
+        && box.Max.Z >= cell.Min.Z - Reach && box.Min.Z <= cell.Max.Z + Reach;
 
     protected internal override void OnEnable() => RenderWorld.For(Runtime).Visibility = this;
 

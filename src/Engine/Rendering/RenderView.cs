@@ -18,6 +18,7 @@ public sealed class RenderView
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
     private readonly float[] spotScores = new float[RenderSettings.MaxSpotLights];
 
+    /// <summary>The camera the view was built for; null for a light's shadow view.</summary>
     public Camera? Camera { get; private set; }
     public Vector3 Position { get; private set; }
     public Matrix4x4 View { get; private set; }
@@ -65,14 +66,57 @@ public sealed class RenderView
         if (settings.FogColor == settings.BackgroundColor) Far = MathF.Max(Near + 0.01f, MathF.Min(Far, settings.FogOpaqueDistance));
         Projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, MathF.Max(aspect, 0.01f), Near, Far);
         Frustum = Frustum.FromViewProjection(View * Projection);
+        Clear();
+        CollectRenderers(world, camera.CullingMask, carrier: null);
+
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsShining) continue;
+            var p = l.Position;
+            if (!Frustum.Intersects(p, l.Range)) continue;
+            float score = Vector3.DistanceSquared(p, Position);
+            if (l.Type == LightType.Spot) Insert(spotLights, spotScores, l, score);
+            else Insert(pointLights, pointScores, l, score);
+        }
+    }
+
+    /// <summary>
+    /// Fills the view with what a spot light's shadow map draws: the lit renderers inside its cone, in
+    /// the rooms it can see from where it is, except those of the object carrying it (the player holding
+    /// the torch casts no shadow of their own). No lights are chosen.
+    /// </summary>
+    public void BuildForShadows(RenderWorld world, Light light, in Matrix4x4 view, in Matrix4x4 projection, float near, float far)
+    {
+        Camera = null;
+        Aspect = 1f;
+        Position = light.Position;
+        View = view;
+        Projection = projection;
+        Near = near;
+        Far = far;
+        Frustum = Frustum.FromViewProjection(view * projection);
+        Clear();
+        var carrier = light.Transform;
+        while (carrier.Parent is not null) carrier = carrier.Parent;
+        CollectRenderers(world, light.CullingMask, carrier);
+    }
+
+    private void Clear()
+    {
         visible.Clear();
         visibleBounds.Clear();
         visibleRects.Clear();
         pointLights.Clear();
         spotLights.Clear();
         CulledCount = 0;
+    }
 
-        int mask = camera.CullingMask;
+    // Every renderer in the frustum whose rooms are seen; with a carrier, a shadow view: unlit
+    // surfaces and the carrier's own renderers are left out.
+    private void CollectRenderers(RenderWorld world, int mask, Transform? carrier)
+    {
         var cells = world.Visibility;
         bool byCells = false;
         if (cells is not null)
@@ -86,6 +130,7 @@ public sealed class RenderView
             var r = renderers[i];
             if (r.Mesh is null || r.Material is null || r.Mesh.TriangleCount == 0) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (carrier is not null && (r.Material.Unlit || r.Transform.IsChildOf(carrier))) continue;
             var rect = ScreenRect.Full;
             if (byCells && r.VisibilityCells is { } rc)
             {
@@ -94,21 +139,19 @@ public sealed class RenderView
             }
             var bounds = r.WorldBounds;
             if (!Frustum.Intersects(bounds)) { CulledCount++; continue; }
+            if (byCells && r.VisibilityCells is null)
+            {
+                // Doors, lamps, props and the creature belong to the rooms their bounds touch.
+                var seenPart = cells!.SeenPartOf(bounds, cellSeen, out bool inAnyCell);
+                if (inAnyCell)
+                {
+                    if (seenPart.IsEmpty) { CulledCount++; continue; }
+                    rect = seenPart;
+                }
+            }
             visible.Add(r);
             visibleBounds.Add(bounds);
             visibleRects.Add(rect);
-        }
-
-        var lights = world.Lights;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (!l.IsShining) continue;
-            var p = l.Position;
-            if (!Frustum.Intersects(p, l.Range)) continue;
-            float score = Vector3.DistanceSquared(p, Position);
-            if (l.Type == LightType.Spot) Insert(spotLights, spotScores, l, score);
-            else Insert(pointLights, pointScores, l, score);
         }
     }
 

@@ -33,7 +33,7 @@ public static class GameplayScene
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
         World.WorldPlacement.Place(context);
-        LinkDoorsToNavigation(context);
+        LinkDoors(context);
         sounds.Wait();
         Player.PlayerPlacement.Place(context);
         Enemy.EnemyPlacement.Place(context);
@@ -49,10 +49,14 @@ public static class GameplayScene
         yield return 1f;
     }
 
-    /// <summary>Each door blocks its own navigation portal while locked.</summary>
-    private static void LinkDoorsToNavigation(GameplaySceneContext context)
+    /// <summary>Each door blocks its own navigation portal while locked, and the view into the next room while shut.</summary>
+    private static void LinkDoors(GameplaySceneContext context)
     {
         foreach (var door in context.DoorDefinitions)
-            if (context.Find<World.DoorController>(door.Id) is { } controller) controller.navigationPortal = context.NavigationPortalOf(door.Id);
+        {
+            if (context.Find<World.DoorController>(door.Id) is not { } controller) continue;
+            controller.navigationPortal = context.NavigationPortalOf(door.Id);
+            controller.visibilityPortal = context.Visibility?.PortalOfDoor(door.Id) ?? -1;
+        }
     }
 }

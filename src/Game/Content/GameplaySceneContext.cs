@@ -87,6 +87,9 @@ public sealed partial class GameplaySceneContext
     /// <summary>The navigation portal of a door's opening (blocked while the door is locked), or -1.</summary>
     public int NavigationPortalOf(string doorId) => LevelNavigationFeed.PortalOf(Level, doorId);
 
+    /// <summary>The level's rooms and openings as the renderer culls by them (set by the level builder).</summary>
+    public LevelVisibility? Visibility { get; internal set; }
+
     /// <summary>The door objects the door placer built, by door id.</summary>
     public IReadOnlyDictionary<string, SceneObject> DoorObjects => doorObjects;
 

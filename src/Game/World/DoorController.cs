@@ -2,6 +2,7 @@ using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Navigation;
+using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Audio;
 using Vuldrak.Game.Core;
 using Vuldrak.Game.Player;
@@ -36,6 +37,13 @@ public sealed class DoorController : Behaviour
     public int navigationPortal = -1;
     private bool? portalBlocked;
 
+    /// <summary>The visibility portal of this doorway (-1: none). Shut, the door hides the room behind it from the renderer.</summary>
+    public int visibilityPortal = -1;
+    private bool? portalShut;
+
+    /// <summary>How near its closed angle a leaf must be to fill the doorway (the frame's stop strip hides the gap), degrees.</summary>
+    private const float ShutWithin = 0.5f;
+
     /// <summary>Hearing distance at which a door sound is fully muffled, in metres.</summary>
     private const float MuffleDistance = 40f;
     private const int OpenSfx = 0;
@@ -68,6 +76,16 @@ public sealed class DoorController : Behaviour
         }
         // Locks change from outside (the key, the puzzle, the level flow): follow them here.
         if (navigationPortal >= 0 && portalBlocked != isLocked) UpdatePortal();
+        bool shut = !isOpen && MathF.Abs(currentAngle - closedAngle) < ShutWithin;
+        if (visibilityPortal >= 0 && portalShut != shut) UpdateVisibility(shut);
+    }
+
+    private void UpdateVisibility(bool shut)
+    {
+        var cells = RenderWorld.For(Runtime).Visibility;
+        if (cells is null) return;
+        cells.SetPortalOpen(visibilityPortal, !shut);
+        portalShut = shut;
     }
 
     private void UpdatePortal()

@@ -47,6 +47,24 @@ public sealed class CellVisibilityTests
     }
 
     [Fact]
+    public void NothingIsSeenThroughAClosedOpeningUntilItOpensAgain()
+    {
+        var cells = Rooms(out var host);
+        using var _ = host;
+        var eye = new Vector3(2, 1.6f, -1);
+        var vp = Matrix4x4.CreateLookAt(eye, eye - Vector3.UnitZ, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, 16f / 9f, 0.05f, 30f);
+        var seen = new ScreenRect[3];
+        cells.SetPortalOpen(0, false);
+        Assert.False(cells.IsPortalOpen(0));
+        Assert.True(cells.FindVisible(eye, vp, Frustum.FromViewProjection(vp), seen));
+        Assert.True(seen[1].IsEmpty);
+        cells.SetPortalOpen(0, true);
+        Assert.True(cells.FindVisible(eye, vp, Frustum.FromViewProjection(vp), seen));
+        Assert.False(seen[1].IsEmpty);
+        Assert.Throws<ArgumentOutOfRangeException>(() => cells.SetPortalOpen(2, false));
+    }
+
+    [Fact]
     public void AnEyeInNoRoomCullsNothingAndBadPortalsAreRefused()
     {
         var cells = Rooms(out var host);

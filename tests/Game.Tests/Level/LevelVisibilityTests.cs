@@ -23,7 +23,7 @@ public sealed class LevelVisibilityTests
         var visibility = LevelVisibility.Of(level);
         using var host = GameHost.CreateWithScene(_ => { });
         var cells = visibility.Install(host.Runtime.Scenes.ActiveScene!.CreateObject("Cells"));
-        var boxes = Boxes(level).Select(b => (Box: b, Cells: visibility.CellsOf(b.Extent.Min, b.Extent.Max))).ToList();
+        var boxes = Boxes(level).Select(b => (Box: b, Cells: visibility.CellsOf(b))).ToList();
         var seen = new ScreenRect[cells.Cells.Count];
         var views = new List<(Vector3 Eye, Vector3 Forward, Matrix4x4 ViewProjection, string Name, ScreenRect[] Seen)>();
         foreach (var eye in Eyes(level))
@@ -75,6 +75,79 @@ public sealed class LevelVisibilityTests
         Assert.True(visibility.Portals.Count >= level.Doors.Count + level.Openings.Count, "a door or opening has no portal");
         foreach (var wall in LevelGeometry.Build(level).Walls)
             Assert.NotNull(visibility.CellsOf(wall.Extent.Min, wall.Extent.Max));
+    }
+
+    [Fact]
+    public void EveryRendererOfTheBuiltLevelBelongsToARoom()
+    {
+        using var host = GameHost.Create(startScene: Content.GameScenes.Gameplay);
+        host.RunFrames(2);
+        var world = RenderWorld.For(host.Runtime);
+        var cells = world.Visibility!;
+        var seen = new ScreenRect[cells.Cells.Count];
+        var homeless = new List<string>();
+        foreach (var r in world.Renderers)
+        {
+            bool inARoom = r.VisibilityCells is { Length: > 0 };
+            if (r.VisibilityCells is null) cells.SeenPartOf(r.WorldBounds, seen, out inARoom);
+            if (!inARoom) homeless.Add($"{r.SceneObject.Name} at {r.WorldBounds.Center}");
+        }
+        Assert.True(homeless.Count == 0, "drawn wherever the camera looks: " + string.Join(", ", homeless.Take(10)));
+        // The level's own merged pieces name their rooms: a floor or ceiling its own, a wall or a piece
+        // of furniture in a corner the few it touches, never a whole storey.
+        var merged = world.Renderers.Where(r => r.IsStatic && r.SceneObject.Name.StartsWith("Static ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(merged);
+        Assert.All(merged, r => Assert.InRange(r.VisibilityCells!.Length, 1, 5));
+    }
+
+    [Fact]
+    public void AShutDoorFillsItsDoorwayAndHidesTheRoomBehindUntilItOpens()
+    {
+        using var host = GameHost.Create(startScene: Content.GameScenes.Gameplay);
+        host.RunFor(3); // doors that start open have swung there, shut ones have settled
+        var cells = RenderWorld.For(host.Runtime).Visibility!;
+        var visibility = LevelVisibility.Of(Level);
+        var doors = new List<Game.World.DoorController>();
+        host.Runtime.FindAll(doors);
+        Assert.Equal(Level.Doors.Count, doors.Count(d => d.visibilityPortal >= 0));
+        int shut = 0;
+        foreach (var door in doors.Where(d => d.visibilityPortal >= 0))
+        {
+            var definition = Level.Doors.Single(d => visibility.PortalOfDoor(d.Id) == door.visibilityPortal);
+            Assert.Equal(door.isOpen, cells.IsPortalOpen(door.visibilityPortal));
+            if (door.isOpen) continue;
+            shut++;
+            // The leaves (and their handles) cover the doorway but for a hair at the edges.
+            var leaves = new List<MeshRenderer>();
+            door.SceneObject.GetComponentsInChildren(leaves);
+            if (door.extraDoor is { } second) second.SceneObject.GetComponentsInChildren(leaves);
+            var bounds = leaves.Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
+            float wide = Vector3.Dot(bounds.Size, definition.Along);
+            Assert.True(wide >= definition.Width - 0.02f, $"{definition.Id}: leaves {wide:F3} m across a {definition.Width} m doorway");
+            Assert.True(bounds.Size.Y >= definition.Height - 0.02f, $"{definition.Id}: leaves {bounds.Size.Y:F3} m high in a {definition.Height} m doorway");
+        }
+        Assert.True(shut >= 10, $"only {shut} doors stand shut");
+
+        // From 1.5 m before a shut door, looking at it: the room behind is out of sight; once it opens, in sight.
+        var closed = doors.First(d => !d.isOpen && !d.isLocked && d.visibilityPortal >= 0);
+        var portal = visibility.Portals[closed.visibilityPortal];
+        var doorway = portal.Bounds.Center with { Y = portal.Bounds.Min.Y + 1.6f };
+        var toB = visibility.Cells[portal.B].Center - doorway;
+        // Across the wall: the opening's thin side.
+        var across = portal.Bounds.Size.X < portal.Bounds.Size.Z ? new Vector3(MathF.Sign(toB.X), 0, 0) : new Vector3(0, 0, MathF.Sign(toB.Z));
+        var eye = doorway - across * 1.5f;
+        var viewProjection = Matrix4x4.CreateLookAt(eye, doorway, Vector3.UnitY)
+            * Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, Near, Far);
+        var seen = new ScreenRect[cells.Cells.Count];
+        Assert.True(cells.FindVisible(eye, viewProjection, Frustum.FromViewProjection(viewProjection), seen));
+        Assert.True(seen[portal.B].IsEmpty, "the room behind a shut door is drawn");
+        closed.Action();
+        host.RunFrames(1);
+        Assert.True(cells.FindVisible(eye, viewProjection, Frustum.FromViewProjection(viewProjection), seen));
+        Assert.False(seen[portal.B].IsEmpty, "the room behind an opening door is not drawn");
+        closed.Action();
+        host.RunFor(3);
+        Assert.False(cells.IsPortalOpen(closed.visibilityPortal));
     }
 
     private static IEnumerable<LevelBox> Boxes(LevelDefinition level)
@@ -131,8 +204,21 @@ public sealed class LevelVisibilityTests
         float bestT = Far;
         for (int i = 0; i < boxes.Count; i++)
         {
-            var (min, max) = boxes[i].Box.Extent;
-            if (RayBox(origin, dir, min, max, out float t) && t < bestT) { bestT = t; best = i; }
+            var box = boxes[i].Box;
+            bool hit;
+            float t;
+            if (box.Rotation != Quaternion.Identity && !box.Round)
+            {
+                // A turned box (a flight's slope) is met where it really is, not in the sphere round it.
+                var undo = Quaternion.Inverse(box.Rotation);
+                hit = RayBox(Vector3.Transform(origin - box.Center, undo), Vector3.Transform(dir, undo), -box.Size / 2, box.Size / 2, out t);
+            }
+            else
+            {
+                var (min, max) = box.Extent;
+                hit = RayBox(origin, dir, min, max, out t);
+            }
+            if (hit && t < bestT) { bestT = t; best = i; }
         }
         return best;
     }

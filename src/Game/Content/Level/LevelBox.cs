@@ -13,6 +13,12 @@ public readonly record struct LevelBox(Vector3 Center, Vector3 Size, string Styl
     /// <summary>Drawn as an upright cylinder filling the box (barrels, pipes); it still collides as the box.</summary>
     public bool Round { get; init; }
 
+    /// <summary>
+    /// The region or flight of stairs whose inside alone shows this box (its floor, ceiling, steps);
+    /// null: every room it touches can.
+    /// </summary>
+    public string? Room { get; init; }
+
     public Vector3 Min => Center - Size * 0.5f;
     public Vector3 Max => Center + Size * 0.5f;
 

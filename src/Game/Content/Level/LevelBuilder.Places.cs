@@ -13,7 +13,7 @@ public static partial class LevelBuilder
     public const string RespawnTag = "Respawn";
     public const string RadioTag = "Radio";
 
-    private static void BuildPlaces(GameplaySceneContext context, Dictionary<string, MeshBuilder> staticMeshes)
+    private static void BuildPlaces(GameplaySceneContext context, LevelStaticMeshes statics)
     {
         var scene = context.Scene;
         var level = context.Level;
@@ -52,7 +52,7 @@ public static partial class LevelBuilder
         foreach (var hide in context.ZonesOf(LevelKinds.Hide)) context.AddHideSpot(hide);
 
         foreach (var light in level.Lights)
-            context.AddLamp(BuildLamp(context, light, light.Zone is null ? context.World : context.Zone(light.Zone).Transform, staticMeshes));
+            context.AddLamp(BuildLamp(context, light, light.Zone is null ? context.World : context.Zone(light.Zone).Transform, statics));
     }
 
     private static readonly Mesh ShadeMesh = Mesh.CreateCylinder(0.16f, 0.12f, 12);
@@ -65,16 +65,17 @@ public static partial class LevelBuilder
         collider.IsTrigger = true;
     }
 
-    private static GameplayLamp BuildLamp(GameplaySceneContext context, LevelLight lamp, Transform parent, Dictionary<string, MeshBuilder> staticMeshes)
+    private static GameplayLamp BuildLamp(GameplaySceneContext context, LevelLight lamp, Transform parent, LevelStaticMeshes statics)
     {
         var scene = context.Scene;
         bool flickers = lamp.Kind == LevelKinds.Flicker;
         var root = scene.CreateObject("Lamp " + lamp.Name, parent);
         root.Transform.Position = lamp.Position;
         // A hanging shade with the bulb under it; the lit and dark looks are swapped, never dimmed.
-        // The shade never changes, so it joins the level's merged meshes.
-        if (!staticMeshes.TryGetValue("shade", out var shades)) staticMeshes["shade"] = shades = new MeshBuilder("Level shade");
-        shades.AddMesh(ShadeMesh, Matrix4x4.CreateTranslation(lamp.Position + new Vector3(0, 0.12f, 0)));
+        // The shade never changes, so it joins the level's merged meshes of its room.
+        var shadeAt = lamp.Position + new Vector3(0, 0.12f, 0);
+        var shadeBounds = ShadeMesh.Bounds.Transformed(Matrix4x4.CreateTranslation(shadeAt));
+        statics.For("shade", shadeBounds.Min, shadeBounds.Max).AddMesh(ShadeMesh, Matrix4x4.CreateTranslation(shadeAt));
         var on = scene.CreateObject("On", root.Transform);
         AddPart(scene, on.Transform, "Bulb", Mesh.CreateSphere(0.05f, 10, 8), "bulb:on", Vector3.Zero);
         var light = on.AddComponent<Light>();

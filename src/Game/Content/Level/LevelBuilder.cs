@@ -20,21 +20,15 @@ public static partial class LevelBuilder
         var geometry = LevelGeometry.Build(level);
         var visibility = LevelVisibility.Of(level);
         visibility.Install(context.World.SceneObject);
-        // Merged per material and per room: a room out of sight is skipped whole.
-        var roomMeshes = new Dictionary<(string Style, string Cells), (MeshBuilder Builder, int[]? Cells)>();
-        var meshes = new Dictionary<string, MeshBuilder>();
+        context.Visibility = visibility;
+        var statics = new LevelStaticMeshes(visibility);
         var colliders = context.Scene.CreateObject("Colliders", context.World).Transform;
 
         void Add(LevelBox box)
         {
             if (box.Style.Length > 0)
             {
-                var (min, max) = box.Extent;
-                var cells = visibility.CellsOf(min, max);
-                var key = (box.Style, cells is null ? "" : string.Join(',', cells));
-                if (!roomMeshes.TryGetValue(key, out var entry))
-                    roomMeshes[key] = entry = (new MeshBuilder("Level " + box.Style), cells);
-                AddToMesh(entry.Builder, box);
+                AddToMesh(statics.For(box), box);
             }
             if (box.Solid) AddCollider(context.Scene, colliders, box);
         }
@@ -54,27 +48,10 @@ public static partial class LevelBuilder
         context.NavigationMesh ??= LevelNavigationFeed.Build(level);
         Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
 
-        BuildPlaces(context, meshes);
-
-        foreach (var ((style, _), (builder, cells)) in roomMeshes) AddStatic(context, style, builder, cells);
-        foreach (var (style, builder) in meshes) AddStatic(context, style, builder, null);
+        BuildPlaces(context, statics);
+        statics.Build(context);
 
         foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);
-    }
-
-    private static void AddStatic(GameplaySceneContext context, string style, MeshBuilder builder, int[]? cells)
-    {
-        var material = LevelMaterials.Get(style);
-        // Room-sized pieces: each is culled and lit by its nearby lamps on its own.
-        foreach (var mesh in MeshChunks.Split(builder.BuildAll()))
-        {
-            var obj = context.Scene.CreateObject("Static " + style, context.World);
-            var renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = material;
-            renderer.IsStatic = true;
-            renderer.VisibilityCells = cells;
-        }
     }
 
     private static void AddToMesh(MeshBuilder builder, LevelBox box)

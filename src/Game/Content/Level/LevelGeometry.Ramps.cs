@@ -39,6 +39,7 @@ public sealed partial class LevelGeometry
         stairs.Add(new LevelBox(center, new Vector3(width, SlopeThickness, Vector3.Distance(lowMid, highMid)), "stairs", ramp.Surface)
         {
             Rotation = Quaternion.CreateFromRotationMatrix(basis),
+            Room = ramp.Id,
         });
 
         int steps = Math.Max(1, (int)MathF.Ceiling(rise / StepRise));
@@ -49,7 +50,7 @@ public sealed partial class LevelGeometry
             float stepTop = ramp.Low + rise * (i + 1) / steps;
             var p0 = At(MathF.Min(a, b), across0, ramp.Low);
             var p1 = At(MathF.Max(a, b), across1, stepTop);
-            stairs.Add(LevelBox.FromMinMax(Vector3.Min(p0, p1), Vector3.Max(p0, p1), "steps", solid: false));
+            stairs.Add(LevelBox.FromMinMax(Vector3.Min(p0, p1), Vector3.Max(p0, p1), "steps", solid: false) with { Room = ramp.Id });
         }
 
         // Long side walls, full thickness: nothing shares them.
@@ -67,7 +68,7 @@ public sealed partial class LevelGeometry
         AddRampEnd(lowLine, across0, across1, from.Ceiling, top, ramp.WallStyle, alongX);
         AddRampEnd(highLine, across0, across1, ramp.Low, ramp.High, ramp.WallStyle, alongX);
 
-        ceilings.Add(LevelBox.FromMinMax(new(rect.MinX, top, rect.MinZ), new(rect.MaxX, top + CeilingThickness, rect.MaxZ), "ceiling", solid: false));
+        ceilings.Add(LevelBox.FromMinMax(new(rect.MinX, top, rect.MinZ), new(rect.MaxX, top + CeilingThickness, rect.MaxZ), "ceiling", solid: false) with { Room = ramp.Id });
     }
 
     private void AddRampEnd(float line, float across0, float across1, float bottom, float top, string style, bool alongX)

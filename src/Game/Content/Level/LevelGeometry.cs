@@ -72,7 +72,7 @@ public sealed partial class LevelGeometry
         {
             floors.Add(LevelBox.FromMinMax(
                 new(piece.MinX, region.Floor - FloorThickness, piece.MinZ),
-                new(piece.MaxX, region.Floor, piece.MaxZ), "floor:" + region.FloorStyle, region.Surface));
+                new(piece.MaxX, region.Floor, piece.MaxZ), "floor:" + region.FloorStyle, region.Surface) with { Room = region.Id });
         }
         // A hole in the floor above shows through this ceiling too.
         var above = level.Holes.Where(h =>
@@ -84,7 +84,7 @@ public sealed partial class LevelGeometry
         {
             ceilings.Add(LevelBox.FromMinMax(
                 new(piece.MinX, region.Ceiling, piece.MinZ),
-                new(piece.MaxX, region.Ceiling + CeilingThickness, piece.MaxZ), "ceiling", solid: false));
+                new(piece.MaxX, region.Ceiling + CeilingThickness, piece.MaxZ), "ceiling", solid: false) with { Room = region.Id });
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class LevelVisibility
     private readonly List<BoundingBox> cells = new();
     private readonly List<(int A, int B, BoundingBox Bounds)> portals = new();
     private readonly Dictionary<string, int> cellOf = new();
+    private readonly Dictionary<string, int> portalOfDoor = new();
 
     public IReadOnlyList<BoundingBox> Cells => cells;
 
@@ -36,7 +37,8 @@ public sealed class LevelVisibility
             v.Join(ramp.Id, ramp.From, SideOpening(ramp.Rect, ramp.LowEdge, low, high));
             v.Join(ramp.Id, ramp.To, SideOpening(ramp.Rect, ramp.HighEdge, low, high));
         }
-        foreach (var d in level.Doors) v.Join(d.RegionA, d.RegionB, WallOpening(d.SideOfA, d.Line, d.At, d.Width, d.Floor, d.Height));
+        foreach (var d in level.Doors)
+            if (v.Join(d.RegionA, d.RegionB, WallOpening(d.SideOfA, d.Line, d.At, d.Width, d.Floor, d.Height)) is int portal) v.portalOfDoor[d.Id] = portal;
         foreach (var o in level.Openings) v.Join(o.RegionA, o.RegionB, WallOpening(o.SideOfA, o.Line, o.At, o.Width, o.Floor, o.Height));
         foreach (var hole in level.Holes)
         {
@@ -48,6 +50,17 @@ public sealed class LevelVisibility
             v.Join(above.Id, below.Id, new BoundingBox(new Vector3(h.MinX, below.Ceiling - PortalDepth, h.MinZ), new Vector3(h.MaxX, above.Floor + PortalDepth, h.MaxZ)));
         }
         return v;
+    }
+
+    /// <summary>
+    /// The cells a box of the level is seen from: its own room's for a floor, ceiling or step (the
+    /// rooms beside and below see it only through openings into that room), else every cell it touches.
+    /// </summary>
+    public int[]? CellsOf(LevelBox box)
+    {
+        if (box.Room is { } room && cellOf.TryGetValue(room, out int cell)) return [cell];
+        var (min, max) = box.Extent;
+        return CellsOf(min, max);
     }
 
     /// <summary>The cells a piece of the level touches; null if none (then it is drawn wherever the camera looks).</summary>
@@ -64,7 +77,10 @@ public sealed class LevelVisibility
         return found?.ToArray();
     }
 
-    /// <summary>Puts the cells and openings on a scene object for the renderer.</summary>
+    /// <summary>The opening a door fills (its number in <see cref="Portals"/>), or -1.</summary>
+    public int PortalOfDoor(string doorId) => portalOfDoor.GetValueOrDefault(doorId, -1);
+
+    /// <summary>Puts the cells and openings on a scene object for the renderer (openings keep their numbers).</summary>
     public CellVisibility Install(Engine.SceneObject owner)
     {
         var component = owner.AddComponent<CellVisibility>();
@@ -79,10 +95,11 @@ public sealed class LevelVisibility
         return cells.Count - 1;
     }
 
-    private void Join(string a, string b, BoundingBox bounds)
+    private int? Join(string a, string b, BoundingBox bounds)
     {
-        if (!cellOf.TryGetValue(a, out int ca) || !cellOf.TryGetValue(b, out int cb) || ca == cb) return;
+        if (!cellOf.TryGetValue(a, out int ca) || !cellOf.TryGetValue(b, out int cb) || ca == cb) return null;
         portals.Add((ca, cb, bounds));
+        return portals.Count - 1;
     }
 
     private static BoundingBox WallOpening(LevelSide side, float line, float at, float width, float floor, float height)

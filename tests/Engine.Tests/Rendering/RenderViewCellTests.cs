@@ -1,0 +1,93 @@
+using System.Numerics;
+using Vuldrak.Engine.Rendering;
+
+namespace Vuldrak.Engine.Tests.Rendering;
+
+/// <summary>
+/// Renderers that name no room (doors, lamps, props, the creature) are culled by the rooms their
+/// bounds touch, in the camera's view and in a torch's shadow view alike.
+/// Room 0: x 0..4, z 0..-4, the eye's; room 1 behind it through a doorway at z = -4; room 2 west of
+/// room 1 (x -4..0), in the frustum but walled off from room 0.
+/// </summary>
+public sealed class RenderViewCellTests
+{
+    private static readonly Vector3 Eye = new(2, 1.6f, -1);
+
+    private static RenderScene Rooms()
+    {
+        var s = new RenderScene();
+        var cells = s.Runtime.CreateObject("Cells").AddComponent<CellVisibility>();
+        cells.AddCell(new BoundingBox(new Vector3(0, 0, -4), new Vector3(4, 3, 0)));
+        cells.AddCell(new BoundingBox(new Vector3(0, 0, -8), new Vector3(4, 3, -4)));
+        cells.AddCell(new BoundingBox(new Vector3(-4, 0, -8), new Vector3(0, 3, -4)));
+        cells.AddPortal(0, 1, new BoundingBox(new Vector3(1.5f, 0, -4.2f), new Vector3(2.5f, 2, -3.8f)));
+        return s;
+    }
+
+    [Fact]
+    public void A_renderer_without_rooms_is_drawn_only_when_a_room_it_touches_is_seen()
+    {
+        using var s = Rooms();
+        var cam = s.Camera("Cam", Eye, RenderWorld.MainCameraTag);
+        var beyondDoor = s.Box("Chair in room 1", new Vector3(2, 1, -6), size: 0.5f);
+        var walledOff = s.Box("Chair in room 2", new Vector3(-1.5f, 1, -6), size: 0.5f);
+        // Straddling rooms 1 and 2 through their shared wall: room 1 is seen, so it is drawn.
+        var onTheWall = s.Box("Door leaf between 1 and 2", new Vector3(0, 1, -6), size: 0.5f);
+        var outside = s.Box("In no room", new Vector3(7, 1, -9), size: 1f);
+
+        var view = new RenderView();
+        view.Build(s.World, cam, 16f / 9f);
+
+        Assert.Contains(beyondDoor, view.Visible);
+        Assert.Contains(onTheWall, view.Visible);
+        Assert.DoesNotContain(walledOff, view.Visible);
+        // The rooms know nothing of it: the frustum alone decides.
+        Assert.Contains(outside, view.Visible);
+        // Drawn only inside the doorway it is seen through.
+        var rect = view.VisibleScreenRects[view.Visible.ToList().IndexOf(beyondDoor)];
+        Assert.InRange(rect.MaxX - rect.MinX, 0.05f, 0.6f);
+        Assert.Equal(ScreenRect.Full, view.VisibleScreenRects[view.Visible.ToList().IndexOf(outside)]);
+
+        // Turned round, the doorway is out of view and room 1 with it.
+        cam.Transform.Rotation = Transform.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        view.Build(s.World, cam, 16f / 9f);
+        Assert.DoesNotContain(beyondDoor, view.Visible);
+    }
+
+    [Fact]
+    public void A_torch_shadow_view_holds_what_the_torch_lights_in_the_rooms_it_sees_but_not_its_carrier()
+    {
+        using var s = Rooms();
+        var player = s.Runtime.CreateObject("Player");
+        player.Transform.Position = Eye;
+        var torchObject = s.Runtime.CreateObject("Torch", player.Transform);
+        var torch = torchObject.AddComponent<Light>();
+        torch.Type = LightType.Spot;
+        torch.SpotAngle = 60f;
+        torch.Range = 15f;
+        torch.Intensity = 1f;
+        var body = s.Box("Player's body", Eye + new Vector3(0, -1, 0), parent: player.Transform);
+        var beyondDoor = s.Box("Chair in room 1", new Vector3(2, 1, -6), size: 0.5f);
+        var walledOff = s.Box("Chair in room 2", new Vector3(-1.5f, 1, -6), size: 0.5f);
+        var ahead = s.Box("Table ahead", new Vector3(2, 1, -3), size: 0.5f);
+        var glow = s.Box("Glowing bulb", new Vector3(2.5f, 1.5f, -3), size: 0.2f, material: new Material("Bulb") { Unlit = true });
+        var room1 = s.Box("Room 1's wall", new Vector3(2, 1.5f, -8), size: 1f);
+        room1.VisibilityCells = [1];
+        var room2 = s.Box("Room 2's wall", new Vector3(-2, 1.5f, -8), size: 1f);
+        room2.VisibilityCells = [2];
+
+        var view = new RenderView();
+        float fov = torch.SpotAngle * 1.15f;
+        var lookAt = Matrix4x4.CreateLookAt(torch.Position, torch.Position + torch.Direction, Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, 1f, 0.05f, torch.Range);
+        view.BuildForShadows(s.World, torch, lookAt, projection, 0.05f, torch.Range);
+
+        Assert.Equal(new[] { beyondDoor, ahead, room1 }, view.Visible);
+        Assert.DoesNotContain(body, view.Visible);
+        Assert.DoesNotContain(glow, view.Visible);
+        Assert.DoesNotContain(walledOff, view.Visible);
+        Assert.DoesNotContain(room2, view.Visible);
+        Assert.Empty(view.PointLights);
+        Assert.Null(view.Camera);
+    }
+}
