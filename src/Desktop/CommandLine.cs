@@ -14,7 +14,7 @@ public static class CommandLine
           --seed N              seed of the random generator
           --prefs PATH          preferences file (default: $XDG_CONFIG_HOME/vuldrak/preferences.json)
           --clock YYYY-MM-DDTHH:MM   start the local clock at this time
-          --fixed-dt S          every frame lasts S seconds (0 < S <= 0.1)
+          --fixed-dt S          every frame lasts S seconds (0.0001 to 0.1)
           --record-audio PATH   write the final mix to a WAV file
           --mute                run silent
           --autoplay ROUTE      scripted player (escape, puzzle, continue, fall, special)
@@ -29,6 +29,9 @@ public static class CommandLine
           --dev                 developer keys: Space also saves a screenshot (F12 always does)
           --help                show this help
         """;
+
+    /// <summary>Shorter frames than this would take hours of real time to reach a second of play.</summary>
+    public const float MinFixedDeltaTime = 1e-4f;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -51,11 +54,11 @@ public static class CommandLine
                 case "--dev": o.Dev = true; break;
                 case "--bench-baseline": o.BenchBaseline = true; break;
                 case "--scene": o.Scene = Value() ?? Fail(ref error, arg, "a scene name"); break;
-                case "--screenshot": o.ScreenshotPath = Value() ?? Fail(ref error, arg, "a file path"); break;
-                case "--prefs": o.PreferencesPath = Value() ?? Fail(ref error, arg, "a file path"); break;
-                case "--record-audio": o.RecordAudioPath = Value() ?? Fail(ref error, arg, "a file path"); break;
-                case "--map": o.MapPath = Value() ?? Fail(ref error, arg, "a file path"); break;
-                case "--trace": o.TracePath = Value() ?? Fail(ref error, arg, "a file path"); break;
+                case "--screenshot": o.ScreenshotPath = FilePath(Value(), ref error, arg); break;
+                case "--prefs": o.PreferencesPath = FilePath(Value(), ref error, arg); break;
+                case "--record-audio": o.RecordAudioPath = FilePath(Value(), ref error, arg); break;
+                case "--map": o.MapPath = FilePath(Value(), ref error, arg); break;
+                case "--trace": o.TracePath = FilePath(Value(), ref error, arg); break;
                 case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
                 case "--preview":
                     o.Preview = Game.Dev.PreviewView.Parse(Value() ?? "", out string? why);
@@ -84,8 +87,8 @@ public static class CommandLine
                     else Fail(ref error, arg, "a whole number");
                     break;
                 case "--fixed-dt":
-                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 0.1f) o.FixedDeltaTime = dt;
-                    else Fail(ref error, arg, "seconds, above 0 and at most 0.1");
+                    if (float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt >= MinFixedDeltaTime && dt <= 0.1f) o.FixedDeltaTime = dt;
+                    else Fail(ref error, arg, $"seconds, from {MinFixedDeltaTime} to 0.1");
                     break;
                 case "--bench":
                     if (double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double b) && b > 0 && b <= 3600) o.BenchSeconds = b;
@@ -107,6 +110,11 @@ public static class CommandLine
         }
         return o;
     }
+
+    private static string? FilePath(string? value, ref string? error, string option)
+        => value is null ? Fail(ref error, option, "a file path")
+            : OutputFiles.Problem(value) is { } problem ? Fail(ref error, option, problem)
+            : value;
 
     private static string? Fail(ref string? error, string option, string expected)
     {

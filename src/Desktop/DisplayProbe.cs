@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Vuldrak.Desktop;
 
 /// <summary>
-/// Checks that a display can be opened before the window library tries: without one it does not
-/// fail cleanly, so we refuse early with a message instead.
+/// Checks that the display the window library will use can be opened before it tries: without one
+/// it does not fail cleanly (it crashes), so we refuse early with a message instead. Our window
+/// library draws through X11 only; a Wayland session serves it through XWayland's DISPLAY.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -16,8 +17,9 @@ public static partial class DisplayProbe
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11))
         {
-            if (!string.IsNullOrEmpty(wayland)) return true;
-            reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set";
+            reason = string.IsNullOrEmpty(wayland)
+                ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set"
+                : $"WAYLAND_DISPLAY is '{wayland}' but DISPLAY is not set: the game draws through X11, so a Wayland session needs XWayland running";
             return false;
         }
         try
@@ -38,7 +40,9 @@ public static partial class DisplayProbe
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true; // no X library to ask: let the window library try on its own
+            // The window library needs the same library, and crashes without it.
+            reason = "the X11 client library (libX11.so.6) is not installed";
+            return false;
         }
     }
 

@@ -27,6 +27,7 @@ public static class GameLauncher
         using var log = new ConsoleLog(FileKinds.IsReplaceable(fullPrefsPath) ? Path.Combine(Path.GetDirectoryName(fullPrefsPath)!, "vuldrak.log") : null);
         EngineRuntime? runtime = null;
         WavFileSink? audioRecording = null;
+        int code;
         try
         {
             runtime = CreateRuntime(options, log, prefsPath);
@@ -62,7 +63,7 @@ public static class GameLauncher
             var loop = options.Headless
                 ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay, Bench = bench }
                 : new WindowLoop(runtime, options, (WindowDevice)runtime.Device) { Autoplay = autoplay, Bench = bench };
-            return loop.Run(scene);
+            code = loop.Run(scene);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -74,6 +75,15 @@ public static class GameLauncher
             runtime?.Dispose();
             audioRecording?.Dispose();
         }
+        return OutputWritten(code, options, runtime.Trace.WriteFailure, audioRecording?.WriteFailure);
+    }
+
+    /// <summary>A run whose trace or recording could not be written did not do what it was asked: exit 1.</summary>
+    private static int OutputWritten(int code, CommandLineOptions options, string? traceFailure, string? audioFailure)
+    {
+        if (traceFailure is not null) Console.Error.WriteLine($"Vuldrak: could not write the event trace {options.TracePath}: {traceFailure}");
+        if (audioFailure is not null) Console.Error.WriteLine($"Vuldrak: could not write the audio recording {options.RecordAudioPath}: {audioFailure}");
+        return code == 0 && (traceFailure is not null || audioFailure is not null) ? 1 : code;
     }
 
     /// <summary>

@@ -12,5 +12,10 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (OutputFiles.MakeFolders(options) is { } folderError)
+{
+    Console.Error.WriteLine($"Vuldrak: {folderError}");
+    return 1;
+}
 if (options.MapPath is not null) return LevelMapCommand.Run(options.MapPath);
 return GameLauncher.Run(options);

@@ -91,7 +91,7 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 string? shot = commandLineShot ? options.ScreenshotPath : device.PendingScreenshot;
                 if (shot is not null)
                 {
-                    SaveBackBuffer(shot, commandLineShot ? 1 : device.PendingScreenshotMultiply);
+                    if (!SaveBackBuffer(shot, commandLineShot ? 1 : device.PendingScreenshotMultiply) && commandLineShot) screenshotFailed = true;
                     device.PendingScreenshot = null;
                     device.PendingScreenshotMultiply = 1;
                 }
@@ -115,7 +115,11 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
                 Console.Out.WriteLine(Bench.Report(baseline));
                 return 0;
             }
-            return AutoplayReport.Finish(Autoplay);
+            int code = AutoplayReport.Finish(Autoplay);
+            if (!screenshotFailed) return code;
+            // The picture was what this run was asked for.
+            Console.Error.WriteLine($"Vuldrak: could not save the screenshot {options.ScreenshotPath}.");
+            return code == 0 ? 1 : code;
         }
         finally
         {
@@ -172,7 +176,10 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
         }
     }
 
-    private void SaveBackBuffer(string path, int multiply)
+    private bool screenshotFailed;
+
+    /// <summary>Whether the PNG reached the disk (a failure is logged).</summary>
+    private bool SaveBackBuffer(string path, int multiply)
     {
         // Draw calls are batched: flush them so the back buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
@@ -184,7 +191,14 @@ public sealed class WindowLoop(EngineRuntime runtime, CommandLineOptions options
             if (multiply > 1) Raylib.ImageResize(ref image, image.Width * multiply, image.Height * multiply);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, path)) runtime.Log.Error($"Could not save screenshot {path}.");
+            if (Raylib.ExportImage(image, path)) return true;
+            runtime.Log.Error($"Could not save screenshot {path}.");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Could not save screenshot {path}: {ex.Message}");
+            return false;
         }
         finally
         {

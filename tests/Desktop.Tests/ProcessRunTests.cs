@@ -37,6 +37,14 @@ public class ProcessRunTests
     [InlineData("--frames", "x")]
     [InlineData("--autoplay", "nowhere", "--headless")]
     [InlineData("--scene", "Nowhere", "--headless")]
+    [InlineData("--headless", "--frames", "1", "--prefs", "")]
+    [InlineData("--headless", "--frames", "1", "--prefs", "/")]
+    [InlineData("--headless", "--frames", "1", "--trace", "")]
+    [InlineData("--headless", "--frames", "1", "--trace", "/tmp/")]
+    [InlineData("--headless", "--frames", "1", "--record-audio", "")]
+    [InlineData("--headless", "--frames", "1", "--screenshot", "")]
+    [InlineData("--map", "")]
+    [InlineData("--headless", "--frames", "1", "--fixed-dt", "0.00001")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var (code, _, err) = Run([.. args, "--prefs", TempPrefs()]);
@@ -45,13 +53,100 @@ public class ProcessRunTests
         Assert.DoesNotContain("   at ", err); // a message, not a stack trace
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowIsRefusedWithAMessage()
+    /// <param name="Args">The options, before a --prefs of the test's own.</param>
+    /// <param name="Message">A fragment of what the game says on standard error.</param>
+    public sealed record FailedRun(string[] Args, string Message, Dictionary<string, string?>? Env = null);
+
+    private static readonly Dictionary<string, FailedRun> FailedRuns = new()
     {
-        var (code, _, err) = Run(["--frames", "5", "--prefs", TempPrefs()], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        Assert.Equal(1, code);
-        Assert.Contains("cannot open a window", err);
-        Assert.DoesNotContain("   at ", err);
+        ["no display at all"] = new(["--frames", "5"], "cannot open a window", new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }),
+        ["Wayland without a compositor or XWayland"] = new(["--frames", "5"], "XWayland", new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-97" }),
+        ["an X display that is not there"] = new(["--frames", "5"], "cannot open the X display", new() { ["DISPLAY"] = ":97", ["WAYLAND_DISPLAY"] = null }),
+        ["a trace on a full disk"] = new(["--headless", "--frames", "30", "--trace", "/dev/full"], "could not write the event trace /dev/full"),
+        ["a recording on a full disk"] = new(["--headless", "--frames", "30", "--record-audio", "/dev/full"], "could not write the audio recording /dev/full"),
+        ["an output folder that is a file"] = new(["--headless", "--frames", "5", "--trace", "/etc/hostname/trace.jsonl"], "cannot make the folder for --trace"),
+    };
+
+    public static TheoryData<string> FailedRunNames => new(FailedRuns.Keys);
+
+    [Theory]
+    [MemberData(nameof(FailedRunNames))]
+    public void ARunThatCannotDoWhatItWasAskedSaysWhyAndExitsWithOne(string name)
+    {
+        var run = FailedRuns[name];
+        var (code, _, err) = Run([.. run.Args, "--prefs", TempPrefs()], run.Env);
+        Assert.True(code == 1, $"exit {code}: {err}");
+        Assert.Contains(run.Message, err);
+        Assert.DoesNotContain("   at ", err); // a message, not a stack trace
+    }
+
+    [Theory]
+    [InlineData("--trace", "trace.jsonl", "--headless", "--frames", "30")]
+    [InlineData("--record-audio", "mix.wav", "--headless", "--frames", "30")]
+    [InlineData("--map", "map.png")]
+    public void AnOutputFileInAMissingFolderIsWrittenThere(string option, string file, params string[] rest)
+    {
+        string prefs = TempPrefs();
+        string path = Path.Combine(Path.GetDirectoryName(prefs)!, "not", "made", "yet", file);
+        var (code, _, err) = Run([option, path, .. rest, "--prefs", prefs]);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.True(new FileInfo(path).Length > 0, $"nothing written to {path}");
+        Directory.Delete(Path.GetDirectoryName(prefs)!, recursive: true);
+    }
+
+    /// <summary>
+    /// The preferences and the log on a disk with no space left: the game plays on, says so once,
+    /// leaves the old file as it was and no temporary file behind. Needs a mount namespace of its
+    /// own (unshare) for a small tmpfs.
+    /// </summary>
+    [Fact]
+    public void AFullDiskUnderThePreferencesAndTheLogStopsNothing()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"vuldrak-full-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string game = Path.Combine(AppContext.BaseDirectory, "Vuldrak.dll");
+            string script = """
+                mount -t tmpfs -o size=256k none 'DIR' || exit 77
+                mkdir 'DIR/v' && printf '{"values": {"Language": {"string": "es"}}}' > 'DIR/v/preferences.json'
+                dd if=/dev/zero of='DIR/fill' bs=4k 2>/dev/null
+                dotnet 'GAME' --headless --scene Menu --frames 60 --prefs 'DIR/v/preferences.json'
+                echo "exit $?"
+                cat 'DIR/v/preferences.json'; echo
+                ls 'DIR/v'
+                """.Replace("DIR", dir).Replace("GAME", game);
+            var start = new ProcessStartInfo("unshare", ["-r", "-m", "sh", "-c", script]) { RedirectStandardOutput = true, RedirectStandardError = true };
+            Process p;
+            try { p = Process.Start(start)!; }
+            catch (System.ComponentModel.Win32Exception) { return; } // no unshare on this machine
+            using (p)
+            {
+                var output = p.StandardOutput.ReadToEndAsync();
+                var errors = p.StandardError.ReadToEndAsync();
+                Assert.True(p.WaitForExit(120_000), "the game did not finish on a full disk");
+                if (p.ExitCode == 77 || errors.Result.Contains("unshare:", StringComparison.Ordinal)) return; // no mount namespace here
+                string said = output.Result + errors.Result;
+                Assert.Contains("exit 0", output.Result);
+                Assert.Contains("{\"values\": {\"Language\": {\"string\": \"es\"}}}", output.Result);
+                Assert.DoesNotContain(".tmp", output.Result);
+                Assert.Single(errors.Result.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
+                Assert.Single(errors.Result.Split('\n'), l => l.Contains("cannot write the log file", StringComparison.Ordinal));
+                Assert.DoesNotContain("   at ", said);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Window.WindowFact]
+    public void AScreenshotThatCannotBeSavedEndsTheRunWithExitOne()
+    {
+        var (code, _, err) = Run(["--scene", "Menu", "--frames", "3", "--mute", "--screenshot", "/dev/full", "--prefs", TempPrefs()]);
+        Assert.True(code == 1, $"exit {code}: {err}");
+        Assert.Contains("could not save the screenshot /dev/full", err);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace Vuldrak.Engine.Audio;
 
-/// <summary>Writes the mix to a 16-bit stereo WAV file as it is produced (--record-audio, tests).</summary>
+/// <summary>
+/// Writes the mix to a 16-bit stereo WAV file as it is produced (--record-audio, tests). A file that
+/// cannot be written (a full disk) stops the recording, never the mix: see <see cref="WriteFailure"/>.
+/// </summary>
 public sealed class WavFileSink : IAudioSink, IDisposable
 {
     private readonly FileStream stream;
@@ -16,7 +19,23 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         WavFile.WriteHeader(stream, 2, AudioSystem.SampleRate, 0);
     }
 
+    /// <summary>Why the recording stopped, or null while every frame reached the file.</summary>
+    public string? WriteFailure { get; private set; }
+
     public void Write(ReadOnlySpan<float> stereoFrames)
+    {
+        if (WriteFailure is not null) return;
+        try
+        {
+            WriteFrames(stereoFrames);
+        }
+        catch (IOException ex)
+        {
+            WriteFailure = ex.Message;
+        }
+    }
+
+    private void WriteFrames(ReadOnlySpan<float> stereoFrames)
     {
         while (!stereoFrames.IsEmpty)
         {
@@ -37,8 +56,26 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        stream.Position = 0;
-        WavFile.WriteHeader(stream, 2, AudioSystem.SampleRate, dataBytes);
-        stream.Dispose();
+        try
+        {
+            if (WriteFailure is null)
+            {
+                stream.Position = 0;
+                WavFile.WriteHeader(stream, 2, AudioSystem.SampleRate, dataBytes);
+            }
+            stream.Dispose();
+        }
+        catch (IOException ex)
+        {
+            WriteFailure ??= ex.Message;
+            try
+            {
+                stream.Dispose();
+            }
+            catch (IOException)
+            {
+                // The buffered end of the mix cannot go anywhere either.
+            }
+        }
     }
 }

@@ -30,14 +30,50 @@ public sealed class EventTrace : IDisposable
 
     public void Close()
     {
-        writer?.Flush();
-        writer?.Dispose();
-        stream?.Dispose();
+        try
+        {
+            writer?.Flush();
+            writer?.Dispose();
+            stream?.Dispose();
+        }
+        catch (IOException ex)
+        {
+            Fail(ex);
+        }
         writer = null;
         stream = null;
     }
 
     public void Dispose() => Close();
+
+    /// <summary>Why the trace stopped writing (a full disk, say), or null while every line reached it.</summary>
+    public string? WriteFailure { get; private set; }
+
+    /// <summary>A trace that cannot be written stops, says so once, and leaves the game running.</summary>
+    private void Fail(IOException ex)
+    {
+        WriteFailure ??= ex.Message;
+        var (w, s) = (writer, stream);
+        writer = null;
+        stream = null;
+        try
+        {
+            w?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Its buffered lines cannot go anywhere either.
+        }
+        try
+        {
+            s?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Same.
+        }
+        runtime.Log.Error($"The event trace stopped: {ex.Message}");
+    }
 
     /// <summary>Begins an event; the caller adds fields and calls <see cref="End"/>. Null when tracing is off.</summary>
     public Utf8JsonWriter? Begin(string type)
@@ -57,9 +93,16 @@ public sealed class EventTrace : IDisposable
     {
         var w = writer!;
         w.WriteEndObject();
-        w.Flush();
-        w.Reset();
-        stream!.Write(NewLine);
+        try
+        {
+            w.Flush();
+            w.Reset();
+            stream!.Write(NewLine);
+        }
+        catch (IOException ex)
+        {
+            Fail(ex);
+        }
     }
 
     private double lastFlush;
@@ -69,7 +112,14 @@ public sealed class EventTrace : IDisposable
     {
         if (stream is null || runtime.Time.UnscaledTime - lastFlush < 1.0) return;
         lastFlush = runtime.Time.UnscaledTime;
-        stream.Flush();
+        try
+        {
+            stream.Flush();
+        }
+        catch (IOException ex)
+        {
+            Fail(ex);
+        }
     }
 
     public void Active(SceneObject obj, bool value)
