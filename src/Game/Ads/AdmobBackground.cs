@@ -24,6 +24,11 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
     public IInterstitialAd? interstitial;
     public IRewardedVideoAd? rewardedVideo;
 
+    // The interstitial on screen. The reload loop replaces `interstitial` while it shows, but this
+    // one is released only after the player closes it: releasing it earlier takes it off the screen.
+    private IInterstitialAd? interstitialOnScreen;
+    private EventHandler<EventArgs>? releaseWhenClosed;
+
     public EventArgsEvent BannerEventLoaded { get; set; } = new();
     public FailedToLoadEvent BannerEventFailedToLoad { get; set; } = new();
     public EventArgsEvent BannerEventOpening { get; set; } = new();
@@ -86,6 +91,8 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
     {
         if (bannerView is not null) bannerView.Destroy();
         if (interstitial is not null) interstitial.Destroy();
+        if (interstitialOnScreen is not null && !ReferenceEquals(interstitialOnScreen, interstitial)) interstitialOnScreen.Destroy();
+        interstitialOnScreen = null;
     }
 
     public void CreateBanner()
@@ -118,7 +125,12 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
 
     public void ShowPageAds()
     {
-        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+        if (interstitial is null || !interstitial.IsLoaded()) return;
+        var shown = interstitial;
+        if (interstitialOnScreen is not null && !ReferenceEquals(interstitialOnScreen, shown)) ReleaseShown();
+        interstitialOnScreen = shown;
+        shown.OnAdClosed += releaseWhenClosed ??= OnGameThread<EventArgs>(OnShownInterstitialClosed);
+        shown.Show();
     }
 
     public void ShowRewardedAds()
@@ -132,10 +144,25 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
 
     private void RequestInterstitial()
     {
-        // The previous one is released first: nothing listens to a replaced interstitial.
-        interstitial?.Destroy();
+        // The previous one is released first (nothing listens to a replaced interstitial), unless
+        // it is on screen: that one goes when it closes.
+        if (!ReferenceEquals(interstitial, interstitialOnScreen)) interstitial?.Destroy();
         interstitial = Network.CreateInterstitial(adUnitIdInterstitial);
         interstitial.LoadAd(AdRequest.Default());
+    }
+
+    private void OnShownInterstitialClosed(object? sender, EventArgs args)
+    {
+        if (ReferenceEquals(sender, interstitialOnScreen)) ReleaseShown();
+    }
+
+    private void ReleaseShown()
+    {
+        var shown = interstitialOnScreen!;
+        interstitialOnScreen = null;
+        shown.OnAdClosed -= releaseWhenClosed;
+        if (ReferenceEquals(shown, interstitial)) return; // not replaced yet: the reload loop releases it
+        shown.Destroy();
     }
 
     private void RequestRewardedVideo() => rewardedVideo!.LoadAd(AdRequest.Default(), adUnitIdRewarded);

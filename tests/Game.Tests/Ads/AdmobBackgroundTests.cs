@@ -83,6 +83,31 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
+    public void AShownInterstitialStaysUntilClosedAndIsReleasedOnlyAfterIt()
+    {
+        using var host = AdsFixture.Create(AdNetworkSettings.Normal);
+        var ads = AdmobBackground.Instance;
+        var network = host.Network();
+        int closed = 0;
+        ads.InterstitialEventClosed.AddListener((_, _) => closed++);
+        Assert.True(host.RunUntil(ads.IsReadyPageAds, 2.0));
+        ads.ShowPageAds();
+        int destroysBefore = network.Calls.Count(c => c == "interstitial.destroy");
+
+        // The reload loop runs several times while the advert waits for its close control.
+        Assert.False(host.RunUntil(() => network.Overlay.Kind != AdOverlayKind.Interstitial, network.Settings.InterstitialCloseDelay + 0.5));
+        Assert.True(network.Overlay.CanClose);
+        Assert.Equal(destroysBefore, network.Calls.Count(c => c == "interstitial.destroy"));
+        Assert.True(ads.IsReadyPageAds(), "the next one loads while this one is on screen");
+
+        Assert.True(network.CloseOverlay());
+        host.RunFor(0.2);
+        Assert.Equal(1, closed);
+        Assert.Equal(destroysBefore + 1, network.Calls.Count(c => c == "interstitial.destroy"));
+        Assert.True(ads.IsReadyPageAds(), "releasing the closed one leaves the loaded one alone");
+    }
+
+    [Fact]
     public void ClosingTheVideoEarlyGrantsNothingAndDestroyReleasesBannerAndInterstitial()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal);
