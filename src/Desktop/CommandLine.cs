@@ -26,7 +26,7 @@ public static class CommandLine
           --ads MODE            simulated ad network: normal, nofill, offline, slow
           --map PATH            write a top-down PNG of the level and quit
           --preview PLACE       look at the level from a point of the level file, or from x,y,z,yaw
-          --dev                 developer keys: Space also saves a screenshot (F12 always does)
+          --dev                 developer keys: Space also saves a screenshot (F9 always does)
           --help                show this help
         """;
 

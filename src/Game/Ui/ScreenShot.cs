@@ -4,7 +4,7 @@ using Vuldrak.Engine.Input;
 namespace Vuldrak.Game.Ui;
 
 /// <summary>
-/// Saves the screen as "screenshot" + a number from the local time + ".png". F12 always does; Space
+/// Saves the screen as "screenshot" + a number from the local time + ".png". F9 always does; Space
 /// only in developer runs, since Space is the jump key.
 /// </summary>
 public sealed class ScreenShot : Behaviour
@@ -12,13 +12,19 @@ public sealed class ScreenShot : Behaviour
     /// <summary>Resolution factor of captures.</summary>
     public int multiply = 1;
 
+    /// <summary>
+    /// Not F12: the window library captures on F12 by itself (built in, it cannot be switched off),
+    /// and one press must write one file, ours.
+    /// </summary>
+    public const Key CaptureKey = Key.F9;
+
     /// <summary>Set by the desktop's developer option.</summary>
     public static bool spaceCaptures;
 
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.IsKeyPressed(Key.F12) || spaceCaptures && input.IsKeyPressed(Key.Space))
+        if (input.IsKeyPressed(CaptureKey) || spaceCaptures && input.IsKeyPressed(Key.Space))
         {
             string name = FileNameFor(Runtime.Clock.Now);
             Runtime.Device.SaveScreenshot(name, multiply);

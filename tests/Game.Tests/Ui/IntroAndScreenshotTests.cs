@@ -58,7 +58,7 @@ public class IntroAndScreenshotTests
     }
 
     [Fact]
-    public void F12AlwaysCapturesAndSpaceOnlyInDeveloperRuns()
+    public void TheScreenshotKeyAlwaysCapturesAndSpaceOnlyInDeveloperRuns()
     {
         using var host = Start("Intro");
         void Tap(Key key)
@@ -71,7 +71,7 @@ public class IntroAndScreenshotTests
         try
         {
             host.Clock.Now = new DateTime(2026, 1, 15, 12, 0, 0);
-            Tap(Key.F12);
+            Tap(ScreenShot.CaptureKey);
             ScreenShot.spaceCaptures = false;
             Tap(Key.Space);   // also skips the film; the screenshot key lives on
             ScreenShot.spaceCaptures = true;
