@@ -58,6 +58,11 @@ public sealed partial class AdsManager
         rewardedEvent.RemoveAllListeners();
         rewardedEvent.AddListener((_, _) => OnRewardGranted(onRewarded));
         isQuestionOpen = false;
+        if (!listensForVideoStart)
+        {
+            Wrapper.RewardEventStarted.AddListener((_, _) => TakeDownLoadPanel());
+            listensForVideoStart = true;
+        }
         Wrapper.ShowRewardedAds();
         if (!isShowPanelLoad || panelLoad == null) return;
         var panel = panelLoad;
@@ -68,6 +73,13 @@ public sealed partial class AdsManager
         var stored = onLoadPanelClosed;
         if (stored is not null) close.OnClick.AddListener(stored);
         close.OnClick.AddListener(() => panel.SetTrigger("Hide"));
+    }
+
+    // The load panel stands in for a video that is not there yet: once the video plays it has no
+    // business on screen, not even fading out after the video closes.
+    private void TakeDownLoadPanel()
+    {
+        if (panelLoad != null && panelLoad.SceneObject.ActiveSelf) panelLoad.SceneObject.SetActive(false);
     }
 
     private void OnRewardGranted(Action? onRewarded)

@@ -33,6 +33,8 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     private const string TimeLastAdsShownKey = "TimeLastAdsShown";
 
+    private bool listensForVideoStart;
+
     private static AdmobBackground Wrapper => AdmobBackground.Instance;
 
     private DateTime Now => Runtime.Clock.Now;

@@ -102,7 +102,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void OnlyTheLatestRewardedRequestIsRewardedAndTheLoadPanelHidesOnTheReward()
+    public void OnlyTheLatestRewardedRequestIsRewardedAndTheLoadPanelGoesWhenTheVideoStarts()
     {
         using var host = Create(AdNetworkSettings.Normal);
         var manager = AdsManager.Instance;
@@ -110,11 +110,12 @@ public class AdsManagerTests
         var ran = new List<string>();
         AdsManager.ShowRewardedVideoWithoutConfirmation(() => ran.Add("first"));
         AdsManager.ShowRewardedVideoWithoutConfirmation(() => ran.Add("second"));
+        Assert.True(manager.panelLoad!.SceneObject.ActiveSelf);
         host.Step();
-        Assert.Equal("Shown", manager.panelLoad!.CurrentStateName);
+        Assert.False(manager.panelLoad.SceneObject.ActiveSelf);
         host.RunFor(host.Network().Settings.RewardedDuration + 0.2);
         Assert.Equal(["second"], ran);
-        Assert.Equal("Hidden", manager.panelLoad.CurrentStateName);
+        Assert.False(manager.panelLoad.SceneObject.ActiveSelf);
         Assert.Equal("Shown", manager.panelFinish!.CurrentStateName);
     }
 
