@@ -103,7 +103,7 @@ public sealed partial class PlayerController
 
     private void DieFromFall()
     {
-        Death();
+        Death(DeathCause.Fall);
         isAlive = false;
         if (!sfxLock)
         {

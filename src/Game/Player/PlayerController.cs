@@ -21,6 +21,13 @@ public sealed partial class PlayerController : Behaviour
         Dead = 3,
     }
 
+    /// <summary>What the last death was: the game-over line tells the player.</summary>
+    public enum DeathCause
+    {
+        Caught,
+        Fall,
+    }
+
     /// <summary>Every layer but the player's own (9).</summary>
     public const int PlayerRayMask = -513;
 
@@ -30,6 +37,7 @@ public sealed partial class PlayerController : Behaviour
     public Transform? cameraPivot;
     [Engine.Services.Traced] public PlayerState playerState;
     public bool isAlive = true;
+    public DeathCause deathCause;
     public bool flashlightOn;
     public SceneObject? flashlight;
     public bool isHidden;
@@ -121,9 +129,13 @@ public sealed partial class PlayerController : Behaviour
         CameraRigFollower.Main?.Follow();
     }
 
+    /// <summary>The player is caught: no more control until a respawn.</summary>
+    public void Death() => Death(DeathCause.Caught);
+
     /// <summary>The player is caught or falls to death: no more control until a respawn.</summary>
-    public void Death()
+    public void Death(DeathCause cause)
     {
+        deathCause = cause;
         SetCapsuleMaterial(groundMaterial);
         playerState = PlayerState.Dead;
         canDrive = false;

@@ -43,8 +43,7 @@ public static partial class HudPlacement
         overlay.AddComponent<UiAnimator>().duration = 0.6f;
         var title = UiFactory.Text(overlay.Transform, "Title", spanish ? "HAS MUERTO" : "YOU DIED", 96, Center, new Vector2(1000, 130), new Vector2(0, -140), bold: true);
         title.Color = UiTheme.Blood;
-        var line = UiFactory.Text(overlay.Transform, "Line",
-            spanish ? "Te encontró. Mira un anuncio para seguir donde estabas." : "It found you. Watch an advert to carry on where you were.",
+        var line = UiFactory.Text(overlay.Transform, "Line", GameOverLines.For(Player.PlayerController.DeathCause.Caught, spanish),
             26, Center, new Vector2(1000, 50), new Vector2(0, -40));
         line.Color = UiTheme.DimText;
         var cont = UiFactory.Button(overlay.Transform, "Continue", spanish ? "CONTINUAR" : "CONTINUE", spanish ? "CONTINUAR" : "CONTINUE",

@@ -139,7 +139,10 @@ public sealed partial class UIManager : Behaviour
 
     public void ShowDeadOverlay()
     {
-        var overlay = language == "es" ? gameoverOverlay_ES : gameoverOverlay_EN;
+        bool spanish = language == "es";
+        var overlay = spanish ? gameoverOverlay_ES : gameoverOverlay_EN;
+        var line = overlay?.Transform.Find("Line")?.SceneObject.GetComponent<Text>();
+        if (line != null && Player.PlayerController.instance is { } player) line.Content = GameOverLines.For(player.deathCause, spanish);
         UiPanels.Show(overlay);
         FocusFirstControl(overlay);
     }

@@ -59,6 +59,23 @@ public class HudTests
     }
 
     [Theory]
+    [InlineData("en", false, "It found you.")]
+    [InlineData("es", false, "Te encontró.")]
+    [InlineData("en", true, "The fall killed you.")]
+    [InlineData("es", true, "La caída te ha matado.")]
+    public void TheGameOverLineSaysWhatKilledThePlayer(string language, bool fall, string opening)
+    {
+        using var f = HudFixture.Create(storedLanguage: language, playerStart: new Vector3(0, fall ? 6 : 0, 0), enemyAt: new Vector3(0, 0, 25));
+        f.Inner.GiveControl();
+        if (!fall) f.Inner.Enemy!.KillChild();
+        f.Run(8);   // past the fade and the overlay of either death
+        var overlay = language == "es" ? f.Hud.gameoverOverlay_ES! : f.Hud.gameoverOverlay_EN!;
+        Assert.True(overlay.ActiveSelf);
+        string line = overlay.Transform.Find("Line")!.SceneObject.GetComponent<Vuldrak.Engine.UI.Text>()!.Content;
+        Assert.StartsWith(opening, line);
+    }
+
+    [Theory]
     [InlineData(false, false, true, false)]   // during the intro
     [InlineData(true, true, true, false)]     // after the ending
     [InlineData(true, false, false, false)]   // dead
