@@ -19,6 +19,7 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
     private static readonly Color Dim = new(140, 136, 128, 255);
 
     private UiFonts? fonts;
+    private readonly CountdownText closeIn = new(), rewardIn = new();
 
     public void Render(Vuldrak.Engine.EngineRuntime runtime)
     {
@@ -32,21 +33,42 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
         fonts = ui?.Fonts;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var network = ads.Network;
+        var texts = network.Texts;
         var banner = network.Banner;
-        if (banner.Visible) DrawBanner(w, h, banner.Size, banner.Position);
+        if (banner.Visible) DrawBanner(w, h, banner.Size, banner.Position, texts);
         var overlay = network.Overlay;
         switch (overlay.Kind)
         {
-            case AdOverlayKind.Interstitial: DrawFullScreen(w, h, overlay, "ADVERTISEMENT", "A word from our sponsors", overlay.CanClose ? "" : $"You can close this in {Math.Ceiling(overlay.Duration - overlay.Elapsed):0}"); break;
+            case AdOverlayKind.Interstitial:
+                string footer = overlay.CanClose ? "" : closeIn.Get(texts.CloseInFormat, overlay.Duration - overlay.Elapsed);
+                DrawFullScreen(w, h, overlay, texts.InterstitialTitle, texts.InterstitialBody, footer);
+                break;
             case AdOverlayKind.RewardedVideo:
-                string line = overlay.RewardGranted ? "Reward granted - close to continue" : $"Reward in {Math.Ceiling(overlay.Remaining).ToString(CultureInfo.InvariantCulture)} s";
-                DrawFullScreen(w, h, overlay, "REWARDED VIDEO", "Watch to the end to continue", line);
+                string line = overlay.RewardGranted ? texts.RewardGranted : rewardIn.Get(texts.RewardInFormat, overlay.Remaining);
+                DrawFullScreen(w, h, overlay, texts.RewardedTitle, texts.RewardedBody, line);
                 DrawProgress(w, h, overlay);
                 break;
         }
     }
 
-    private void DrawBanner(int w, int h, AdSize size, AdPosition position)
+    /// <summary>A countdown line, formatted again only when its whole seconds or its wording change.</summary>
+    private sealed class CountdownText
+    {
+        private string? format;
+        private int seconds = -1;
+        private string text = "";
+
+        public string Get(string lineFormat, double secondsLeft)
+        {
+            int whole = (int)Math.Ceiling(Math.Max(0, secondsLeft));
+            if (whole == seconds && ReferenceEquals(lineFormat, format)) return text;
+            format = lineFormat;
+            seconds = whole;
+            return text = string.Format(CultureInfo.InvariantCulture, lineFormat, whole);
+        }
+    }
+
+    private void DrawBanner(int w, int h, AdSize size, AdPosition position, AdScreenTexts texts)
     {
         float scale = h / 720f;
         int bh = (int)(50 * scale);
@@ -56,8 +78,8 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
         Raylib.DrawRectangle(x, y, bw, bh, Strip);
         Raylib.DrawRectangleLines(x, y, bw, bh, Dim);
         int font = Math.Max(10, (int)(18 * scale));
-        Text("Ad", x + 10, y + (bh - font) / 2f, font, Label, bold: true);
-        const string text = "Sponsored  \u2022  simulated banner";
+        Text(texts.BannerLabel, x + 10, y + (bh - font) / 2f, font, Label, bold: true);
+        string text = texts.BannerText;
         Text(text, x + (bw - Measure(text, font)) / 2f, y + (bh - font) / 2f, font, Ink);
     }
 

@@ -4,6 +4,9 @@ namespace Vuldrak.Engine.Ads;
 public interface IAdNetwork
 {
     void Initialize(string appId);
+
+    /// <summary>The language of the network's own screens ("en", "es"); the app keeps it in step with its own.</summary>
+    string Language { get; set; }
     IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position);
     IInterstitialAd CreateInterstitial(string adUnitId);
 

@@ -31,6 +31,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 
     public bool Initialized { get; private set; }
 
+    public string Language { get; set; } = "en";
+
+    /// <summary>The texts of the banner and the full-screen adverts, in <see cref="Language"/>.</summary>
+    public AdScreenTexts Texts => AdScreenTexts.For(Language);
+
     /// <summary>Every call the game made, in order ("initialize", "interstitial.load", ...).</summary>
     public List<string> Calls { get; } = new();
 

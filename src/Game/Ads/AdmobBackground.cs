@@ -28,6 +28,7 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
     // one is released only after the player closes it: releasing it earlier takes it off the screen.
     private IInterstitialAd? interstitialOnScreen;
     private EventHandler<EventArgs>? releaseWhenClosed;
+    private string? networkLanguage;
 
     public EventArgsEvent BannerEventLoaded { get; set; } = new();
     public FailedToLoadEvent BannerEventFailedToLoad { get; set; } = new();
@@ -74,6 +75,14 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
         RequestRewardedVideo();
         SubscribeRewardedEvents();
         StartSequence(ReloadLoop());
+    }
+
+    // The network's own screens (banner, full-screen adverts) speak the game's language.
+    protected override void Update()
+    {
+        if (ReferenceEquals(networkLanguage, Ui.UIManager.language)) return;
+        networkLanguage = Ui.UIManager.language;
+        Network.Language = networkLanguage;
     }
 
     private IEnumerator ReloadLoop()
