@@ -40,6 +40,13 @@ public sealed partial class NavigationAgent : Component
     /// <summary>The agent's current velocity in metres per second.</summary>
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>Stops where it stands, without slowing down first (the path is kept): for a hard cut.</summary>
+    public void StopNow()
+    {
+        IsStopped = true;
+        Velocity = Vector3.Zero;
+    }
+
     public bool HasPath => path.Status != NavigationPathStatus.Invalid && path.Corners.Count > 0;
 
     public bool PathPending { get; private set; }

@@ -24,7 +24,8 @@ public sealed partial class EnemyController
     private void LookForPlayer()
     {
         var player = PlayerController.instance;
-        if (player == null || player.isHidden) return;
+        // A dead player is no quarry: chasing the body would walk the creature through it mid-kill.
+        if (player == null || player.isHidden || !player.isAlive) return;
         var eye = Transform.Position + Vector3.UnitY;
         if (Physics.Raycast(eye, Transform.Forward, out var hit, SightDistance, EnemyRayMask) && hit.Collider.CompareTag("Player"))
             ChasePoint(player.Transform.Position);
@@ -64,7 +65,10 @@ public sealed partial class EnemyController
     public void KillChild()
     {
         UIManager.instance?.ClosePauseMenu();
-        agent.IsStopped = true;
+        // It stops on its victim, not a braking distance past it, and turns to face them.
+        agent.StopNow();
+        StandOffWalls();
+        StartSequence(TurnToVictim());
         anim.SetTrigger(CreatureAnimations.Kill);
         PlayerController.instance?.Death();
         var level = LevelManager.instance;
@@ -73,6 +77,48 @@ public sealed partial class EnemyController
         if (level != null && level.killCam != null) level.killCam.SetActive(true);
         var sounds = SoundManager.instance;
         if (sounds != null) sounds.PlaySfx(sounds.hudAudioSource, KillSoundSlot, 1.33f);
+    }
+
+    /// <summary>
+    /// How far ahead of its feet the kill carries the creature's face (the lunge and the feeding
+    /// over the body), and the room the kill view needs in front of the face.
+    /// </summary>
+    private const float KillReach = 1.6f, KillViewRoom = 0.8f;
+
+    // Against a wall the lunge would bury its face in it and leave the view no room in front:
+    // it steps back from the wall, never into one behind it.
+    private void StandOffWalls()
+    {
+        var player = PlayerController.instance;
+        if (player == null) return;
+        var toVictim = player.Transform.Position - Transform.Position;
+        toVictim.Y = 0f;
+        if (toVictim.LengthSquared() < 1e-4f) return;
+        toVictim = Vector3.Normalize(toVictim);
+        const int Walls = EnemyRayMask & PlayerController.PlayerRayMask;
+        var chest = Transform.Position + Vector3.UnitY * 1.5f;
+        const float Needed = KillReach + KillViewRoom;
+        if (!Physics.Raycast(chest, toVictim, out var ahead, Needed, Walls)) return;
+        float back = Needed - ahead.Distance;
+        if (Physics.Raycast(chest, -toVictim, out var behind, back + 0.4f, Walls)) back = MathF.Max(0f, behind.Distance - 0.4f);
+        Transform.Position -= toVictim * back;
+    }
+
+    private IEnumerator TurnToVictim()
+    {
+        const float DegreesPerSecond = 720f;
+        while (PlayerController.instance is { } player)
+        {
+            var flat = player.Transform.Position - Transform.Position;
+            flat.Y = 0f;
+            if (flat.LengthSquared() < 1e-4f) yield break;
+            var want = Transform.LookRotation(flat, Vector3.UnitY);
+            float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(want, Transform.Rotation)), 0f, 1f)) * 180f / MathF.PI;
+            float step = DegreesPerSecond * Time.DeltaTime;
+            Transform.Rotation = angle <= step ? want : Quaternion.Slerp(Transform.Rotation, want, step / angle);
+            if (angle <= step) yield break;
+            yield return null;
+        }
     }
 
     private IEnumerator KillSequence()

@@ -37,7 +37,8 @@ public sealed class CameraRigFollower : Behaviour
     {
         var target = ActiveView;
         if (target == null) return;
-        float t = 1f - MathF.Exp(-blendRate * Time.DeltaTime);
+        float rate = target.followRate > 0f ? target.followRate : blendRate;
+        float t = 1f - MathF.Exp(-rate * Time.DeltaTime);
         Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, target.Transform.LocalPosition, t);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, target.Transform.LocalRotation, t);
     }

@@ -7,7 +7,7 @@ namespace Vuldrak.Game.Player;
 /// One view of the camera rig (idle, walk, run, lean, fall, kill): a pose under the camera pivot
 /// that moves a little by itself while its object is active. The main camera blends to it.
 /// </summary>
-public sealed class CameraRigView : Behaviour
+public sealed partial class CameraRigView : Behaviour
 {
     public enum Motion
     {
@@ -24,6 +24,9 @@ public sealed class CameraRigView : Behaviour
 
     /// <summary>When several views are active the highest wins (the kill and fall views sit on top).</summary>
     public int priority;
+
+    /// <summary>How fast the camera catches up with this view, per second (0: the follower's own rate).</summary>
+    public float followRate;
 
     /// <summary>The player's camera-motion setting (0 = still, 1 = as designed) for the idle sway and the head bob.</summary>
     public const string MotionStrengthKey = "Camera.Motion";
@@ -42,12 +45,18 @@ public sealed class CameraRigView : Behaviour
     protected override void OnEnable()
     {
         phase = 0f;
+        framed = false;
         bobStrength = Math.Clamp(Runtime.Preferences.GetFloat(MotionStrengthKey, 1f), 0f, 1f);
     }
 
     protected override void Update()
     {
         phase += Time.DeltaTime;
+        if (motion == Motion.Kill)
+        {
+            FrameCreature();
+            return;
+        }
         var (offset, euler) = Pose(phase);
         if (motion is Motion.Idle or Motion.Walk or Motion.Run)
         {
@@ -56,7 +65,6 @@ public sealed class CameraRigView : Behaviour
         }
         Transform.LocalPosition = basePosition + offset;
         Transform.LocalRotation = baseRotation * Engine.EulerAngles.ToQuaternion(euler);
-        if (motion == Motion.Kill) FaceEnemy();
     }
 
     /// <summary>Offset (metres) and tilt (degrees: pitch, yaw, roll) of the view at a time into its motion.</summary>
@@ -73,12 +81,4 @@ public sealed class CameraRigView : Behaviour
         Motion.Fall => (new Vector3(0f, -1.4f, 0f), new Vector3(-10f, 0f, 70f)),
         _ => (Vector3.Zero, Vector3.Zero),
     };
-
-    private void FaceEnemy()
-    {
-        var enemy = Enemy.EnemyController.instance;
-        if (enemy == null) return;
-        var target = enemy.FacePosition;
-        Transform.Rotation = Transform.LookRotation(target - Transform.Position, Vector3.UnitY);
-    }
 }

@@ -100,6 +100,8 @@ public static class PlayerRig
             var view = obj.AddComponent<CameraRigView>();
             view.motion = motions[i].Item1;
             view.priority = motions[i].Item2;
+            // The kill view does its own easing: the camera keeps up with it, so it stays on the face.
+            if (view.motion == CameraRigView.Motion.Kill) view.followRate = 20f;
             // Only the idle view is on at the start; the level flow switches them by state.
             obj.SetActive(i == 0);
             views[i] = view;

@@ -37,8 +37,11 @@ public static partial class HudPlacement
         var root = canvas.Transform;
         var hud = canvas.SceneObject.AddComponent<UIManager>();
 
-        PlaceIcons(root, hud);
-        PlacePauseButtons(root, hud);
+        // The icons and the pause button share a group the HUD hides while the kill view runs.
+        var playHud = UiFactory.Panel(root, "PlayHud");
+        hud.playHud = playHud;
+        PlaceIcons(playHud.Transform, hud);
+        PlacePauseButtons(playHud.Transform, hud);
         var fader = UiFactory.FullScreenImage(root, "Fader", UiTheme.Black);
         fader.RaycastTarget = false;
         hud.faderImg = fader;

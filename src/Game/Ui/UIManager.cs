@@ -42,6 +42,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The band behind the caption; shown only while there is a caption.</summary>
     public Image? captionBand;
 
+    /// <summary>The state and key icons and the pause button: out of the way while the kill view runs.</summary>
+    public SceneObject? playHud;
+
     private static readonly Vector4 OpaqueBlack = new(0, 0, 0, 1);
     private static readonly Vector4 TransparentBlack = new(0, 0, 0, 0);
 
@@ -64,6 +67,9 @@ public sealed partial class UIManager : Behaviour
     protected override void Update()
     {
         UpdateStateIcon();
+        var killCam = Core.LevelManager.instance?.killCam;
+        bool killing = killCam != null && killCam.ActiveSelf;
+        if (playHud != null && playHud.ActiveSelf == killing) playHud.SetActive(!killing);
         float dt = Time.DeltaTime;
         if (fadingIn && faderImg != null)
         {

@@ -15,11 +15,11 @@ internal sealed class HudFixture : IDisposable
     public UIManager Hud { get; }
 
     public static HudFixture Create(string? storedLanguage = null, Vector3? respawn0 = null, Vector3? respawn1 = null,
-        Vector3? playerStart = null, Vector3? enemyAt = null)
+        Vector3? playerStart = null, Vector3? enemyAt = null, Action<Scene>? addToScene = null)
     {
         UIManager hud = null!;
         UIManager.language = "en";
-        var inner = PlayerFixture.Create(playerStart: playerStart, enemyAt: enemyAt, beforeLevel: scene =>
+        var inner = PlayerFixture.Create(addToScene, playerStart: playerStart, enemyAt: enemyAt, beforeLevel: scene =>
         {
             if (storedLanguage is not null) scene.Runtime.Preferences.SetString("Language", storedLanguage);
             var p0 = scene.CreateObject("Respawn0").Transform;
