@@ -13,7 +13,7 @@ namespace Vuldrak.Desktop.Ads;
 /// </summary>
 public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
 {
-    private static readonly Color Strip = new(28, 26, 24, 235);
+    private static readonly Color Strip = new(28, 26, 24, 255);
     private static readonly Color Label = new(230, 200, 90, 255);
     private static readonly Color Ink = new(225, 222, 215, 255);
     private static readonly Color Dim = new(140, 136, 128, 255);
@@ -71,7 +71,7 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
     private void DrawBanner(int w, int h, AdSize size, AdPosition position, AdScreenTexts texts)
     {
         float scale = h / 720f;
-        int bh = (int)(50 * scale);
+        int bh = (int)SimulatedAdNetwork.BannerHeight(h);
         int bw = size == AdSize.SmartBanner ? w : (int)(320 * scale * 1.5f);
         int x = (w - bw) / 2;
         int y = position == AdPosition.Bottom ? h - bh : 0;

@@ -54,6 +54,7 @@ public sealed class AdSystem : IEngineSystem, IDisposable
     public void BeforeUpdate()
     {
         FollowOverlay();
+        KeepBannerStrip();
         var overlay = Network.Overlay;
         if (overlay.Kind == AdOverlayKind.None) return;
         var input = runtime.Input;
@@ -79,6 +80,13 @@ public sealed class AdSystem : IEngineSystem, IDisposable
     {
         Network.Tick(runtime.Time.UnscaledTime);
         FollowOverlay();
+        KeepBannerStrip();
+    }
+
+    // The banner is drawn over the game: the UI lays itself out above it.
+    private void KeepBannerStrip()
+    {
+        if (runtime.GetSystem<UI.UiSystem>() is { } ui) ui.ReservedBottom = Network.BottomStrip(runtime.Input.ScreenSize.Y);
     }
 
     private void Trace(string name, string detail) => runtime.Trace.Event("ad", "name", name, "detail", detail);

@@ -68,6 +68,19 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 
     public IRewardedVideoAd RewardedVideo => rewarded ??= new SimulatedRewardedVideo(this);
 
+    /// <summary>Height in whole window pixels of a banner strip: 50 at a window 720 high, in proportion to it.</summary>
+    public static float BannerHeight(float windowHeight) => MathF.Ceiling(50f * windowHeight / 720f);
+
+    /// <summary>
+    /// Window pixels at the bottom taken by the banner drawn there (none while it is hidden or has
+    /// not loaded: the app's screens then keep the whole window, black fades included).
+    /// </summary>
+    public float BottomStrip(float windowHeight)
+    {
+        var banner = Banner;
+        return banner.Visible && banner.Position == AdPosition.Bottom ? BannerHeight(windowHeight) : 0f;
+    }
+
     /// <summary>The banner to draw, if one is showing and loaded.</summary>
     public (bool Visible, AdSize Size, AdPosition Position) Banner
     {

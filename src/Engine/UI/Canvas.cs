@@ -5,7 +5,8 @@ namespace Vuldrak.Engine.UI;
 /// <summary>
 /// The root of a user interface drawn over the game. Laid out at a reference resolution of
 /// 1280x720 and scaled to the window so all of it fits: scale = min(width / 1280, height / 720);
-/// the spare room of other aspect ratios goes to the stretched anchors.
+/// the spare room of other aspect ratios goes to the stretched anchors. A strip the UI system
+/// keeps free at the bottom of the window (<see cref="UiSystem.ReservedBottom"/>) is left out.
 /// </summary>
 public sealed class Canvas : UiComponent
 {
@@ -17,8 +18,18 @@ public sealed class Canvas : UiComponent
     /// <summary>Higher orders are drawn later (on top) and get pointers first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Window size in pixels as the host last reported it.</summary>
-    public Vector2 ScreenSize => Runtime.Input.ScreenSize;
+    private UiSystem? system;
+
+    /// <summary>The window area the canvas lays out in, in pixels: the window less the kept strip at its bottom.</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var window = Runtime.Input.ScreenSize;
+            float kept = system?.ReservedBottom ?? 0f;
+            return new Vector2(window.X, MathF.Max(1f, window.Y - kept));
+        }
+    }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor => ScaleFor(ScreenSize, ReferenceResolution);
@@ -32,7 +43,11 @@ public sealed class Canvas : UiComponent
         return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
     }
 
-    protected internal override void OnEnable() => Runtime.GetSystem<UiSystem>()?.AddCanvas(this);
+    protected internal override void OnEnable()
+    {
+        system = Runtime.GetSystem<UiSystem>();
+        system?.AddCanvas(this);
+    }
 
     protected internal override void OnDisable() => Runtime.GetSystem<UiSystem>()?.RemoveCanvas(this);
 

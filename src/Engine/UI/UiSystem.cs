@@ -20,6 +20,12 @@ public sealed partial class UiSystem : IEngineSystem
 
     public int Order => SystemOrder.Ui;
 
+    /// <summary>
+    /// Window pixels at the bottom that the UI leaves to a view drawn over it (an advert banner):
+    /// every canvas lays out above the strip, so nothing of the UI hides or is pressed under it.
+    /// </summary>
+    public float ReservedBottom { get; set; }
+
     /// <summary>Shown graphics of every canvas, back to front, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => drawList;
 

@@ -98,7 +98,7 @@ public static partial class MenuScene
         var prompt = promptRoot.AddComponent<PrivacyPolicyOnStart>();
         prompt.linkPrivacyPolicy = PrivacyPolicyAddress;
         var panel = UiFactory.Panel(promptRoot.Transform, "Panel");
-        panel.AddComponent<Image>().Color = new Vector4(0, 0, 0, 0.85f);
+        Cover(panel);
         prompt.privacyObject = panel;
         var box = UiFactory.Image(panel.Transform, "Box", UiFactory.Center, new Vector2(820, 380), Vector2.Zero, UiTheme.Panel);
         var title = UiFactory.Text(box.Transform, "Title", "Before you play", "Antes de jugar", 38, new Vector2(0.5f, 0), new Vector2(760, 60), new Vector2(0, 24), bold: true);

@@ -16,6 +16,7 @@ public static partial class MenuScene
 
     private static readonly Vector2 Center = UiFactory.Center;
     private static readonly Vector2 ButtonSize = new(360, 58);
+    private const string BackdropName = "Backdrop";
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -26,7 +27,7 @@ public static partial class MenuScene
         var languages = menuObject.AddComponent<LanguageSelector>();
         menu.linkPrivacyPolicy = PrivacyPolicyAddress;
 
-        var backdrop = UiFactory.FullScreenImage(root, "Backdrop", Vector4.One);
+        var backdrop = UiFactory.FullScreenImage(root, BackdropName, Vector4.One);
         backdrop.Sprite = GameSprites.Backdrop();
         backdrop.RaycastTarget = false;
         yield return 0.2f;
@@ -79,8 +80,7 @@ public static partial class MenuScene
     private static SceneObject Dialog(Transform root, string name, string titleEn, string titleEs, Vector2 size, out Transform body)
     {
         var panel = UiFactory.Panel(root, name);
-        var shade = panel.AddComponent<Image>();
-        shade.Color = new Vector4(0, 0, 0, 0.7f);   // blocks the menu under it
+        Cover(panel);
         panel.AddComponent<UiAnimator>();
         var box = UiFactory.Image(panel.Transform, "Box", Center, size, Vector2.Zero, UiTheme.Panel);
         body = box.Transform;
@@ -89,6 +89,18 @@ public static partial class MenuScene
         title.Color = UiTheme.Blood;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The menu's own backdrop, darker, opaque over the whole screen: a dialog hides the menu under
+    /// it (nothing of it shows through or takes a click) while keeping the menu's look.
+    /// </summary>
+    private static void Cover(SceneObject panel)
+    {
+        var cover = panel.AddComponent<Image>();
+        var canvas = panel.GetComponentInParent<Canvas>()!.Transform;
+        cover.Sprite = canvas.Find(BackdropName)!.SceneObject.GetComponent<Image>()!.Sprite;
+        cover.Color = new Vector4(0.38f, 0.38f, 0.38f, 1f);
     }
 
     /// <summary>The dialog's close button, made last so the focus lands on the dialog's own controls first.</summary>

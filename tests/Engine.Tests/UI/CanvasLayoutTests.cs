@@ -19,6 +19,28 @@ public class CanvasLayoutTests
         Assert.Equal(canvasH, ui.Canvas.Size.Y, 2);
     }
 
+    [Fact]
+    public void AStripKeptAtTheBottomIsLeftOutOfTheLayoutAndItsClicks()
+    {
+        RectTransform corner = null!;
+        using var ui = new UiFixture((_, canvas) =>
+        {
+            corner = canvas.Scene.CreateObject("Corner", canvas.Transform).AddComponent<RectTransform>();
+            corner.SetAnchor(new Vector2(1f, 1f), new Vector2(200, 60), Vector2.Zero, new Vector2(1f, 1f));
+            corner.SceneObject.AddComponent<Image>();
+            corner.SceneObject.AddComponent<Button>();
+        }, new Vector2(1280, 720));
+        ui.Ui.ReservedBottom = 72f;
+        ui.Ui.Refresh();
+        // The reference height now fits the 648 pixels above the strip.
+        Assert.Equal(648f / 720f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(720f, ui.Canvas.Size.Y, 2);
+        Assert.Equal(648f, corner.ScreenRect.Max.Y, 2);
+        Assert.Equal(1280f, corner.ScreenRect.Max.X, 2);
+        Assert.Null(ui.Ui.Raycast(new Vector2(1270, 700)));
+        Assert.Same(corner.SceneObject, ui.Ui.Raycast(new Vector2(1270, 640)));
+    }
+
     [Theory]
     // anchor point, pivot, position, size -> screen rect at 1920x1080 (scale 1.5)
     [InlineData(0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 15f, 30f, 150f, 75f)]           // top-left corner
