@@ -2,6 +2,7 @@ using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Ads;
+using Vuldrak.TestSupport;
 
 namespace Vuldrak.Game.Tests.Ads;
 
@@ -10,9 +11,7 @@ public class RewardPanelsTests
 {
     private static HeadlessHost Create(AdNetworkSettings settings)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 1f / 30f });
-        host.Runtime.AddSystem(new AdSystem(host.Runtime, settings));
-        VuldrakGame.Install(host.Runtime);
+        var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, game: new VuldrakGameOptions { AdNetwork = settings });
         host.Runtime.Scenes.Register("AdsRoot", scene => { AdsPlacement.Ensure(scene); return []; });
         host.Runtime.Scenes.LoadNow("AdsRoot");
         return host;
