@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// <summary>The scene that game objects are created in; null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>Whether a load is waiting for the end of the frame or an asynchronous one is being built.</summary>
+    public bool IsLoading => pendingLoad is not null || pendingAsync is not null;
+
     /// <summary>Holds the objects kept alive across loads.</summary>
     public Scene KeepAliveScene { get; }
 

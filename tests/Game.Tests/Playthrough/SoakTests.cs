@@ -32,28 +32,48 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>Steady play allocates this much at most, averaged over the frames the level runs with no load under way.</summary>
+    private const double PlayBytesPerFrameBudget = 256;
+
     private void Soak(int seed, double seconds)
     {
         var route = AutoplayRoutes.MonkeyRoute(seconds, seed);
         using var host = GameHost.Create(new HeadlessHostOptions { Seed = seed, FrameTime = 1f / 20f }, route.StartScene);
         var player = new ScriptedPlayer(route);
         host.BeforeFrame = player.BeforeFrame;
-        long frames = 0, steadyFrames = 0, allocatedStart = 0;
-        long memoryStart = 0;
+        long frames = 0, memoryStart = 0;
+        // Allocation is split three ways: play in the level, the front screens, and the frames that
+        // build a scene (the menu builds the level over a few frames while its bar fills).
+        var play = new AllocationTally();
+        var front = new AllocationTally();
+        var loading = new AllocationTally();
+        int levelLoads = 0;
         float lowest = float.MaxValue;
         int deaths = 0;
         bool wasDead = false;
         while (host.Runtime.Time.UnscaledTime < seconds + 12 && player.Status != StepStatus.Failed)
         {
+            var sceneBefore = host.Runtime.Scenes.ActiveScene;
+            bool loadingBefore = host.Runtime.Scenes.IsLoading;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             frames++;
+            var scene = host.Runtime.Scenes.ActiveScene;
+            bool sceneChanged = !ReferenceEquals(scene, sceneBefore);
             if (frames == 600)
             {
                 GC.Collect();
                 memoryStart = GC.GetTotalMemory(true);
-                allocatedStart = GC.GetAllocatedBytesForCurrentThread();
             }
-            if (frames > 600) steadyFrames++;
+            else if (frames > 600)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var tally = sceneChanged || loadingBefore || host.Runtime.Scenes.IsLoading ? loading
+                    : scene?.Name == Content.GameScenes.Gameplay ? play
+                    : front;
+                tally.Add(allocated);
+                if (sceneChanged && scene?.Name == Content.GameScenes.Gameplay) levelLoads++;
+            }
             var p = PlayerController.instance;
             if (p == null) continue;
             var at = p.Transform.Position;
@@ -65,12 +85,31 @@ public class SoakTests(ITestOutputHelper output)
         }
         GC.Collect();
         long memoryEnd = GC.GetTotalMemory(true);
-        double perFrame = steadyFrames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - allocatedStart) / (double)steadyFrames;
-        output.WriteLine($"seed {seed}: {frames} frames, {deaths} deaths, lowest y {lowest:0.00}, memory {memoryStart / 1e6:0.0} -> {memoryEnd / 1e6:0.0} MB, {perFrame:0} B/frame, {player.Summary}");
+        double all = (play.Bytes + front.Bytes + loading.Bytes) / (double)Math.Max(1, play.Frames + front.Frames + loading.Frames);
+        output.WriteLine(
+            $"seed {seed}: {frames} frames, {deaths} deaths, lowest y {lowest:0.00}, memory {memoryStart / 1e6:0.0} -> {memoryEnd / 1e6:0.0} MB, " +
+            $"{all:0} B/frame in all: play {play.PerFrame:0} B/frame over {play.Frames} frames ({play.FramesAllocating} allocating), " +
+            $"front screens {front.PerFrame:0} B/frame over {front.Frames}, loads {loading.Bytes / 1e6:0.0} MB over {loading.Frames} frames " +
+            $"({levelLoads} of the level), {player.Summary}");
         foreach (var error in host.Log.Errors.Distinct().Take(10)) output.WriteLine($"seed {seed} error: {error}");
         Assert.NotEqual(StepStatus.Failed, player.Status);
         Assert.Empty(host.Log.Errors);
         Assert.True(lowest >= 0f, $"seed {seed}: the player went below the floor guard ({lowest})");
         Assert.True(memoryEnd < memoryStart + 64_000_000, $"seed {seed}: memory grew from {memoryStart} to {memoryEnd}");
+        Assert.True(play.PerFrame <= PlayBytesPerFrameBudget, $"seed {seed}: play allocates {play.PerFrame:0} B/frame, over the budget of {PlayBytesPerFrameBudget}");
+    }
+
+    private sealed class AllocationTally
+    {
+        public long Bytes, Frames, FramesAllocating;
+
+        public double PerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
+
+        public void Add(long bytes)
+        {
+            Bytes += bytes;
+            Frames++;
+            if (bytes > 0) FramesAllocating++;
+        }
     }
 }
