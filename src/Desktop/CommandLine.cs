@@ -25,6 +25,8 @@ public static class CommandLine
           --trace PATH          write an event trace (one JSON object per line)
           --ads MODE            simulated ad network: normal, nofill, offline, slow
           --map PATH            write a top-down PNG of the level and quit
+          --level PATH          play your own level file instead of the building; saving it or F5 reloads it
+          --level-check PATH    check a level file, print its problems and quit (exit 0 clean, 1 problems)
           --preview PLACE       look at the level from a point of the level file, or from x,y,z,yaw
           --dev                 developer keys: Space also saves a screenshot (F9 always does)
           --help                show this help
@@ -59,6 +61,8 @@ public static class CommandLine
                 case "--record-audio": o.RecordAudioPath = FilePath(Value(), ref error, arg); break;
                 case "--map": o.MapPath = FilePath(Value(), ref error, arg); break;
                 case "--trace": o.TracePath = FilePath(Value(), ref error, arg); break;
+                case "--level": o.LevelPath = Value() ?? Fail(ref error, arg, "a level file"); break;
+                case "--level-check": o.LevelCheckPath = Value() ?? Fail(ref error, arg, "a level file"); break;
                 case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
                 case "--preview":
                     o.Preview = Game.Dev.PreviewView.Parse(Value() ?? "", out string? why);

@@ -26,6 +26,12 @@ public sealed class CommandLineOptions
     public string? TracePath { get; set; }
     /// <summary>Write a top-down picture of the level here and quit.</summary>
     public string? MapPath { get; set; }
+
+    /// <summary>A level file of the player's own, played in place of the building (and reloaded live).</summary>
+    public string? LevelPath { get; set; }
+
+    /// <summary>Check this level file, print the problems and quit.</summary>
+    public string? LevelCheckPath { get; set; }
     public string? AdsMode { get; set; }
     public bool ShowHelp { get; set; }
 

@@ -54,7 +54,9 @@ public static class GameLauncher
                 }
                 autoplay = new ScriptedPlayer(route);
             }
-            string scene = options.Scene ?? (bench is not null || options.Preview is not null ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);
+            // A level of one's own starts straight in it: its maker is here to play it, not the intro.
+            bool straightIntoPlay = bench is not null || options.Preview is not null || (options.LevelPath is not null && autoplay is null);
+            string scene = options.Scene ?? (straightIntoPlay ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");
@@ -110,6 +112,7 @@ public static class GameLauncher
             {
                 AdNetwork = AdNetworkSettings.ForMode(options.AdsMode),
                 GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [],
+                LevelFile = options.LevelPath,
             };
             VuldrakGame.Install(runtime, game);
             // Development scenes only when a developer asks: a tool, or a scene the game itself lacks.

@@ -2,14 +2,14 @@ using Vuldrak.Game.Content.Level;
 
 namespace Vuldrak.Desktop;
 
-/// <summary>--map PATH: draws the building from above into a PNG for reviewing its layout.</summary>
+/// <summary>--map PATH: draws the level from above into a PNG for reviewing its layout (the building, or the --level file).</summary>
 public static class LevelMapCommand
 {
-    public static int Run(string path)
+    public static int Run(string path, string? levelFile)
     {
         try
         {
-            var level = LevelLibrary.Load(LevelLibrary.Building);
+            var level = levelFile is null ? LevelLibrary.Load(LevelLibrary.Building) : LevelFile.Load(levelFile, levelFile);
             var map = LevelMap.Render(level, 16, LevelNavigationFeed.MeshLines(LevelNavigationFeed.Build(level)));
             map.WritePng(path);
             Console.WriteLine($"Vuldrak: wrote {map.Width}x{map.Height} map of '{level.Name}' to {path}");

@@ -12,10 +12,11 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.LevelCheckPath is not null) return LevelCheckCommand.Run(options.LevelCheckPath, Console.Out);
 if (OutputFiles.MakeFolders(options) is { } folderError)
 {
     Console.Error.WriteLine($"Vuldrak: {folderError}");
     return 1;
 }
-if (options.MapPath is not null) return LevelMapCommand.Run(options.MapPath);
+if (options.MapPath is not null) return LevelMapCommand.Run(options.MapPath, options.LevelPath);
 return GameLauncher.Run(options);

@@ -101,18 +101,28 @@ public static partial class AutoplayRoutes
         yield return new MonkeyPlay(seconds, seed);
     }
 
-    /// <summary>The benchmark's walk: round the ground floor and down to the cellars, again and again.</summary>
+    /// <summary>The benchmark's walk: round the ground floor and down to the cellars, again and again (another level: round its patrol points).</summary>
     private static IEnumerable<RouteStep> Tour()
     {
         foreach (var s in IntoPlay()) yield return s;
-        var stops = new (string Name, Vector3 At)[]
-        {
-            ("hall west", new(3, 5.8f, 13.5f)), ("foyer", new(8, 5.8f, 7)), ("parlour", new(14, 5.8f, 7)),
-            ("hall east", new(36, 5.8f, 13.5f)), ("stair top", new(42, 5.8f, 11)), ("cellar east", new(32, 2, 22.5f)),
-            ("cellar west", new(8, 2, 22.5f)), ("stair top again", new(42, 5.8f, 11)), ("hall middle", new(20, 5.8f, 13.5f)),
-        };
+        var stops = TourStops(Engine.EngineRuntime.Current);
         for (int lap = 0; lap < 1000; lap++)
             foreach (var (name, at) in stops)
                 yield return new WalkTo($"tour: {name}", _ => at, within: 1.2f, timeout: 120);
+    }
+
+    // The building's tour stays fixed so that benchmark runs compare.
+    private static readonly (string Name, Vector3 At)[] BuildingTour =
+    [
+        ("hall west", new(3, 5.8f, 13.5f)), ("foyer", new(8, 5.8f, 7)), ("parlour", new(14, 5.8f, 7)),
+        ("hall east", new(36, 5.8f, 13.5f)), ("stair top", new(42, 5.8f, 11)), ("cellar east", new(32, 2, 22.5f)),
+        ("cellar west", new(8, 2, 22.5f)), ("stair top again", new(42, 5.8f, 11)), ("hall middle", new(20, 5.8f, 13.5f)),
+    ];
+
+    private static IReadOnlyList<(string Name, Vector3 At)> TourStops(Engine.EngineRuntime runtime)
+    {
+        var played = PlayedLevel.Of(runtime);
+        if (played.OwnFile is null || played.Current is not { } level) return BuildingTour;
+        return level.PointsOf(Content.Level.LevelKinds.Patrol).Select(p => (p.Name, p.Position)).ToList();
     }
 }

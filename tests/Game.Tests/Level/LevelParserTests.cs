@@ -80,7 +80,18 @@ public class LevelParserTests
         { "two doors in one place", "door d2 a b at=2.3 width=1", 12, 1, "'d2' overlaps 'd1'" },
         { "flip of a door without a switch", "door d2 a b at=0.6 width=0.5 switch=1 flips=d1", 12, 45, "is not a switch door" },
         { "unknown point kind", "point teleporter t 1,1,1", 12, 7, "unknown point kind 'teleporter'" },
+        { "misspelt wall style", "room c 20,0 24,4 floor=0 height=3 surface=Wood walls=brik", 12, 54, "unknown wall style 'brik' (expected one of: plaster," },
+        { "unknown door style", "door d2 a b at=0.6 width=0.5 style=glass", 12, 36, "unknown door style 'glass'" },
     };
+
+    [Fact]
+    public void A_file_that_is_no_level_lists_its_first_hundred_errors_and_counts_the_rest()
+    {
+        var errors = ErrorsOf(string.Join("\n", Enumerable.Repeat("garbage here", 250)));
+
+        Assert.Equal(LevelParser.MostErrorsListed + 1, errors.Count);
+        Assert.Equal("test.lvl: 150 more error(s) not listed; mend the ones above first", errors[^1].ToString());
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -39,6 +39,13 @@ public static class LevelKinds
     /// <summary>Floor surface tags; the footstep rays read them from the floor colliders.</summary>
     public static readonly IReadOnlyList<string> Surfaces = ["Plastic", "Carpet", "Wood", "Bones", "Stairs", "Bag", "Concrete"];
 
+    /// <summary>The looks of walls (walls=), floors (floorStyle=, by default the surface's own) and doors (style=).</summary>
+    public static readonly IReadOnlyList<string> WallStyles = ["plaster", "wallpaper", "panel", "tiles", "brick", "stone"];
+
+    public static readonly IReadOnlyList<string> FloorStyles = ["wood", "carpet", "plastic", "concrete", "bones", "bag", "stairs"];
+
+    public static readonly IReadOnlyList<string> DoorStyles = ["wood", "oak", "iron", "metal", "steel", "painted", "old"];
+
     /// <summary>Furniture the builder knows how to make.</summary>
     public static readonly IReadOnlyList<string> PropTypes =
         ["bed", "wardrobe", "table", "chair", "shelf", "crate", "sofa", "cabinet", "bathtub", "desk", "barrel", "bags", "bones", "pipe", "column", "piano", "rug", "toilet", "sink", "stove", "altar", "cot", "painting", "window"];

@@ -59,7 +59,7 @@ public sealed partial class LevelParser
             if (switchNumber is null) { Error(flipsToken.Value, "only a switch door (switch=N) can flip other doors"); ok = false; }
         }
 
-        string style = OptionalWord(s, "style", "wood");
+        string style = OptionalChoice(s, "style", "door style", LevelKinds.DoorStyles, "wood");
         var settings = new LevelDoorSettings
         {
             isLocked = isLocked,

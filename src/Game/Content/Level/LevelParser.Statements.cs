@@ -63,8 +63,8 @@ public sealed partial class LevelParser
         string surface = "";
         if (surfaceToken is null) { Error(s.Keyword, $"'{word}' needs the setting surface=TAG"); ok = false; }
         else ok &= ReadOneOf(surfaceToken.Value, "floor surface", LevelKinds.Surfaces, out surface);
-        string walls = OptionalWord(s, "walls", "plaster");
-        string floorStyle = OptionalWord(s, "floorStyle", surface.ToLowerInvariant());
+        string walls = OptionalChoice(s, "walls", "wall style", LevelKinds.WallStyles, "plaster");
+        string floorStyle = OptionalChoice(s, "floorStyle", "floor style", LevelKinds.FloorStyles, surface.ToLowerInvariant());
         if (ok) regions.Add(new LevelRegion(s.Positional(0).Text, kind, rect, floor, height, surface, walls, floorStyle, SpanOf(s.Keyword)));
     }
 
@@ -80,7 +80,7 @@ public sealed partial class LevelParser
         var surfaceToken = s.Named("surface");
         string surface = "Stairs";
         if (surfaceToken is not null) ok &= ReadOneOf(surfaceToken.Value, "floor surface", LevelKinds.Surfaces, out surface);
-        string walls = OptionalWord(s, "walls", "plaster");
+        string walls = OptionalChoice(s, "walls", "wall style", LevelKinds.WallStyles, "plaster");
         if (ok) rampDrafts.Add(new RampDraft(s.Positional(0).Text, rect, from!.Value, to!.Value, headroom, surface, walls, s.Keyword));
     }
 

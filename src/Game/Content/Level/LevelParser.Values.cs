@@ -110,10 +110,11 @@ public sealed partial class LevelParser
         }
     }
 
-    private string OptionalWord(LevelStatement s, string name, string fallback)
+    /// <summary>An optional setting that names one of a few looks; a misspelt one is an error, not a grey surprise.</summary>
+    private string OptionalChoice(LevelStatement s, string name, string what, IReadOnlyList<string> allowed, string fallback)
     {
         var token = s.Named(name);
         if (token is null) return fallback;
-        return ReadName(token.Value, name, out var word) ? word : fallback;
+        return ReadOneOf(token.Value, what, allowed, out var word) ? word : fallback;
     }
 }
