@@ -43,26 +43,30 @@ public static class LevelErrorPanel
     }
 
     /// <summary>
-    /// A notice across the top of the screen over the level being played, which goes on under it:
-    /// it takes no pointer and no focus, and goes with the next good reload.
+    /// A notice at the top of the screen, between the HUD's corners, over the level being played,
+    /// which goes on under it: it takes no pointer and no focus, and goes with the next good reload.
     /// </summary>
     public static SceneObject BuildNotice(Scene scene, LevelRefusal refusal)
     {
+        const float width = 780, inner = width - 40, fontSize = 17;
+        var list = ListOf(refusal.Problems);
+        // As tall as its lines need: a character is about half the font size wide.
+        int rows = list.Split('\n').Sum(line => Math.Max(1, (int)MathF.Ceiling(line.Length * fontSize * 0.5f / inner)));
+        float listHeight = Math.Min(rows, 12) * fontSize * 1.35f;
         var canvas = UiFactory.Canvas(scene, "Level reload notice", sortOrder: 40);
-        var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0), new Vector2(1160, 300), new Vector2(0, 16), new Vector4(0.02f, 0.015f, 0.02f, 0.88f));
+        var box = UiFactory.Image(canvas.Transform, "Box", new Vector2(0.5f, 0), new Vector2(width, 112 + listHeight), new Vector2(0, 16), new Vector4(0.02f, 0.015f, 0.02f, 0.88f));
         box.RectTransform.Pivot = new Vector2(0.5f, 0);
         box.RaycastTarget = false;
-        var title = UiFactory.Text(box.Transform, "Title",
-            "THE LEVEL WAS NOT RELOADED: THE ONE BEFORE GOES ON", "EL NIVEL NO SE HA RECARGADO: SIGUE EL ANTERIOR",
-            24, new Vector2(0.5f, 0), new Vector2(1100, 36), new Vector2(0, 12), bold: true);
+        var title = UiFactory.Text(box.Transform, "Title", "THE LEVEL WAS NOT RELOADED: THE ONE BEFORE GOES ON", "EL NIVEL NO SE HA RECARGADO: SIGUE EL ANTERIOR",
+            19, new Vector2(0.5f, 0), new Vector2(inner, 30), new Vector2(0, 10), bold: true);
         title.RectTransform.Pivot = new Vector2(0.5f, 0);
         title.Color = UiTheme.Accent;
-        var file = UiFactory.Text(box.Transform, "File", Heading(refusal), 20, new Vector2(0.5f, 0), new Vector2(1100, 28), new Vector2(0, 50), TextAnchor.MiddleLeft);
+        var file = UiFactory.Text(box.Transform, "File", Heading(refusal), fontSize, new Vector2(0.5f, 0), new Vector2(inner, 24), new Vector2(0, 42), TextAnchor.MiddleLeft);
         file.RectTransform.Pivot = new Vector2(0.5f, 0);
         file.Color = UiTheme.DimText;
-        ProblemList(box.Transform, refusal, new Vector2(0.5f, 0), new Vector2(1100, 180), new Vector2(0, 82), 18);
+        ProblemList(box.Transform, refusal, new Vector2(0.5f, 0), new Vector2(inner, listHeight), new Vector2(0, 70), fontSize);
         var hint = UiFactory.Text(box.Transform, "Hint", "Mend the file and save it, or press F5.", "Corrige el archivo y guárdalo, o pulsa F5.",
-            18, new Vector2(0.5f, 1), new Vector2(1100, 28), new Vector2(0, -8), TextAnchor.MiddleLeft);
+            fontSize, new Vector2(0.5f, 1), new Vector2(inner, 26), new Vector2(0, -8), TextAnchor.MiddleLeft);
         hint.RectTransform.Pivot = new Vector2(0.5f, 1);
         hint.Color = UiTheme.DimText;
         return canvas.SceneObject;

@@ -40,7 +40,7 @@ public class LevelCheckTests
     [InlineData("", "point patrol p_in_crate 6.9,0,0.6", "patrol point 'p_in_crate' is off the walkable floor", "p_in_crate")]
     [InlineData("point player-start start     1.5,0,3   yaw=270", "", "the level has no 'player-start' point", "")]
     [InlineData("", "point player-start second 3,0,3", "a second 'player-start' point (the first is at line", "point player-start second")]
-    [InlineData("point enemy-start  creature 14.5,0,4.5 yaw=90", "", "the level has no 'enemy-start' point", "")]
+    [InlineData("point enemy-start  creature 15,0,3     yaw=90", "", "the level has no 'enemy-start' point", "")]
     [InlineData("", "room shed 30,0 34,4 floor=0 height=3 surface=Wood", "'shed' cannot be reached from the player start", "room shed")]
     [InlineData("", "point patrol p_shed 32,0,2\nroom shed 30,0 34,4 floor=0 height=3 surface=Wood", "patrol point 'p_shed' is in 'shed', behind locked doors", "p_shed")]
     [InlineData("at=3    width=1.1", "at=3    width=1.1 switch=1", "the doors puzzle needs 5 switch doors", "door between")]

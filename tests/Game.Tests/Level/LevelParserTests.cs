@@ -85,6 +85,14 @@ public class LevelParserTests
     };
 
     [Fact]
+    public void Errors_are_listed_in_the_files_order_whichever_pass_found_them()
+    {
+        var errors = ErrorsOf(Fixture + "\ndoor d2 a zz at=2 width=1\nroof x");
+
+        Assert.Equal([(12, 11), (13, 1)], errors.Select(e => (e.Line, e.Column)));
+    }
+
+    [Fact]
     public void A_file_that_is_no_level_lists_its_first_hundred_errors_and_counts_the_rest()
     {
         var errors = ErrorsOf(string.Join("\n", Enumerable.Repeat("garbage here", 250)));

@@ -88,9 +88,11 @@ public sealed class LiveReloadTests : IDisposable
     [Fact]
     public void A_wall_moved_onto_the_player_puts_them_on_the_nearest_floor()
     {
+        // The creature starts beside that wall: out of the way while the player stands there.
+        Game.Enemy.EnemyController.instance.SceneObject.SetActive(false);
         StandAt(new Vector3(14.8f, 0, 3), yaw: 90, pitch: 0);
 
-        File.WriteAllText(file, Sample.Replace(Workshop, "room     workshop  8,0  14,6").Replace("14.5,0,4.5", "13,0,2").Replace("14.5,0,1.5", "13,0,1.5"));
+        File.WriteAllText(file, Sample.Replace(Workshop, "room     workshop  8,0  14,6").Replace("creature 15,0,3", "creature 13,0,3").Replace("p_shop_east    15,0,2.5", "p_shop_east    13,0,2.5"));
         PressF5();
 
         Assert.Equal(1, Reload.Reloads);
@@ -98,6 +100,22 @@ public sealed class LiveReloadTests : IDisposable
         Assert.InRange(at.X, 13.2f, 13.95f);
         Assert.Equal(3, at.Z, 1);
         Assert.Equal(90f, PlayerMotor.yaw);
+    }
+
+    [Fact]
+    public void A_reload_after_being_caught_starts_again_at_the_player_start_without_the_intro()
+    {
+        StandAt(new Vector3(10.5f, 0, 2.5f), yaw: 10, pitch: 0);
+        PlayerController.instance!.isAlive = false;
+        PlayerController.instance.Death();
+
+        PressF5();
+
+        var player = PlayerController.instance!;
+        Assert.Equal(1, Reload.Reloads);
+        Assert.True(player.isAlive && player.canDrive && player.flashlightOn);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 0, 3), player.Transform.Position) < 0.05f, $"the player is at {player.Transform.Position}");
+        Assert.True(LevelManager.instance!.gameStarted);
     }
 
     [Fact]

@@ -25,10 +25,11 @@ public static partial class LevelCheck
             if (PlayerStart is not { } start || StartRegion is not { } startRegion) return;
             if (!mesh.SamplePosition(start.Position, OnFloorTolerance, out _))
                 At(start.Source, "the player start is off the walkable floor (in furniture, a hole or against a wall)");
-            foreach (var p in level.Points.Where(p => p.Kind is LevelKinds.EnemyStart or LevelKinds.EnemyRespawn or LevelKinds.Patrol))
+            // A point in no room at all was told already.
+            foreach (var p in level.Points.Where(p => (p.Kind is LevelKinds.EnemyStart or LevelKinds.EnemyRespawn or LevelKinds.Patrol) && InARoom(p)))
                 if (!mesh.SamplePosition(p.Position, OnFloorTolerance, out _))
                     At(p.Source, $"{Describe(p)} is off the walkable floor (in furniture, a hole or against a wall)");
-            foreach (var key in level.PointsOf(LevelKinds.KeySpawn))
+            foreach (var key in level.PointsOf(LevelKinds.KeySpawn).Where(InARoom))
                 if (!mesh.SamplePosition(key.Position, KeyReach, out _))
                     At(key.Source, $"key '{key.Name}' cannot be reached: no floor one can stand on lies within {KeyReach} m of it");
 
@@ -42,6 +43,8 @@ public static partial class LevelCheck
             }
             for (int i = 0; i < level.Doors.Count; i++) DoorLeadsSomewhere(i);
         }
+
+        private bool InARoom(LevelPoint p) => level.RegionAt(p.Position) is not null;
 
         /// <summary>A door one cannot walk through even when it stands open leads nowhere: too narrow, or furniture or a hole behind it.</summary>
         private void DoorLeadsSomewhere(int index)

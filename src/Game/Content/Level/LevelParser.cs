@@ -47,6 +47,10 @@ public sealed partial class LevelParser
             statement.ReportUnused(this);
         }
         var level = Resolve();
+        // Found in two passes (each line, then the whole file): told in the file's order.
+        var inOrder = errors.OrderBy(e => e.Line).ThenBy(e => e.Column).ToList();
+        errors.Clear();
+        errors.AddRange(inOrder);
         if (errorsLeftOut > 0)
             errors.Add(LevelError.InFile(file, $"{errorsLeftOut} more error(s) not listed; mend the ones above first"));
         return level;
