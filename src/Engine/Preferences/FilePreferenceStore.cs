@@ -47,6 +47,8 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
 
     private string? refusal;
 
+    private readonly HashSet<string> reportedDrops = new(StringComparer.Ordinal);
+
     private void Load()
     {
         var kind = FileKinds.Of(FilePath);
@@ -81,6 +83,8 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
         if (bytes.Length > MaxFileBytes) return $"the file is more than {MaxFileBytes} bytes, more than preferences ever take";
         var dropped = new List<string>();
         string? damage = PreferenceDocument.Read(bytes, into, dropped);
+        // Each bad value is reported once, though every save reads the file again.
+        dropped.RemoveAll(key => !reportedDrops.Add(key));
         if (damage is null && dropped.Count > 0)
         {
             string names = string.Join(", ", dropped.Take(5).Select(k => $"\"{k}\""));

@@ -85,6 +85,7 @@ public sealed class HostilePreferenceFileTests : IDisposable
             Assert.Contains(log.Messages, m => m.Contains("saved to", StringComparison.Ordinal));
         }
         Assert.False(store.LastWriteFailed);
+        if (!c.DiskFull) Assert.Equal(errorsAtStart, log.Errors.Count()); // said once, not at every save
         var reread = new RecordingLog();
         var after = new FilePreferenceStore(PrefsPath, reread);
         Assert.Empty(reread.Errors);
