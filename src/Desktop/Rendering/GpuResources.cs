@@ -24,6 +24,7 @@ public sealed unsafe class GpuResources : IDisposable
         public T Gpu = gpu;
         public int Version = version;
         public long LastUsed = lastUsed;
+        public int VertexVersion;
     }
 
     // Sized for a whole level, so tables do not grow (and reallocate) as the player walks in.
@@ -86,15 +87,32 @@ public sealed unsafe class GpuResources : IDisposable
         if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
-            if (entry.Version == mesh.Version) return entry.Gpu;
+            if (entry.Version == mesh.Version)
+            {
+                if (entry.VertexVersion != mesh.VertexVersion)
+                {
+                    UpdateVertices(entry.Gpu, mesh);
+                    entry.VertexVersion = mesh.VertexVersion;
+                }
+                return entry.Gpu;
+            }
             Raylib.UnloadMesh(entry.Gpu);
             entry.Gpu = Upload(mesh);
             entry.Version = mesh.Version;
+            entry.VertexVersion = mesh.VertexVersion;
             return entry.Gpu;
         }
         var gpu = Upload(mesh);
-        meshes[mesh] = new Entry<Mesh>(gpu, mesh.Version, frame);
+        meshes[mesh] = new Entry<Mesh>(gpu, mesh.Version, frame) { VertexVersion = mesh.VertexVersion };
         return gpu;
+    }
+
+    // A skinned body rewrites its positions and normals every frame: refresh those two buffers in place.
+    private static void UpdateVertices(Mesh gpu, EngineMesh mesh)
+    {
+        int bytes = mesh.VertexCount * sizeof(Vector3);
+        fixed (Vector3* p = mesh.WritablePositions) Raylib.UpdateMeshBuffer(gpu, 0, p, bytes, 0);
+        fixed (Vector3* n = mesh.WritableNormals) Raylib.UpdateMeshBuffer(gpu, 2, n, bytes, 0);
     }
 
     /// <summary>Copies an engine mesh to the GPU (also used by the benchmark's bare baseline).</summary>
@@ -106,7 +124,7 @@ public sealed unsafe class GpuResources : IDisposable
         mesh.AllocTexCoords();
         mesh.AllocIndices();
         source.CopyTo(mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, source.IsDynamic);
         return mesh;
     }
 

@@ -50,6 +50,8 @@ public sealed unsafe class LitProgram : IDisposable
         gamma = Loc("gamma");
         // DrawMesh binds each material map to the sampler named by the shader's map location.
         Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
+        Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Loc("normalMap");
+        Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Loc("surfaceMap");
     }
 
     public LitVariant Variant { get; }

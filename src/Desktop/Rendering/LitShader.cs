@@ -64,7 +64,7 @@ public sealed class LitShader : IDisposable
     {
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
-        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost));
+        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null));
         program.Drawn = true;
         if (program.ViewStamp != viewStamp)
         {

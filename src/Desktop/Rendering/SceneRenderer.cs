@@ -151,6 +151,11 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
             drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            if (material.NormalMap is not null)
+            {
+                drawMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = gpu.GetTexture(material.NormalMap, settings.RenderScale, out _);
+                drawMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = material.SurfaceMap is null ? gpu.White : gpu.GetTexture(material.SurfaceMap, settings.RenderScale, out _);
+            }
             lastTexture = texture;
             var c = material.Color;
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
@@ -252,6 +257,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         drawMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = default;
+        drawMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        drawMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
         Raylib.UnloadMaterial(drawMaterial);
         lit.Dispose();
         Raylib.UnloadShader(depthShader);

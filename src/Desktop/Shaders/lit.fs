@@ -1,6 +1,6 @@
 #version 330
 
-// POINTS, SPOTS, SHADOW, UNLIT and POST are defined by the program that compiles this source: one
+// POINTS, SPOTS, SHADOW, UNLIT, POST and DETAIL are defined by the program that compiles this source: one
 // program per light count. A software rasteriser runs both sides of every branch and every pass
 // of a loop whose length is a uniform, so the counts are constants here and loops unroll to
 // straight code with no wasted lights.
@@ -125,6 +125,35 @@ float shadowAt(vec3 p, vec3 n)
 }
 #endif
 
+#if DETAIL
+// A model's fine relief and wetness: the normal map is read in the frame of the surface gradients
+// of the texture coordinates, rebuilt from screen derivatives (no tangents needed), and the
+// surface map gives occlusion (r) and roughness (g).
+uniform sampler2D normalMap;
+uniform sampler2D surfaceMap;
+
+vec3 detailNormal(vec3 n)
+{
+    vec3 dp1 = dFdx(fragPosition), dp2 = dFdy(fragPosition);
+    vec2 duv1 = dFdx(fragTexCoord), duv2 = dFdy(fragTexCoord);
+    vec3 dp2perp = cross(dp2, n), dp1perp = cross(n, dp1);
+    vec3 t = dp2perp * duv1.x + dp1perp * duv2.x;
+    vec3 b = dp2perp * duv1.y + dp1perp * duv2.y;
+    float scale = inversesqrt(max(max(dot(t, t), dot(b, b)), 1e-20));
+    vec3 m = texture(normalMap, fragTexCoord).xyz * 2.0 - 1.0;
+    return normalize(t * scale * m.x + b * scale * m.y + n * m.z);
+}
+
+// A tight, bright highlight where the skin is wet, a broad dull one where it is dry.
+float sheen(vec3 n, vec3 l, vec3 v, float rough)
+{
+    float gloss = 1.0 - rough;
+    float s = max(dot(n, normalize(l + v)), 0.0);
+    float power = mix(6.0, 90.0, gloss * gloss);
+    return pow(s, power) * mix(0.03, 0.9, gloss * gloss) * step(0.0, dot(n, l));
+}
+#endif
+
 // Fades smoothly to exactly zero at the range, bright near the source.
 float attenuation(float dist, float range)
 {
@@ -138,8 +167,17 @@ void main()
     vec4 texel = surfaceTexel();
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
-
+#if DETAIL
+    n = detailNormal(n);
+    vec2 surface = texture(surfaceMap, fragTexCoord).rg;
+    float occlusion = surface.r;
+    float rough = surface.g;
+    vec3 eye = normalize(viewPos - fragPosition);
+    vec3 shine = vec3(0.0);
+    vec3 light = ambient * occlusion;
+#else
     vec3 light = ambient;
+#endif
 #if POINTS > 0
     // Lamps: diffuse only (they are many and soft; a highlight would not show at their distance),
     // plus a faint direction-less bounce around what each reaches (fake indirect light).
@@ -151,6 +189,9 @@ void main()
         float inv = inversesqrt(d2);
         float atten = attenuation(d2 * inv, pointRange[i]) * inside.x * inside.y * inside.z;
         light += pointColor[i] * atten * (max(dot(n, toLight * inv), 0.0) + 0.06 * pointBounce[i]);
+#if DETAIL
+        shine += pointColor[i] * atten * sheen(n, toLight * inv, eye, rough);
+#endif
     }
 #endif
 #if SPOTS > 0
@@ -172,11 +213,20 @@ void main()
         float nl = dot(n, l);
         float s = max(dot(n, normalize(l + v)), 0.0);
         s *= s; s *= s; s *= s; s *= s; // ^16 without pow
+#if DETAIL
+        light += spotColor[i] * atten * (max(nl, 0.0) + 0.06 * spotBounce[i]);
+        shine += spotColor[i] * atten * sheen(n, l, v, rough);
+#else
         light += spotColor[i] * atten * (max(nl, 0.0) + s * 0.12 * step(0.0, nl) + 0.06 * spotBounce[i]);
+#endif
     }
 #endif
 
+#if DETAIL
+    vec3 color = texel.rgb * light * mix(1.0, occlusion, 0.6) + shine * occlusion + emission;
+#else
     vec3 color = texel.rgb * light + emission;
+#endif
     float fd = fogDensity * length(viewPos - fragPosition);
     float fog = clamp(exp(-fd * fd), 0.0, 1.0);
     finalColor = finish(mix(fogColor, color, fog), texel.a);

@@ -52,6 +52,13 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    /// <summary>Rotation keys as quaternions (as model files store them).</summary>
+    public AnimationClip Rotation(string path, QuaternionCurve curve)
+    {
+        Track(path).Orientation = curve;
+        return this;
+    }
+
     public AnimationClip Scale(string path, params (float Time, Vector3 Value)[] keys) => Scale(path, new Vector3Curve(keys));
 
     public AnimationClip Scale(string path, Vector3Curve curve)

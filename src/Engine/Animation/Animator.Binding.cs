@@ -105,8 +105,9 @@ public sealed partial class Animator
 
     private Transform ResolvePath(string path, AnimationClip clip)
     {
-        if (path.Length == 0) return Transform;
-        return Transform.Find(path) ?? throw Fail($"clip '{clip.Name}' animates '{path}', which is not below '{SceneObject.Name}'");
+        var root = RigRoot is { IsDestroyed: false } r ? r : Transform;
+        if (path.Length == 0) return root;
+        return root.Find(path) ?? throw Fail($"clip '{clip.Name}' animates '{path}', which is not below '{root.SceneObject.Name}'");
     }
 
     private (Action<float>, Func<float>) ResolveProperty(Transform t, PropertyTrack prop, AnimationClip clip)

@@ -218,7 +218,8 @@ public sealed partial class Animator
             var track = cb.TrackOfChannel[c];
             var pos = track?.Position is { } pc ? pc.Evaluate(t) : b.RestPosition[c];
             var scale = track?.Scale is { } sc ? sc.Evaluate(t) : b.RestScale[c];
-            var rot = track?.Rotation is { } rc ? EulerAngles.ToQuaternion(rc.Evaluate(t)) : b.RestRotation[c];
+            var rot = track?.Orientation is { } oc ? oc.Evaluate(t)
+                : track?.Rotation is { } rc ? EulerAngles.ToQuaternion(rc.Evaluate(t)) : b.RestRotation[c];
             b.AccPosition[c] += pos * weight;
             b.AccScale[c] += scale * weight;
             AddRotation(b, c, rot, weight);

@@ -27,6 +27,23 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Where clip paths start: a model placed below the animator's object (its clips address the
+    /// model's own nodes). Null: the animator's object. Events still call the animator object's components.
+    /// </summary>
+    public Transform? RigRoot
+    {
+        get => rigRoot;
+        set
+        {
+            rigRoot = value;
+            binding = null;
+            if (controller is not null && Awoken && IsAlive(this)) Bind();
+        }
+    }
+
+    private Transform? rigRoot;
+
     /// <summary>Playback rate for every state.</summary>
     public float Speed { get; set; } = 1f;
 

@@ -17,4 +17,7 @@ public sealed class TransformTrack
     public Vector3Curve? Rotation { get; internal set; }
 
     public Vector3Curve? Scale { get; internal set; }
+
+    /// <summary>Local rotation keyed as quaternions (model files); used instead of <see cref="Rotation"/> when set.</summary>
+    public QuaternionCurve? Orientation { get; internal set; }
 }

@@ -21,6 +21,8 @@ public sealed class Material
         Unlit = source.Unlit;
         DoubleSided = source.DoubleSided;
         ScreenSpaceTexture = source.ScreenSpaceTexture;
+        NormalMap = source.NormalMap;
+        SurfaceMap = source.SurfaceMap;
     }
 
     public string Name { get; set; }
@@ -32,6 +34,15 @@ public sealed class Material
 
     /// <summary>Light the surface gives off by itself, added after lighting (black = none).</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>
+    /// Fine relief in tangent space (a model's normal texture): red along the surface's u, green along v,
+    /// blue out of it. Lit with a wet highlight that <see cref="SurfaceMap"/> shapes. Null: flat.
+    /// </summary>
+    public Texture? NormalMap { get; set; }
+
+    /// <summary>Occlusion (red), roughness (green) and metalness (blue), as model files pack them; used with <see cref="NormalMap"/>.</summary>
+    public Texture? SurfaceMap { get; set; }
 
     /// <summary>Multiplies texture coordinates (tiling).</summary>
     public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;

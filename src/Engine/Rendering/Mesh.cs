@@ -47,6 +47,27 @@ public sealed partial class Mesh
     /// <summary>Bumps whenever the data changes (the host re-uploads).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumps when only positions and normals were rewritten in place (the host refreshes those buffers).</summary>
+    public int VertexVersion { get; private set; }
+
+    /// <summary>Rewritten often (a skinned body): the host keeps its buffers updatable.</summary>
+    public bool IsDynamic { get; init; }
+
+    /// <summary>
+    /// Positions and normals to rewrite in place (same counts, same triangles), then
+    /// <see cref="VerticesChanged"/>: no garbage, and the host refreshes two buffers instead of re-uploading.
+    /// </summary>
+    public Span<Vector3> WritablePositions => vertices;
+
+    public Span<Vector3> WritableNormals => normals;
+
+    /// <summary>Takes the rewritten positions and normals, with the box around them.</summary>
+    public void VerticesChanged(BoundingBox bounds)
+    {
+        Bounds = bounds;
+        VertexVersion++;
+    }
+
     /// <summary>Raw arrays for the host's upload; do not modify them without <see cref="SetData"/>.</summary>
     internal Vector3[] VertexArray => vertices;
     internal Vector3[] NormalArray => normals;

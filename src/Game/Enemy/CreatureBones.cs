@@ -1,9 +1,15 @@
 namespace Vuldrak.Game.Enemy;
 
-/// <summary>Paths of the creature's bones below the enemy object, as its clips address them.</summary>
+/// <summary>
+/// Paths of the creature's bones below the enemy object: the model's object, the file's own root
+/// node, then the joints as the model names them.
+/// </summary>
 public static class CreatureBones
 {
-    public const string Hips = "Hips";
+    /// <summary>The object the model is built under, below the enemy.</summary>
+    public const string Model = "Model";
+
+    public const string Hips = Model + "/Vuldrak/Hips";
     public const string Spine = Hips + "/Spine";
     public const string Chest = Spine + "/Chest";
     public const string Neck = Chest + "/Neck";
@@ -21,7 +27,4 @@ public static class CreatureBones
     public const string RightThigh = Hips + "/Thigh.R";
     public const string RightShin = RightThigh + "/Shin.R";
     public const string RightFoot = RightShin + "/Foot.R";
-
-    /// <summary>Height of the hip joint standing (metres above the feet).</summary>
-    public const float HipHeight = 1.14f;
 }

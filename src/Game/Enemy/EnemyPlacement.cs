@@ -61,6 +61,7 @@ public static class EnemyPlacement
 
         var controller = root.AddComponent<EnemyController>();
         var animator = root.AddComponent<Animator>();
+        animator.RigRoot = root.Transform.Find(CreatureBones.Model);
         animator.Controller = CreatureAnimations.Controller;
 
         var target = scene.CreateObject("Vuldrak look target");

@@ -23,6 +23,7 @@ public sealed class CreatureTests : IDisposable
             CreatureModel.Build(r);
             var s = r.AddComponent<CreatureEventSink>();
             var a = r.AddComponent<Animator>();
+            a.RigRoot = r.Transform.Find(CreatureBones.Model);
             a.Controller = CreatureAnimations.Controller;
             (root, anim, sink) = (r, a, s);
         }, new HeadlessHostOptions { FrameTime = 0.05f });
@@ -87,14 +88,52 @@ public sealed class CreatureTests : IDisposable
     }
 
     [Fact]
-    public void EveryBoneTheClipsNameExistsAndCarriesAPaleBodyPart()
+    public void TheBodyIsOneClosedSkinWeightedToARigOfEveryJointItNeeds()
     {
-        Assert.True(anim.IsBound);
-        foreach (var path in new[] { CreatureBones.Jaw, CreatureBones.LeftHand, CreatureBones.RightFoot })
-        {
-            var renderer = root.Transform.Find(path)!.SceneObject.GetComponent<MeshRenderer>();
-            Assert.NotNull(renderer?.Mesh);
-            Assert.True(renderer!.Material!.Color.Luminance > 0.7f);
-        }
+        var skins = new List<SkinnedMesh>();
+        root.GetComponentsInChildren(skins);
+        var skin = Assert.Single(skins);
+        Assert.True(skin.Joints.Count >= 16);
+        var names = skin.Joints.Select(j => j.SceneObject.Name).ToHashSet();
+        foreach (var joint in new[] { "Spine", "Neck", "Head", "Jaw", "UpperArm.L", "Hand.R", "Finger1.L", "Thigh.R", "Foot.L" })
+            Assert.Contains(joint, names);
+
+        // One piece: every triangle reaches every other over shared corners. No holes: every edge has
+        // two sides, bar a few where two folds of skin touch (between fingers, teeth) and share it.
+        var mesh = skin.Mesh;
+        var parent = Enumerable.Range(0, mesh.VertexCount).ToArray();
+        int Find(int v) => parent[v] == v ? v : parent[v] = Find(parent[v]);
+        var edges = new Dictionary<(int, int), int>();
+        var seams = new Dictionary<Vector3, int>();
+        int Weld(int v) => seams.TryGetValue(mesh.Vertices[v], out int w) ? w : seams[mesh.Vertices[v]] = v;
+        for (int t = 0; t < mesh.Triangles.Count; t += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                int a = Weld(mesh.Triangles[t + k]), b = Weld(mesh.Triangles[t + (k + 1) % 3]);
+                parent[Find(a)] = Find(b);
+                var key = a < b ? (a, b) : (b, a);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        Assert.Single(seams.Values.Select(Find).Distinct());
+        Assert.All(edges.Values, n => Assert.True(n % 2 == 0, $"an edge with {n} sides"));
+        Assert.True(edges.Values.Count(n => n > 2) < edges.Count / 200);
+    }
+
+    [Fact]
+    public void TheSkinFollowsThePoseWithoutGarbage()
+    {
+        var skin = root.GetComponentInChildren<SkinnedMesh>()!;
+        anim.Play(CreatureAnimations.ScreamState);
+        host.RunFor(0.2f);
+        var before = skin.Mesh.Vertices.ToArray();
+        host.RunFor(0.5f);
+        // The scream throws the head back and drops the jaw: the face moves by centimetres.
+        float moved = before.Zip(skin.Mesh.Vertices, Vector3.Distance).Max();
+        Assert.InRange(moved, 0.05f, 1.5f);
+
+        skin.Skin();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) skin.Skin();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
     }
 }

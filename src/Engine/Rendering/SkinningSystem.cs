@@ -1,0 +1,33 @@
+namespace Vuldrak.Engine.Rendering;
+
+/// <summary>Bends every enabled skinned mesh once a frame, after the after-update steps, so it shows the frame's final pose.</summary>
+public sealed class SkinningSystem : IEngineSystem
+{
+    private readonly List<SkinnedMesh> meshes = new();
+
+    public static SkinningSystem For(EngineRuntime runtime)
+    {
+        var system = runtime.GetSystem<SkinningSystem>();
+        if (system is null)
+        {
+            system = new SkinningSystem();
+            runtime.AddSystem(system);
+        }
+        return system;
+    }
+
+    public int Count => meshes.Count;
+
+    internal void Register(SkinnedMesh mesh)
+    {
+        if (!meshes.Contains(mesh)) meshes.Add(mesh);
+    }
+
+    internal void Unregister(SkinnedMesh mesh) => meshes.Remove(mesh);
+
+    public void EndOfFrame(float dt)
+    {
+        for (int i = 0; i < meshes.Count; i++)
+            if (!meshes[i].IsDestroyed) meshes[i].Skin();
+    }
+}
