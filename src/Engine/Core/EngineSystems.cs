@@ -3,6 +3,7 @@ using Vuldrak.Engine.Animation;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Navigation;
 using Vuldrak.Engine.Physics;
+using Vuldrak.Engine.Rendering;
 using Vuldrak.Engine.UI;
 
 namespace Vuldrak.Engine;
@@ -18,5 +19,6 @@ public static class EngineSystems
         runtime.AddSystem(new UiSystem(runtime));
         runtime.AddSystem(new AnimationSystem(runtime));
         runtime.AddSystem(new AudioSystem(runtime));
+        runtime.AddSystem(new SkinningSystem());
     }
 }

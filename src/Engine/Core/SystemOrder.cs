@@ -23,4 +23,7 @@ public static class SystemOrder
 
     /// <summary>Mixes last, so it hears everything the frame started.</summary>
     public const int Audio = 600;
+
+    /// <summary>Bends skinned meshes to the frame's final pose (after the after-update steps' head turns), just before drawing.</summary>
+    public const int Skinning = 700;
 }

@@ -5,16 +5,10 @@ public sealed class SkinningSystem : IEngineSystem
 {
     private readonly List<SkinnedMesh> meshes = new();
 
-    public static SkinningSystem For(EngineRuntime runtime)
-    {
-        var system = runtime.GetSystem<SkinningSystem>();
-        if (system is null)
-        {
-            system = new SkinningSystem();
-            runtime.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The run's skinning system (an error if the host did not install one).</summary>
+    public static SkinningSystem For(EngineRuntime runtime) => runtime.RequireSystem<SkinningSystem>();
+
+    public int Order => SystemOrder.Skinning;
 
     public int Count => meshes.Count;
 
