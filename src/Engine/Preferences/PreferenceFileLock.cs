@@ -36,9 +36,10 @@ internal sealed class PreferenceFileLock : IDisposable
         }
     }
 
-    /// <summary>Another process holds the file: EWOULDBLOCK from flock, or the Windows sharing and lock violations.</summary>
+    /// <summary>Another process holds the file: EWOULDBLOCK from flock (the runtime's HResult is the errno), or the Windows sharing and lock violations.</summary>
     public static bool IsSharingViolation(IOException ex)
-        => OperatingSystem.IsWindows() ? ex.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021) : ex.HResult == 11;
+        => OperatingSystem.IsWindows() ? ex.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+            : ex.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
 
     public void Dispose() => stream.Dispose();
 }
