@@ -61,8 +61,8 @@ public static class CommandLine
                 case "--record-audio": o.RecordAudioPath = FilePath(Value(), ref error, arg); break;
                 case "--map": o.MapPath = FilePath(Value(), ref error, arg); break;
                 case "--trace": o.TracePath = FilePath(Value(), ref error, arg); break;
-                case "--level": o.LevelPath = Value() ?? Fail(ref error, arg, "a level file"); break;
-                case "--level-check": o.LevelCheckPath = Value() ?? Fail(ref error, arg, "a level file"); break;
+                case "--level": o.LevelPath = LevelFilePath(Value(), ref error, arg); break;
+                case "--level-check": o.LevelCheckPath = LevelFilePath(Value(), ref error, arg); break;
                 case "--autoplay": o.AutoplayRoute = Value() ?? Fail(ref error, arg, "a route name"); break;
                 case "--preview":
                     o.Preview = Game.Dev.PreviewView.Parse(Value() ?? "", out string? why);
@@ -118,6 +118,12 @@ public static class CommandLine
     private static string? FilePath(string? value, ref string? error, string option)
         => value is null ? Fail(ref error, option, "a file path")
             : OutputFiles.Problem(value) is { } problem ? Fail(ref error, option, problem)
+            : value;
+
+    // A level file that cannot be read is reported by the level's own loader; only a path that is no path at all stops here.
+    private static string? LevelFilePath(string? value, ref string? error, string option)
+        => value is null ? Fail(ref error, option, "a level file")
+            : string.IsNullOrWhiteSpace(value) ? Fail(ref error, option, "a level file, not an empty path")
             : value;
 
     private static string? Fail(ref string? error, string option, string expected)

@@ -54,6 +54,7 @@ public sealed class LevelCommandLineTests : IDisposable
     [Theory]
     [InlineData("missing")]
     [InlineData("folder")]
+    [InlineData("device")]
     [InlineData("no path")]
     public void Level_check_without_a_level_file_to_read_is_bad_usage(string what)
     {
@@ -61,13 +62,20 @@ public sealed class LevelCommandLineTests : IDisposable
         {
             "missing" => ["--level-check", Path.Combine(folder, "nowhere.lvl")],
             "folder" => ["--level-check", folder],
+            "device" => ["--level-check", "/dev/zero"],
             _ => ["--level-check"],
         };
 
         var (code, stdout, stderr) = ProcessRunTests.Run(args);
 
         Assert.Equal(2, code);
-        Assert.Contains(what == "no path" ? "--level-check needs a level file" : what == "folder" ? "this is a folder" : "there is no such file", stdout + stderr);
+        Assert.Contains(what switch
+        {
+            "no path" => "--level-check needs a level file",
+            "folder" => "this is a folder",
+            "device" => "not a regular file",
+            _ => "there is no such file",
+        }, stdout + stderr);
     }
 
     [Fact]

@@ -44,6 +44,8 @@ public class ProcessRunTests
     [InlineData("--headless", "--frames", "1", "--record-audio", "")]
     [InlineData("--headless", "--frames", "1", "--screenshot", "")]
     [InlineData("--map", "")]
+    [InlineData("--level", "", "--headless", "--frames", "1")]
+    [InlineData("--level-check", "")]
     [InlineData("--headless", "--frames", "1", "--fixed-dt", "0.00001")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] args)
     {

@@ -1,3 +1,5 @@
+using Vuldrak.Engine.Services;
+
 namespace Vuldrak.Game.Content.Level;
 
 /// <summary>
@@ -19,6 +21,8 @@ public static class LevelFile
         try
         {
             if (Directory.Exists(path)) throw Refused(shownAs, "this is a folder, not a level file");
+            // A pipe would block the game until something writes to it, and a device such as /dev/zero never ends.
+            if (FileKinds.Of(path) == FileKind.Other) throw Refused(shownAs, "this is not a regular file (a pipe, a device or a socket)");
             var info = new FileInfo(path);
             if (!info.Exists) throw Refused(shownAs, $"there is no such file (looked for {Path.GetFullPath(path)})");
             if (info.Length > MostBytes) throw Refused(shownAs, $"the file is {info.Length / (1024 * 1024)} MB, more than a level file can be ({MostBytes / (1024 * 1024)} MB at most)");
