@@ -17,7 +17,7 @@ public static class CommandLine
           --fixed-dt S          every frame lasts S seconds (0.0001 to 0.1)
           --record-audio PATH   write the final mix to a WAV file
           --mute                run silent
-          --autoplay ROUTE      scripted player (escape, puzzle, continue, fall, special)
+          --autoplay ROUTE      scripted player (escape, continue, puzzle, fall, special, exit, monkey, tour)
           --bench SECONDS       run the benchmark and print a JSON report
           --bench-baseline      also measure the plain renderer baseline
           --quality LEVEL       low, normal or high (stored as the menu's quality choice)

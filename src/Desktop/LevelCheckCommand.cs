@@ -29,7 +29,7 @@ public static class LevelCheckCommand
             output.WriteLine($"{path}: {problems.Count} problem(s)");
             return 1;
         }
-        output.WriteLine($"{path}: no problems (level '{level!.Name}': {level.Regions.Count} rooms, {level.Doors.Count} doors, {level.Points.Count} points)");
+        output.WriteLine($"{path}: no problems (level '{level!.Name}': {level.Regions.Count} rooms, corridors and landings, {level.Doors.Count} doors, {level.Points.Count} points)");
         return 0;
     }
 }

@@ -22,7 +22,7 @@ public sealed class LevelCommandLineTests : IDisposable
 
     public static TheoryData<string, string?, int, string> Checks => new()
     {
-        { "clean", null, 0, ": no problems (level 'sample': 3 rooms, 2 doors," },
+        { "clean", null, 0, ": no problems (level 'sample': 3 rooms, corridors and landings, 2 doors," },
         { "bad line", "room     workshop  8,0  16", 1, "mine.lvl:9:25: a corner must be 2 numbers" },
         { "finding", "point key    key_bench      13,0.81,-1.5", 1, "mine.lvl:22:1: key 'key_bench' cannot be reached" },
     };

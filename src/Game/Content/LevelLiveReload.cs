@@ -53,6 +53,8 @@ public sealed class LevelLiveReload : IEngineSystem, IDisposable
         bool saved = settleAt is { } at && runtime.Time.UnscaledTime >= at;
         bool asked = runtime.Input.IsKeyPressed(ReloadKey);
         if (!saved && !asked) return;
+        // A full-screen advert's callbacks belong to the level under it: the reload waits for it to close.
+        if (runtime.GetSystem<Engine.Ads.AdSystem>() is { } ads && ads.Network.Overlay.Kind != Engine.Ads.AdOverlayKind.None) return;
         settleAt = null;
         // Changes made while the menu shows are seen at the next Play, which reads the file anew.
         if (runtime.Scenes.ActiveScene is not { Name: GameScenes.Gameplay } || Core.LevelManager.instance == null) return;

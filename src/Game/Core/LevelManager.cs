@@ -67,12 +67,13 @@ public sealed partial class LevelManager : Behaviour
             unlockedAtNight = true;
         }
         ShowSpecialZone(specialDoorUnlocked);
+        // Here rather than at the first frame: the rebuilt level's first picture is already in play, never the intro's black.
+        if (resume is not null) ResumePlay(resume);
     }
 
     protected override void Start()
     {
         if (resume is null) StartSequence(IntroSequence());
-        else ResumePlay(resume);
     }
 
     /// <summary>A level rebuilt in place goes straight on: no intro, the player in control with what they carried.</summary>

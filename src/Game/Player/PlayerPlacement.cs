@@ -17,6 +17,8 @@ public static class PlayerPlacement
         {
             player = PlayerRig.Build(context.Scene, kept, resume.Yaw);
             PlayerMotor.pitch = resume.Pitch;
+            // Tilted now, so the first picture of the rebuilt level already looks where the player looked.
+            player.Transform.GetChild(0).LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, resume.Pitch * MathF.PI / 180f);
         }
         else player = PlayerRig.Build(context.Scene, start.Position, -start.LocalEulerAngles.Y);
         context.Publish(player);

@@ -71,10 +71,10 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Equal(15.9f, EastWall(), 1);
 
         File.WriteAllText(file, Sample.Replace(Workshop, "room     workshop  8,0  18,6"));
+        // The watcher may report the same save while this runs: a later report only starts the wait again.
         Reload.FileChanged();
-        host.RunFor(LevelLiveReload.SettleSeconds + 0.1);
+        Assert.True(host.RunUntil(() => Reload.Reloads > 0, 2.0), "the saved file was not reloaded");
 
-        Assert.Equal(1, Reload.Reloads);
         Assert.Same(scene, host.Runtime.Scenes.ActiveScene);
         Assert.Equal(history, host.Runtime.Scenes.History);
         Assert.Equal(17.9f, EastWall(), 1);
@@ -140,6 +140,24 @@ public sealed class LiveReloadTests : IDisposable
 
         Assert.Equal(1, Reload.Reloads);
         Assert.Null(host.Runtime.Scenes.ActiveScene!.Find("Level reload notice"));
+    }
+
+    [Fact]
+    public void A_save_during_a_full_screen_advert_reloads_once_the_advert_closes()
+    {
+        var network = host.Runtime.GetSystem<Engine.Ads.AdSystem>()!.Network;
+        Assert.True(host.RunUntil(Game.Ads.AdsManager.IsReadyRewardedVideo, 5.0));
+        Game.Ads.AdsManager.ShowRewardedVideoWithoutConfirmation(() => { });
+        Assert.True(host.RunUntil(() => network.Overlay.Kind != Engine.Ads.AdOverlayKind.None, 2.0));
+
+        Reload.FileChanged();
+        host.RunFor(LevelLiveReload.SettleSeconds + 0.5);
+        Assert.Equal(0, Reload.Reloads);
+
+        host.RunFor(network.Settings.RewardedDuration);
+        Assert.Equal(0, Reload.Reloads);
+        Assert.True(network.CloseOverlay());
+        Assert.True(host.RunUntil(() => Reload.Reloads == 1, 1.0));
     }
 
     [Fact]
