@@ -1,15 +1,17 @@
-using Vuldrak.Engine;
+using System.Diagnostics;
 using Vuldrak.Engine.Audio;
-using Vuldrak.Engine.Ads;
+using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
 using Vuldrak.Game;
-using Vuldrak.Game.Dev;
 using Vuldrak.Game.Dev.Autoplay;
 
 namespace Vuldrak.Desktop;
 
-/// <summary>Builds the engine run the command line asks for and hands it to a window or headless loop.</summary>
+/// <summary>
+/// Runs what the command line asks for: builds the host (a window, or none), hooks the scripted
+/// player and the benchmark onto its frame, loads the first scene, runs the frames and reports.
+/// </summary>
 public static class GameLauncher
 {
     public static int Run(CommandLineOptions options)
@@ -25,24 +27,25 @@ public static class GameLauncher
         // The log lives beside the preferences, unless that path is refused (a pipe, a device): then on the console alone.
         string fullPrefsPath = Path.GetFullPath(prefsPath);
         using var log = new ConsoleLog(FileKinds.IsReplaceable(fullPrefsPath) ? Path.Combine(Path.GetDirectoryName(fullPrefsPath)!, "vuldrak.log") : null);
-        EngineRuntime? runtime = null;
+        EngineHost? host = null;
         WavFileSink? audioRecording = null;
         int code;
         try
         {
-            runtime = CreateRuntime(options, log, prefsPath);
+            host = GameHosts.Create(options, log, prefsPath);
+            var runtime = host.Runtime;
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);
                 AudioSystem.For(runtime).AddSink(audioRecording);
             }
-            ScriptedPlayer? autoplay = null;
             var bench = options.BenchSeconds is { } benchSeconds
                 ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) { InPlay = () => Game.Core.LevelManager.instance is not { } level || level.gameStarted }
                 : null;
             // A benchmark replays its fixed route on the level unless told otherwise; a benchmark of a
             // named scene (the renderer's test hall) just runs that scene.
+            ScriptedPlayer? autoplay = null;
             string? routeToPlay = options.AutoplayRoute ?? (bench is not null && options.Scene is null ? AutoplayRoutes.BenchRoute : null);
             if (routeToPlay is { } routeName)
             {
@@ -62,10 +65,39 @@ public static class GameLauncher
                 Console.Error.WriteLine($"Vuldrak: unknown scene '{scene}'. Known scenes: {string.Join(", ", runtime.Scenes.RegisteredNames)}.");
                 return 2;
             }
-            var loop = options.Headless
-                ? (IFrameLoop)new HeadlessLoop(runtime, options) { Autoplay = autoplay, Bench = bench }
-                : new WindowLoop(runtime, options, (WindowDevice)runtime.Device) { Autoplay = autoplay, Bench = bench };
-            code = loop.Run(scene);
+
+            Hook(host, autoplay, bench);
+            void LoadFirstScene()
+            {
+                long start = Stopwatch.GetTimestamp();
+                runtime.Scenes.LoadNow(scene);
+                if (bench is not null) bench.SceneLoadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            var window = host as WindowHost;
+            if (window is not null)
+            {
+                window.Bench = bench;
+                if (!window.Setup(LoadFirstScene)) return 1;
+            }
+            else LoadFirstScene();
+
+            bench?.BeginFrame();
+            host.Run(options.Frames ?? int.MaxValue);
+
+            if (window is null && options.ScreenshotPath is not null)
+                runtime.Log.Info($"--screenshot ignored in --headless mode (nothing is drawn): {options.ScreenshotPath}");
+            if (bench is not null)
+            {
+                Console.Out.WriteLine(bench.Report(window?.DescribeBenchmark(bench)));
+                code = 0;
+            }
+            else code = AutoplayReport.Finish(autoplay);
+            // The picture was what this run was asked for.
+            if (window is { ScreenshotFailed: true })
+            {
+                Console.Error.WriteLine($"Vuldrak: could not save the screenshot {options.ScreenshotPath}.");
+                if (code == 0) code = 1;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -74,10 +106,10 @@ public static class GameLauncher
         }
         finally
         {
-            runtime?.Dispose();
+            host?.Dispose();
             audioRecording?.Dispose();
         }
-        return OutputWritten(code, options, runtime.Trace.WriteFailure, audioRecording?.WriteFailure);
+        return OutputWritten(code, options, host?.Runtime.Trace.WriteFailure, audioRecording?.WriteFailure);
     }
 
     /// <summary>A run whose trace or recording could not be written did not do what it was asked: exit 1.</summary>
@@ -88,43 +120,26 @@ public static class GameLauncher
         return code == 0 && (traceFailure is not null || audioFailure is not null) ? 1 : code;
     }
 
-    /// <summary>
-    /// The engine run the options ask for, with the game installed (and the development scenes when
-    /// a developer asks): the same systems in the same order whether a window or nothing shows it.
-    /// </summary>
-    public static EngineRuntime CreateRuntime(CommandLineOptions options, ILog log, string prefsPath)
+    // The scripted player writes input before each frame; after it, the benchmark measures (it replays
+    // its route for its whole length), else a finished route ends the run.
+    private static void Hook(EngineHost host, ScriptedPlayer? autoplay, Bench.BenchmarkRecorder? bench)
     {
-        ILocalClock clock = options.ClockStart is { } start ? new ManualClock(start) : new SystemClock();
-        var runtime = new EngineRuntime(new EngineOptions
+        if (autoplay is not null) host.BeforeFrame = autoplay.BeforeFrame;
+        if (bench is not null)
         {
-            Seed = options.Seed ?? (options.BenchSeconds is null ? Environment.TickCount : 1),
-            Clock = clock,
-            Preferences = new FilePreferenceStore(prefsPath, log),
-            Log = log,
-            Device = options.Headless ? new HeadlessDevice() : new WindowDevice(log),
-        });
-        try
-        {
-            if (options.TracePath is not null) runtime.Trace.Open(options.TracePath);
-            // Stored where the menu keeps it, so the level's quality switches see it as the player's choice.
-            if (options.Quality is { } quality) runtime.Preferences.SetInt(Engine.Rendering.RenderSettings.QualityPreferenceKey, quality);
-            var game = new VuldrakGameOptions
+            host.AfterFrame = runtime =>
             {
-                AdNetwork = AdNetworkSettings.ForMode(options.AdsMode),
-                GameplayAdditions = options.Preview is { } preview ? [preview.Place] : [],
-                LevelFile = options.LevelPath,
+                bench.EndFrame(runtime);
+                if (bench.Done) host.RequestStop();
+                bench.BeginFrame();
             };
-            VuldrakGame.Install(runtime, game);
-            // Development scenes only when a developer asks: a tool, or a scene the game itself lacks.
-            if (options.Dev || options.AutoplayRoute is not null || options.BenchSeconds is not null || options.Preview is not null
-                || (options.Scene is { } asked && !runtime.Scenes.IsRegistered(asked)))
-                DevScenes.Register(runtime.Scenes, game);
-            return runtime;
         }
-        catch
+        else if (autoplay is not null)
         {
-            runtime.Dispose();
-            throw;
+            host.AfterFrame = _ =>
+            {
+                if (autoplay.Status != StepStatus.Running) host.RequestStop();
+            };
         }
     }
 }

@@ -29,9 +29,9 @@ public sealed class RaylibInput(WindowDevice device)
         return map.ToArray();
     }
 
+    /// <summary>Writes the devices' state; the host has already moved the input's edges on.</summary>
     public void Poll(InputState input)
     {
-        input.BeginFrame();
         input.HasFocus = Raylib.IsWindowFocused();
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));

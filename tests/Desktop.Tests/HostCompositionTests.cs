@@ -21,8 +21,10 @@ public sealed class HostCompositionTests : IDisposable
     public void Every_host_installs_the_same_systems_in_their_declared_order(bool headless, string? autoplay)
     {
         using var tests = GameHost.Create();
-        using var run = GameLauncher.CreateRuntime(new CommandLineOptions { Headless = headless, AutoplayRoute = autoplay }, new RecordingLog(), Path.Combine(folder, "prefs.json"));
+        using var host = GameHosts.Create(new CommandLineOptions { Headless = headless, AutoplayRoute = autoplay }, new RecordingLog(), Path.Combine(folder, "prefs.json"));
+        var run = host.Runtime;
 
+        Assert.Equal(headless ? typeof(Engine.Hosting.HeadlessHost) : typeof(WindowHost), host.GetType());
         Assert.Equal(SystemsOf(tests.Runtime), SystemsOf(run));
         var orders = run.Systems.Select(s => s.Order).ToArray();
         Assert.Equal(orders.Order(), orders);

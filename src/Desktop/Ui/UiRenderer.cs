@@ -31,7 +31,7 @@ public sealed unsafe class UiRenderer : IFrameRenderer
         if (ui is null) return;
         fonts ??= new UiFonts(FontDirectory);
         layouts ??= new TextLayoutCache(fonts);
-        ui.Refresh();
+        // Drawn as the frame left it (laid out at its end): drawing changes nothing the game sees.
         var list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {

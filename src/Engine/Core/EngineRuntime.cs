@@ -171,6 +171,12 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
         Profile.SweepTicks = Stopwatch.GetTimestamp() - t0;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            t0 = Stopwatch.GetTimestamp();
+            systems[i].FrameReady();
+            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+        }
     }
 
     /// <summary>Where the last frame's time went.</summary>

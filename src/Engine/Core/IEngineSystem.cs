@@ -21,4 +21,10 @@ public interface IEngineSystem
 
     /// <summary>Once per frame after the after-update steps (audio mix, render model sync).</summary>
     void EndOfFrame(float dt) { }
+
+    /// <summary>
+    /// Once per frame after the end-of-frame sweep (destroys, scene loads): brings up to date what a
+    /// host presents (the UI's layout), so every host sees the same state after a frame.
+    /// </summary>
+    void FrameReady() { }
 }

@@ -46,6 +46,9 @@ public sealed class SceneManager
     /// </summary>
     public Func<string, SceneBuildException, bool>? BuildFailed { get; set; }
 
+    /// <summary>Raised when a scene becomes the active one, before its creation steps run.</summary>
+    public event Action<Scene>? Activated;
+
     public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
 
     public void Register(string name, SceneBuilder build) => Register(new SceneDefinition(name, build));
@@ -191,6 +194,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         History.Add(scene.Name);
         scene.IsLoaded = true;
+        Activated?.Invoke(scene);
         runtime.Lifecycle.CreateScene(scene);
         runtime.Trace.Scene("done", scene.Name, async);
     }

@@ -6,57 +6,47 @@ namespace Vuldrak.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window or sound device: a set frame time, a manual clock that moves
-/// with frame time, a seeded random generator, in-memory preferences and a recording log. Tests and
-/// `--headless` runs own time through it; nothing here sleeps.
+/// with frame time, a seeded random generator, in-memory preferences (unless given a store) and a
+/// recording log. Tests and `--headless` runs own time through it; nothing here sleeps.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : EngineHost
 {
-    public HeadlessHost(HeadlessHostOptions? options = null)
+    public HeadlessHost(HeadlessHostOptions? options = null) : base(CreateRuntime(options ??= new HeadlessHostOptions()))
     {
-        options ??= new HeadlessHostOptions();
         FrameTime = options.FrameTime;
-        Clock = new ManualClock(options.ClockStart);
-        Log = new RecordingLog(options.EchoLog);
-        Preferences = options.Preferences ?? new MemoryPreferenceStore();
-        Device = new HeadlessDevice();
-        Runtime = new EngineRuntime(new EngineOptions
+        try
         {
-            Seed = options.Seed,
-            Clock = Clock,
-            Preferences = Preferences,
-            Log = Log,
-            Device = Device,
-            Input = new InputState(),
-            RethrowExceptions = options.RethrowExceptions,
-        });
-        options.Install?.Invoke(Runtime);
+            options.Install?.Invoke(Runtime);
+        }
+        catch
+        {
+            Runtime.Dispose();
+            throw;
+        }
     }
 
-    public EngineRuntime Runtime { get; }
-    public ManualClock Clock { get; }
-    public RecordingLog Log { get; }
-    public IPreferenceStore Preferences { get; }
-    public HeadlessDevice Device { get; }
-    public InputState Input => Runtime.Input;
+    private static EngineRuntime CreateRuntime(HeadlessHostOptions options) => new(new EngineOptions
+    {
+        Seed = options.Seed,
+        Clock = new ManualClock(options.ClockStart),
+        Preferences = options.Preferences ?? new MemoryPreferenceStore(),
+        Log = new RecordingLog(options.EchoLog),
+        Device = new HeadlessDevice(),
+        Input = new InputState(),
+        RethrowExceptions = options.RethrowExceptions,
+    });
+
+    public ManualClock Clock => (ManualClock)Runtime.Clock;
+    public RecordingLog Log => (RecordingLog)Runtime.BaseLog;
+
+    /// <summary>The store itself, under the runtime's tracing.</summary>
+    public IPreferenceStore Preferences => Runtime.Options.Preferences!;
+    public HeadlessDevice Device => (HeadlessDevice)Runtime.Device;
 
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameTime { get; set; }
 
-    /// <summary>Called after input's edge reset and before the frame runs: scripted players write input here.</summary>
-    public Action<EngineRuntime>? BeforeFrame { get; set; }
-
-    /// <summary>Called after each frame (renderers, recorders).</summary>
-    public Action<EngineRuntime>? AfterFrame { get; set; }
-
-    public void Step()
-    {
-        Runtime.MakeCurrent();
-        Runtime.Input.BeginFrame();
-        BeforeFrame?.Invoke(Runtime);
-        Clock.Advance(FrameTime);
-        Runtime.Step(FrameTime);
-        AfterFrame?.Invoke(Runtime);
-    }
+    protected override float NextFrameTime() => FrameTime;
 
     public void RunFrames(int frames)
     {
@@ -81,6 +71,4 @@ public sealed class HeadlessHost : IDisposable
         }
         return true;
     }
-
-    public void Dispose() => Runtime.Dispose();
 }

@@ -23,4 +23,7 @@ public interface IDevice
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     void Quit();
+
+    /// <summary>Whether <see cref="Quit"/> was called.</summary>
+    bool QuitRequested { get; }
 }

@@ -50,7 +50,10 @@ public sealed partial class UiSystem : IEngineSystem
         ApplyTints();
     }
 
-    /// <summary>Lays everything out against the current window size and rebuilds the draw list. Drawers call this just before drawing.</summary>
+    // The frame ends laid out: a window draws this, and a scripted player aims at it, in every host alike.
+    public void FrameReady() => Refresh();
+
+    /// <summary>Lays everything out against the current window size and rebuilds the draw list.</summary>
     public void Refresh()
     {
         sortedCanvases.Clear();

@@ -7,12 +7,23 @@ namespace Vuldrak.Game.Settings;
 /// <summary>
 /// Applies the stored settings that belong to the whole run every frame, before the behaviours
 /// run, so a change in the settings panel is heard and seen at once: the bus volumes, the
-/// brightness and the film grain.
+/// brightness and the film grain. Each scene starts with the stored quality (the menu stores it;
+/// the level's own quality switches read it too).
 /// </summary>
-public sealed class SettingsSystem(EngineRuntime runtime) : IEngineSystem
+public sealed class SettingsSystem : IEngineSystem
 {
     private static readonly AudioBus[] Buses = [AudioBus.Master, AudioBus.Effects, AudioBus.Voices, AudioBus.Ambience, AudioBus.Music];
+    private readonly EngineRuntime runtime;
     private bool applied;
+
+    public SettingsSystem(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Scenes.Activated += _ => ApplyStoredQuality();
+    }
+
+    private void ApplyStoredQuality()
+        => RenderWorld.For(runtime).Settings.ApplyQuality(runtime.Preferences.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal));
 
     // With the game's other frame-start steps, after the agents move and before the UI routes pointers.
     public int Order => SystemOrder.Ui - 20;
