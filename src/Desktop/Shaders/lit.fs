@@ -149,8 +149,9 @@ float sheen(vec3 n, vec3 l, vec3 v, float rough)
 {
     float gloss = 1.0 - rough;
     float s = max(dot(n, normalize(l + v)), 0.0);
-    float power = mix(6.0, 90.0, gloss * gloss);
-    return pow(s, power) * mix(0.03, 0.9, gloss * gloss) * step(0.0, dot(n, l));
+    float g3 = gloss * gloss * gloss;
+    float power = mix(8.0, 110.0, g3);
+    return pow(s, power) * mix(0.015, 0.9, g3) * step(0.0, dot(n, l));
 }
 #endif
 

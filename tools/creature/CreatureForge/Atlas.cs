@@ -10,7 +10,7 @@ internal sealed class Atlas
     public readonly List<int> Triangles = new();
     public int ChartCount;
 
-    public static Atlas Build(TriMesh mesh, int size, int padding)
+    public static Atlas Build(TriMesh mesh, int size, int padding, Func<Vector3, float> detail)
     {
         var pos = mesh.Positions;
         int tn = mesh.Triangles.Count / 3;
@@ -59,6 +59,10 @@ internal sealed class Atlas
         foreach (var members in charts)
         {
             int l = label[members[0]];
+            // Parts seen up close (the face, the hands) get more texels a metre.
+            var centre = Vector3.Zero;
+            foreach (int t in members) centre += pos[mesh.Triangles[t * 3]];
+            float weight = detail(centre / members.Count);
             var coords = new Dictionary<int, Vector2>();
             var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
             foreach (int t in members)
@@ -66,7 +70,7 @@ internal sealed class Atlas
                 {
                     int v = mesh.Triangles[t * 3 + k];
                     if (coords.ContainsKey(v)) continue;
-                    var c = Project(l, pos[v]);
+                    var c = Project(l, pos[v]) * weight;
                     coords[v] = c;
                     min = Vector2.Min(min, c); max = Vector2.Max(max, c);
                 }

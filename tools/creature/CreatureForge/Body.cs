@@ -94,7 +94,9 @@ internal sealed class Body
         // A waist so thin the spine could be gripped through it.
         Add("waist", spine, 0.05f, p => Sdf.RoundCone(p, h + new Vector3(0f, 0.06f, 0.015f), c + new Vector3(0f, 0.02f, 0.015f), 0.068f, 0.085f));
         Add("ribcage", chest, 0.05f, p => Sdf.Ellipsoid(p, c + new Vector3(0f, 0.2f, 0.005f), new Vector3(0.125f, 0.22f, 0.1f)));
-        Add("collarbones", chest, 0.03f, p => Sdf.RoundCone(p, c + new Vector3(-0.17f, 0.39f, -0.005f), c + new Vector3(0.17f, 0.39f, -0.005f), 0.028f, 0.028f));
+        foreach (float s in new[] { -1f, 1f })
+            Add("collarbone", chest, 0.025f, p => Sdf.RoundCone(p, c + new Vector3(s * 0.02f, 0.37f, -0.03f), c + new Vector3(s * 0.19f, 0.4f, 0.0f), 0.016f, 0.02f));
+        Add("trapezius", chest, 0.05f, p => Sdf.RoundCone(p, c + new Vector3(-0.12f, 0.38f, 0.02f), c + new Vector3(0.12f, 0.38f, 0.02f), 0.03f, 0.03f));
         Add("shoulder blades", chest, 0.04f, p => Sdf.Ellipsoid(p, c + new Vector3(0f, 0.3f, 0.05f), new Vector3(0.15f, 0.09f, 0.055f)));
         // Vertebrae along the back, each a knob under the skin.
         for (float y = h.Y + 0.08f; y < n.Y + 0.02f; y += 0.042f)
@@ -121,8 +123,8 @@ internal sealed class Body
     {
         int head = rig.Index("Head"), jawJoint = rig.Index("Jaw");
         var hd = rig["Head"]; var jaw = rig["Jaw"];
-        Add("cranium", head, 0.04f, p => Sdf.Ellipsoid(p, hd + new Vector3(0f, 0.16f, 0.005f), new Vector3(0.08f, 0.105f, 0.1f)));
-        Add("crown", head, 0.05f, p => Sdf.Ellipsoid(p, hd + new Vector3(0f, 0.21f, 0.05f), new Vector3(0.068f, 0.08f, 0.095f)));
+        Add("cranium", head, 0.04f, p => Sdf.Ellipsoid(p, hd + new Vector3(0f, 0.155f, 0.01f), new Vector3(0.078f, 0.095f, 0.098f)));
+        Add("crown", head, 0.05f, p => Sdf.Ellipsoid(p, hd + new Vector3(0f, 0.19f, 0.045f), new Vector3(0.066f, 0.065f, 0.085f)));
         Add("brow", head, 0.02f, p => Sdf.RoundCone(p, hd + new Vector3(-0.05f, 0.158f, -0.082f), hd + new Vector3(0.05f, 0.158f, -0.082f), 0.017f, 0.017f));
         Add("face", head, 0.03f, p => Sdf.Ellipsoid(p, hd + new Vector3(0f, 0.085f, -0.055f), new Vector3(0.062f, 0.06f, 0.055f)));
         foreach (float s in new[] { -1f, 1f })
@@ -132,9 +134,15 @@ internal sealed class Body
         foreach (float s in new[] { -1f, 1f })
             Add("jaw hinge", jawJoint, 0.03f, p => Sdf.RoundCone(p, jaw + new Vector3(s * 0.055f, 0.0f, -0.02f), jaw + new Vector3(s * 0.045f, -0.03f, -0.08f), 0.014f, 0.012f));
         // Black holes for eyes, a hollow for a nose, and a grin that runs back towards the ears.
-        Carve("eye socket", head, 0.012f, p => MathF.Min(Sdf.Sphere(p, EyeLeft, 0.026f), Sdf.Sphere(p, EyeRight, 0.026f)));
+        Carve("eye socket", head, 0.02f, p => MathF.Min(Sdf.Sphere(p, EyeLeft + new Vector3(0f, 0f, 0.008f), 0.029f), Sdf.Sphere(p, EyeRight + new Vector3(0f, 0f, 0.008f), 0.029f)));
+        // Hollow temples and sunken cheeks: the skull shows through.
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Carve("temple", head, 0.02f, p => Sdf.Sphere(p, hd + new Vector3(s * 0.1f, 0.135f, -0.035f), 0.03f));
+            Carve("cheek", head, 0.02f, p => Sdf.Sphere(p, hd + new Vector3(s * 0.078f, 0.07f, -0.075f), 0.022f));
+        }
         Carve("nose", head, 0.01f, p => Sdf.Ellipsoid(p, hd + new Vector3(0f, 0.105f, -0.108f), new Vector3(0.012f, 0.018f, 0.02f)));
-        Carve("grin", head, 0.008f, p => Sdf.Ellipsoid(p, Mouth + new Vector3(0f, 0f, 0.02f), new Vector3(0.064f, 0.011f, 0.07f)));
+        Carve("grin", head, 0.008f, p => Sdf.Ellipsoid(p, Mouth + new Vector3(0f, 0f, 0.02f), new Vector3(0.07f, 0.012f, 0.072f)));
         Carve("throat", head, 0.01f, p => Sdf.Ellipsoid(p, Mouth + new Vector3(0f, -0.005f, 0.05f), new Vector3(0.035f, 0.02f, 0.05f)));
         for (int i = 0; i < 18; i++)
         {
@@ -154,7 +162,7 @@ internal sealed class Body
         float side = s == "L" ? -1f : 1f;
         int upper = rig.Index("UpperArm." + s), fore = rig.Index("Forearm." + s), hand = rig.Index("Hand." + s);
         var u = rig["UpperArm." + s]; var f = rig["Forearm." + s]; var hp = rig["Hand." + s];
-        Add("shoulder", upper, 0.035f, p => Sdf.Sphere(p, u + new Vector3(side * -0.005f, 0.0f, 0f), 0.04f));
+        Add("shoulder", upper, 0.035f, p => Sdf.Sphere(p, u + new Vector3(side * -0.005f, -0.01f, 0f), 0.036f));
         Add("upper arm", upper, 0.02f, p => Sdf.RoundCone(p, u, f, 0.034f, 0.026f));
         Add("elbow", fore, 0.015f, p => Sdf.Sphere(p, f + new Vector3(0f, 0f, 0.012f), 0.03f));
         Add("forearm", fore, 0.02f, p => Sdf.RoundCone(p, f, hp + new Vector3(0f, 0.01f, 0f), 0.03f, 0.017f));

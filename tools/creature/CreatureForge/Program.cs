@@ -18,7 +18,7 @@ var normals = mesh.Positions.Select(body.Gradient).ToArray();
 OrientOutwards(mesh, normals);
 
 const int TextureSize = 1024;
-var atlas = Atlas.Build(mesh, TextureSize, 3);
+var atlas = Atlas.Build(mesh, TextureSize, 3, p => p.Y > rig["Neck"].Y ? 2.6f : Vector3.Distance(p, rig["Hand.L"]) < 0.3f || Vector3.Distance(p, rig["Hand.R"]) < 0.3f ? 1.5f : 1f);
 var images = Baker.Bake(atlas, mesh.Positions.ToArray(), normals, new SkinPaint(body, rig), TextureSize);
 Say($"unwrapped into {atlas.ChartCount} charts and painted at {TextureSize}x{TextureSize}");
 var influences = SkinWeights.Compute(body, rig.Joints.Count, mesh.Positions);

@@ -12,10 +12,10 @@ internal readonly record struct SkinSample(Vector3 Albedo, float Roughness, floa
 /// </summary>
 internal sealed class SkinPaint(Body body, Rig rig)
 {
-    private static readonly Vector3 Pale = new(0.74f, 0.73f, 0.67f);
-    private static readonly Vector3 Bruise = new(0.42f, 0.36f, 0.42f);
-    private static readonly Vector3 Sallow = new(0.6f, 0.62f, 0.5f);
-    private static readonly Vector3 Vein = new(0.3f, 0.34f, 0.46f);
+    private static readonly Vector3 Pale = new(0.6f, 0.59f, 0.55f);
+    private static readonly Vector3 Bruise = new(0.36f, 0.3f, 0.35f);
+    private static readonly Vector3 Sallow = new(0.5f, 0.52f, 0.42f);
+    private static readonly Vector3 Vein = new(0.26f, 0.3f, 0.42f);
     private static readonly Vector3 Blood = new(0.24f, 0.015f, 0.012f);
     private static readonly Vector3 Tooth = new(0.7f, 0.63f, 0.45f);
     private static readonly Vector3 Gum = new(0.16f, 0.03f, 0.03f);
@@ -24,7 +24,7 @@ internal sealed class SkinPaint(Body body, Rig rig)
     /// <summary>Height of the skin's fine relief in metres (veins up, wrinkles and pores down).</summary>
     public float Height(Vector3 p)
     {
-        float veins = Noise.Ridge(p * 9f, 0.035f, 11) * 0.0007f + Noise.Ridge(p * 23f, 0.04f, 12) * 0.00035f;
+        float veins = VeinLines(p) * 0.0008f;
         float pores = (Noise.Value(p * 900f, 13) - 0.5f) * 0.00012f;
         float wrinkle = Wrinkles(p);
         float mottled = (Noise.Fbm(p * 40f, 3, 14) - 0.5f) * 0.0005f;
@@ -37,12 +37,15 @@ internal sealed class SkinPaint(Body body, Rig rig)
         float bruise = Smooth(0.58f, 0.72f, Noise.Fbm(p * 3.5f + new Vector3(4f), 3, 2));
         var c = Vector3.Lerp(Pale, Sallow, Smooth(0.45f, 0.7f, blotch) * 0.6f);
         c = Vector3.Lerp(c, Bruise, bruise * 0.55f);
-        c *= 0.92f + 0.16f * Noise.Fbm(p * 60f, 2, 3);
-        float veins = MathF.Max(Noise.Ridge(p * 9f, 0.035f, 11), 0.6f * Noise.Ridge(p * 23f, 0.04f, 12));
-        c = Vector3.Lerp(c, Vein, veins * 0.65f);
+        c *= 0.85f + 0.25f * Noise.Fbm(p * 60f, 2, 3);
+        // Grey-green where the skin stretches over bone, darker in the hollows.
+        c = Vector3.Lerp(c, new Vector3(0.38f, 0.4f, 0.34f), Smooth(0.55f, 0.8f, Noise.Fbm(p * 14f + new Vector3(2f), 3, 17)) * 0.5f);
+        float veins = VeinLines(p);
+        c = Vector3.Lerp(c, Vein, veins * 0.55f);
         float wrinkle = Wrinkles(p) / 0.0006f;
         c *= 1f - 0.35f * Math.Clamp(wrinkle, 0f, 1f);
-        float roughness = 0.5f - 0.15f * veins - 0.1f * Noise.Fbm(p * 12f, 2, 4);
+        // Clammy, not glazed: a dull sheen, wetter in the creases.
+        float roughness = 0.68f - 0.12f * veins - 0.12f * Noise.Fbm(p * 12f, 2, 4);
 
         // Cavities: how far the skin is from itself along its normal, so folds and holes go dark.
         float ao = Math.Clamp(body.Distance(p + n * 0.012f) / 0.012f, 0f, 1f);
@@ -61,7 +64,9 @@ internal sealed class SkinPaint(Body body, Rig rig)
 
         // The face: eye holes with a wet glint deep inside, a mouth of dark gums and yellow teeth.
         float eye = MathF.Min(Vector3.Distance(p, body.EyeLeft), Vector3.Distance(p, body.EyeRight));
-        float socket = Smooth(0.03f, 0.02f, eye);
+        float socket = Smooth(0.036f, 0.024f, eye);
+        // The skin darkens into the holes, bruised, so they read as holes, not rims.
+        c = Vector3.Lerp(c, new Vector3(0.16f, 0.12f, 0.13f), Smooth(0.055f, 0.03f, eye) * 0.8f);
         c = Vector3.Lerp(c, Void, socket);
         roughness = float.Lerp(roughness, 0.08f, socket);
         ao = float.Lerp(ao, 0.2f, socket);
@@ -75,6 +80,15 @@ internal sealed class SkinPaint(Body body, Rig rig)
             roughness = float.Lerp(roughness, 0.12f, mouth);
         }
         return new SkinSample(Vector3.Clamp(c, Vector3.Zero, Vector3.One), Math.Clamp(roughness, 0.05f, 1f), ao);
+    }
+
+    // Veins show only in patches (temples, throat, inner arms, belly), thin and branching.
+    private static float VeinLines(Vector3 p)
+    {
+        float patch = Smooth(0.5f, 0.68f, Noise.Fbm(p * 4f + new Vector3(9f), 2, 15));
+        float trunk = Noise.Ridge(p * 7f, 0.022f, 11);
+        float branch = 0.7f * Noise.Ridge(p * 19f, 0.03f, 12) * Smooth(0.45f, 0.6f, Noise.Fbm(p * 9f, 2, 16));
+        return MathF.Max(trunk, branch) * patch;
     }
 
     // Creases across the bend of each joint and ringing the neck and fingers.
