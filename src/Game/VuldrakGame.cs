@@ -23,6 +23,7 @@ public static class VuldrakGame
         Ui.UIManager.language = "en";
         Ui.ScreenShot.spaceCaptures = false;
         EngineSystems.Install(runtime, options.AdNetwork);
+        Audio.GameMix.Stage(Engine.Audio.AudioSystem.For(runtime));
         runtime.AddSystem(new Settings.SettingsSystem(runtime));
         runtime.AddSystem(new Player.ControlSchemeSystem());
         // A level that cannot be played goes back to the menu with its problems, not up as a crash.

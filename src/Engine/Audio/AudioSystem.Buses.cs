@@ -32,6 +32,22 @@ public sealed partial class AudioSystem
         }
     }
 
+    // The mix's own staging under the player's volumes: how loud each group sits against the others.
+    private readonly float[] busLevel = [1f, 1f, 1f, 1f, 1f];
+
+    /// <summary>A group's place in the mix (linear gain, 1 = as recorded), set by the game, not the player.</summary>
+    public float GetBusLevel(AudioBus bus) => busLevel[Index(bus)];
+
+    /// <summary>
+    /// Sets a group's mix level (linear gain in [0, 4]): the game stages its groups so that together
+    /// they leave the limiter headroom. The player's volume multiplies it. Takes effect from the next block.
+    /// </summary>
+    public void SetBusLevel(AudioBus bus, float level)
+    {
+        if (bus == AudioBus.Master) throw new ArgumentException("The master has no mix level; stage the groups under it.", nameof(bus));
+        busLevel[Index(bus)] = Math.Clamp(float.IsNaN(level) ? 1f : level, 0f, 4f);
+    }
+
     /// <summary>The gain a bus is applying right now (on its way to <see cref="GetBusVolume"/>).</summary>
     public float GetBusGain(AudioBus bus) => busGain[Index(bus)];
 
@@ -39,10 +55,10 @@ public sealed partial class AudioSystem
         => (uint)bus < BusCount ? (int)bus : throw new ArgumentOutOfRangeException(nameof(bus), bus, "not a mixer bus");
 
     /// <summary>The gain a group applies to its voices: its own volume (the master comes after the limiter).</summary>
-    private float GroupGain(AudioBus bus) => bus == AudioBus.Master ? 1f : busGain[(int)bus];
+    private float GroupGain(AudioBus bus) => bus == AudioBus.Master ? 1f : busGain[(int)bus] * busLevel[(int)bus];
 
     /// <summary>The volume a group is heading for (the loudness that decides which voices stay audible).</summary>
-    private float GroupVolume(AudioBus bus) => bus == AudioBus.Master ? 1f : busVolume[(int)bus];
+    private float GroupVolume(AudioBus bus) => bus == AudioBus.Master ? 1f : busVolume[(int)bus] * busLevel[(int)bus];
 
     /// <summary>Moves every bus's gain towards its volume by at most one block's share of the glide.</summary>
     private void GlideBuses(int frames)

@@ -39,6 +39,20 @@ public class MixerBusTests
     }
 
     [Fact]
+    public void AGroupsMixLevel_StagesItUnderThePlayersVolume_AndTheMasterHasNone()
+    {
+        var (rig, _) = FourGroups();
+        using var _rig = rig;
+        rig.Mixer.SetBusLevel(AudioBus.Music, 0.5f);
+        rig.Mixer.SetBusVolume(AudioBus.Music, 0.5f);
+        rig.Run(10);
+
+        Assert.Equal(0.01f + 0.02f + 0.04f + 0.08f * 0.25f, rig.Capture.Left(rig.Capture.FrameCount - 1), 4);
+        Assert.Equal(0.5f, rig.Mixer.GetBusVolume(AudioBus.Music));
+        Assert.Throws<ArgumentException>(() => rig.Mixer.SetBusLevel(AudioBus.Master, 0.5f));
+    }
+
+    [Fact]
     public void AVolumeChange_GlidesWithoutAStep_AndArrivesWithinTheGlideTime()
     {
         using var rig = new MixerRig();
