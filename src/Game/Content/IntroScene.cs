@@ -9,20 +9,14 @@ using Vuldrak.Game.Ui;
 namespace Vuldrak.Game.Content;
 
 /// <summary>
-/// The "Intro" scene, the first of a run: the settings store (so its prefix is set before any use)
-/// and the screenshot key on an object that lives for the whole run, then the film on a screen
-/// filling the camera's view, and the voice-over in the stored language.
+/// The "Intro" scene, the first of a normal run (the run's services are made before it, see
+/// <see cref="RunServices"/>): the film on a screen filling the camera's view, and the voice-over
+/// in the stored language.
 /// </summary>
 public static class IntroScene
 {
-    public const string ProjectPrefix = "vuldrak_";
-
     public static IEnumerable<float> Build(Scene scene)
     {
-        var services = scene.CreateObject("Services");
-        services.AddComponent<SaveManager>().nameProject = ProjectPrefix;
-        services.AddComponent<ScreenShot>();
-
         var cameraObject = scene.CreateObject("Camera");
         cameraObject.Tag = RenderWorld.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();

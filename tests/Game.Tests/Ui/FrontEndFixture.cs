@@ -12,18 +12,21 @@ namespace Vuldrak.Game.Tests.Ui;
 /// <summary>Helpers for driving the front-end scenes headless: preferences, finding objects, clicking.</summary>
 internal static class FrontEndFixture
 {
-    public static HeadlessHost Start(string scene, Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null)
+    public static HeadlessHost Start(string scene, Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null, bool realLevel = false)
     {
         store ??= new MemoryPreferenceStore();
         seed?.Invoke(store);
         UIManager.language = "en";
         var host = GameHost.Create(new HeadlessHostOptions { Preferences = store });
         // A level stand-in that takes a few frames to build, so the menu's bar has progress to show.
-        host.Runtime.Scenes.Register("Gameplay", s => Steps(s));
+        if (!realLevel) host.Runtime.Scenes.Register("Gameplay", s => Steps(s));
         host.Runtime.Scenes.LoadNow(scene);
         host.Step();
         return host;
     }
+
+    /// <summary>The privacy prompt as accepted at an earlier start.</summary>
+    public static void PrivacyAccepted(IPreferenceStore store) => store.SetInt(Content.RunServices.ProjectPrefix + PrivacyPolicyOnStart.AcceptedKey, 1);
 
     private static IEnumerable<float> Steps(Scene scene)
     {

@@ -1,6 +1,7 @@
 using Vuldrak.Engine.Input;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.UI;
+using Vuldrak.Game.Content;
 using Vuldrak.Game.Ui;
 using static Vuldrak.Game.Tests.Ui.FrontEndFixture;
 
@@ -48,6 +49,29 @@ public class FrontScreenTests
         Assert.Equal("Menu", host.Runtime.Scenes.ActiveScene!.Name);
     }
 
+    [Theory]
+    [InlineData("Intro")]
+    [InlineData("Warning")]
+    [InlineData("Menu")]
+    [InlineData("Gameplay")]
+    public void AStartInAnySceneReadsAndWritesTheKeysOfANormalStart(string scene)
+    {
+        var store = new MemoryPreferenceStore();
+        PrivacyAccepted(store);
+        using var host = Start(scene, store: store, realLevel: true);
+        host.RunFor(0.5);
+        Assert.Equal(RunServices.ProjectPrefix, Vuldrak.Game.Core.SaveManager.GetKeyProject());
+        if (scene != "Menu") host.Runtime.Scenes.LoadNow("Menu");
+        host.Step();
+        Assert.False(Find(host, "MenuCanvas/PrivacyPrompt").ActiveSelf, "the prompt came back although it was accepted");
+        Assert.False(store.HasKey(PrivacyPolicyOnStart.AcceptedKey));
+        // The screenshot key is there too, whatever scene the run began in.
+        host.BeforeFrame = _ => host.Input.SetKey(ScreenShot.CaptureKey, true);
+        host.Step();
+        host.BeforeFrame = null;
+        Assert.Single(host.Device.Screenshots);
+    }
+
     [Fact]
     public void AcceptingThePrivacyPromptKeepsItHiddenAtLaterStarts()
     {
@@ -57,7 +81,8 @@ public class FrontScreenTests
             Assert.True(Find(first, "MenuCanvas/PrivacyPrompt/Panel").ActiveInHierarchy);
             Click(first, "MenuCanvas/PrivacyPrompt/Panel/Box/Accept");
             Assert.False(Find(first, "MenuCanvas/PrivacyPrompt").ActiveSelf);
-            Assert.Equal(1, store.GetInt("PrivacyPolicyOnStart"));
+            Assert.Equal(1, store.GetInt(RunServices.ProjectPrefix + PrivacyPolicyOnStart.AcceptedKey));
+            Assert.False(store.HasKey(PrivacyPolicyOnStart.AcceptedKey));
         }
         using var second = Start("Menu", store: store);
         Assert.False(Find(second, "MenuCanvas/PrivacyPrompt").ActiveSelf);
@@ -70,7 +95,7 @@ public class FrontScreenTests
         using var host = Start("Menu");
         Click(host, "MenuCanvas/PrivacyPrompt/Panel/Box/Refuse");
         Assert.True(host.Device.QuitRequested);
-        Assert.False(host.Preferences.HasKey("PrivacyPolicyOnStart"));
+        Assert.DoesNotContain(((MemoryPreferenceStore)host.Preferences).Values.Keys, k => k.EndsWith(PrivacyPolicyOnStart.AcceptedKey, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class MenuTests
     [Fact]
     public void ChoosingSpanishReloadsTheMenuInSpanishAndTheChoiceSurvives()
     {
-        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        using var host = Start("Menu", PrivacyAccepted);
         Click(host, Main + "/Spanish");
         host.Step();
         Assert.Equal("es", host.Preferences.GetString("Language"));
@@ -52,7 +52,7 @@ public class MenuTests
     [Fact]
     public void QualityButtonsStoreTheirLevelAndMoveTheMark()
     {
-        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        using var host = Start("Menu", PrivacyAccepted);
         Click(host, Main + "/Settings");
         host.RunFor(0.3);
         Click(host, Settings + "/QualityLow");
@@ -92,7 +92,7 @@ public class MenuTests
     [InlineData("javascript:alert(1)", false)]
     public void ThePrivacyLinkOpensOnlyWebAddresses(string address, bool opened)
     {
-        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        using var host = Start("Menu", PrivacyAccepted);
         host.Runtime.FindFirst<MenuManager>()!.linkPrivacyPolicy = address;
         Click(host, Main + "/PrivacyPolicy");
         Assert.Equal(opened ? [address] : [], host.Device.OpenedUrls);
@@ -101,7 +101,7 @@ public class MenuTests
     [Fact]
     public void PlayShowsTheBlackScreenAndFillsTheBarUntilTheLevelIsActive()
     {
-        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        using var host = Start("Menu", PrivacyAccepted);
         var bar = Find(host, "MenuCanvas/BlackScreen/Bar").GetComponent<Image>()!;
         Click(host, Main + "/Play");
         Assert.True(Find(host, "MenuCanvas/BlackScreen").ActiveSelf);
@@ -119,7 +119,7 @@ public class MenuTests
     [Fact]
     public void KeyboardReachesTheSettingsAndBack()
     {
-        using var host = Start("Menu", p => p.SetInt("PrivacyPolicyOnStart", 1));
+        using var host = Start("Menu", PrivacyAccepted);
         void Tap(Vuldrak.Engine.Input.Key key)
         {
             host.BeforeFrame = _ => host.Input.SetKey(key, true);
@@ -150,7 +150,7 @@ public class MenuTests
     {
         using var host = Start("Menu", p =>
         {
-            p.SetInt("PrivacyPolicyOnStart", 1);
+            PrivacyAccepted(p);
             if (stored is not null) p.SetString("Display.WindowMode", stored);
         });
         Click(host, Main + "/Settings");
