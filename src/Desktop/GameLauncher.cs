@@ -91,7 +91,7 @@ public static class GameLauncher
                 Console.Out.WriteLine(bench.Report(window?.DescribeBenchmark(bench)));
                 code = 0;
             }
-            else code = AutoplayReport.Finish(autoplay);
+            else code = AutoplayReport.Finish(autoplay, runtime, runtime.QuitRequested || runtime.Device.QuitRequested);
             // The picture was what this run was asked for.
             if (window is { ScreenshotFailed: true })
             {

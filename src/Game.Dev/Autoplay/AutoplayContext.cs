@@ -22,6 +22,9 @@ public sealed class AutoplayContext(EngineRuntime runtime)
 
     public string? FailureReason { get; private set; }
 
+    /// <summary>The run's feel for the mouse: how far the view turns per pixel.</summary>
+    public MouseGain Mouse { get; } = new();
+
     /// <summary>Seconds of frame time since start (it runs on under a full-screen advert, unlike scaled time).</summary>
     public double GameTime => Runtime.Time.UnscaledTime;
 

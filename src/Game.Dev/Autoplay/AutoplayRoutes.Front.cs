@@ -12,8 +12,7 @@ public static partial class AutoplayRoutes
     {
         yield return WaitUntil.Scene(GameScenes.Warning, 20);
         yield return new ClickButton("Skip", c => c.SceneName == GameScenes.Menu);
-        yield return new ClickButtonIfShown("Accept", c => c.Runtime.Preferences.GetInt(PrivacyPolicyOnStart.AcceptedKey) == 1
-            || SaveManager.GetKey(PrivacyPolicyOnStart.AcceptedKey, 0) == 1);
+        yield return new ClickButtonIfShown("Accept", _ => SaveManager.GetKey(PrivacyPolicyOnStart.AcceptedKey, 0) == 1);
         yield return new ClickButton("Play", c => c.SceneName == GameScenes.Gameplay);
         foreach (var step in IntoPlay()) yield return step;
     }

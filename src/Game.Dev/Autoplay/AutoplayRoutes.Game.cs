@@ -17,7 +17,7 @@ public static partial class AutoplayRoutes
         Add("fall", () => new AutoplayRoute("fall", "the dead overlay after the fall", 150, GameScenes.Gameplay, Fall));
         Add("monkey", () => WithContinue(new AutoplayRoute("monkey", "the end of the monkey's shift", 36000, GameScenes.Gameplay, () => Monkey(1800, 1))));
         Add("exit", () => WithContinue(new AutoplayRoute("exit", "the menu after the ending", 400, GameScenes.Gameplay, Exit)));
-        Add(BenchRoute, () => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", 36000, GameScenes.Gameplay, Tour)));
+        Add(BenchRoute, () => TourRoute(1000));
     }
 
     private static AutoplayRoute WithContinue(AutoplayRoute route)
@@ -45,28 +45,54 @@ public static partial class AutoplayRoutes
     {
         foreach (var s in IntoPlay()) yield return s;
         foreach (var s in OpenSpecialDoor()) yield return s;
-        yield return new WaitUntil("special door open", c => Door(c, "special_door") is { isOpen: true }, 10);
+        // The advert swings the door open; by night it was unlocked from the start and swung shut
+        // again after the intro, with no advert to offer: then it is simply opened.
+        yield return new ActOn("special door open", c => DoorFace(c, "special_door"), c => Door(c, "special_door") is { isOpen: true });
     }
+
+    /// <summary>From the switches' starting places this order closes every cell door.</summary>
+    private static readonly int[] PuzzleSolution = [3, 2, 4, 1, 5];
 
     private static IEnumerable<RouteStep> Puzzle()
     {
         foreach (var s in IntoPlay()) yield return s;
-        // From the reset state this order closes every cell door. A wrong or stale code (the doors
-        // reset themselves after a long wait, a death on the way) resets them: then go round again.
-        for (int attempt = 0; attempt < 4 && DoorsPuzzleManager.instance is not { finalDoorIsOpen: true }; attempt++)
+        // Each switch worked follows the code the switches hold now: after a right start, the next
+        // number of the solution; a wrong or stale start (a death on the way, the switches resetting
+        // themselves under a half-entered code) is pushed out by working on until the code clears; a
+        // clear code with the switches out of their starting places waits for them to reset.
+        for (int worked = 0; worked < 80 && DoorsPuzzleManager.instance is { finalDoorIsOpen: false } puzzle; worked++)
         {
-            foreach (int n in new[] { 3, 2, 4, 1, 5 })
+            var code = puzzle.doorsCode;
+            int right = 0;
+            while (right < code.Count && right < PuzzleSolution.Length && code[right] == PuzzleSolution[right]) right++;
+            if (code.Count == 0 && !SwitchesAtStart(puzzle))
             {
-                if (DoorsPuzzleManager.instance is { finalDoorIsOpen: true }) break;
-                string id = "cell_door" + n;
-                int before = 0;
-                yield return new WalkTo($"walk to switch door {n}", c => { before = DoorsPuzzleManager.instance?.doorsCode.Count ?? 0; return DoorFloor(c, id); }, within: 1.9f, timeout: 150);
-                yield return new ActOn($"work switch door {n}", c => DoorFace(c, id),
-                    _ => DoorsPuzzleManager.instance is { } p && (p.doorsCode.Count != before || p.finalDoorIsOpen));
+                yield return new WaitUntil("the switch doors reset themselves", _ => SwitchesAtStart(puzzle) || puzzle.finalDoorIsOpen, 45);
+                continue;
             }
+            int n = right == code.Count && right < PuzzleSolution.Length ? PuzzleSolution[right] : PuzzleSolution[0];
+            foreach (var s in WorkSwitch(n)) yield return s;
         }
         yield return new WaitUntil("the final door opens", _ => DoorsPuzzleManager.instance is { finalDoorIsOpen: true }, 30);
         yield return new PauseFor("watch the final door scene", 12);
+    }
+
+    private static bool SwitchesAtStart(DoorsPuzzleManager puzzle)
+    {
+        var doors = puzzle.doors;
+        for (int i = 0; i < doors.Length; i++)
+            if (doors[i] != null && doors[i].isOpen != (i == 0)) return false;
+        return true;
+    }
+
+    private static IEnumerable<RouteStep> WorkSwitch(int n)
+    {
+        string id = "cell_door" + n;
+        bool wasOpen = false;
+        yield return new WalkTo($"walk to switch door {n}", c => { wasOpen = Door(c, id)?.isOpen ?? false; return DoorFloor(c, id); }, within: 1.9f, timeout: 150);
+        // Worked once its door has swung the other way (the code may stay five long, or clear).
+        yield return new ActOn($"work switch door {n}", c => DoorFace(c, id),
+            c => Door(c, id) is { } d && d.isOpen != wasOpen || DoorsPuzzleManager.instance is { finalDoorIsOpen: true });
     }
 
     private static IEnumerable<RouteStep> Continue()
@@ -101,12 +127,16 @@ public static partial class AutoplayRoutes
         yield return new MonkeyPlay(seconds, seed);
     }
 
-    /// <summary>The benchmark's walk: round the ground floor and down to the cellars, again and again (another level: round its patrol points).</summary>
-    private static IEnumerable<RouteStep> Tour()
+    /// <summary>The benchmark's walk, a number of laps long.</summary>
+    public static AutoplayRoute TourRoute(int laps)
+        => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", Math.Min(36000, 60 + laps * 300), GameScenes.Gameplay, () => Tour(laps)));
+
+    /// <summary>Round the ground floor and down to the cellars, again and again (another level: round its patrol points).</summary>
+    private static IEnumerable<RouteStep> Tour(int laps)
     {
         foreach (var s in IntoPlay()) yield return s;
         var stops = TourStops(Engine.EngineRuntime.Current);
-        for (int lap = 0; lap < 1000; lap++)
+        for (int lap = 0; lap < laps; lap++)
             foreach (var (name, at) in stops)
                 yield return new WalkTo($"tour: {name}", _ => at, within: 1.2f, timeout: 120);
     }

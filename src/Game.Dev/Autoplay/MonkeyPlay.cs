@@ -20,7 +20,14 @@ public sealed class MonkeyPlay(double seconds, int seed) : RouteStep
     public override string Goal => $"monkey play for {seconds:0} s";
     public override double Timeout => seconds + 30;
 
-    public override void Begin(AutoplayContext context) => until = context.GameTime + seconds;
+    /// <summary>Pausing, the menu button and the menu's Quit are all fair play: quitting ends the shift.</summary>
+    public override bool EndsWhenTheGameQuits => true;
+
+    // The shift runs from the first start: a continue after a death resumes it, not restarts it.
+    public override void Begin(AutoplayContext context)
+    {
+        if (until == 0) until = context.GameTime + seconds;
+    }
 
     public override StepStatus Update(AutoplayContext c)
     {

@@ -5,17 +5,11 @@ using Vuldrak.Engine.Rendering;
 namespace Vuldrak.Game.Dev.Autoplay;
 
 /// <summary>
-/// Turns the player's view toward a direction through the mouse, as a person does. The gain from
-/// pixels to degrees is learned from how the view answered the last moves, so it works at any
-/// sensitivity setting.
+/// Turns the player's view toward a direction through the mouse, as a person does, with the
+/// run's measured mouse gain (<see cref="MouseGain"/>), so it works at any sensitivity setting.
 /// </summary>
 internal sealed class PlayerView
 {
-    private float degreesPerPixelX = 0.15f;
-    private float degreesPerPixelY = 0.15f;
-    private float lastYaw = float.NaN, lastPitch = float.NaN;
-    private float lastDx, lastDy;
-
     public static Transform? Player(AutoplayContext c) => c.FindTagged("Player")?.Transform;
 
     public static Transform? Eye(AutoplayContext c) => Camera.Main?.Transform;
@@ -34,6 +28,11 @@ internal sealed class PlayerView
         return d;
     }
 
+    /// <summary>Whether a mouse move turns the view now: the player in control, the cursor captured, no advert over the game.</summary>
+    private static bool ViewAnswersTheMouse(AutoplayContext c)
+        => Game.Player.PlayerController.instance is { canDrive: true } && c.Runtime.Device.CursorLocked
+            && (c.Runtime.GetSystem<Engine.Ads.AdSystem>()?.Network.Overlay.Kind ?? Engine.Ads.AdOverlayKind.None) == Engine.Ads.AdOverlayKind.None;
+
     /// <summary>Moves the mouse this frame toward the wanted view; returns the remaining yaw and pitch errors in degrees.</summary>
     public (float Yaw, float Pitch) Steer(AutoplayContext c, Vector3 wantedDirection, bool steerPitch)
     {
@@ -41,31 +40,12 @@ internal sealed class PlayerView
         if (eye is null) return (180f, 0f);
         var forward = eye.Forward;
         float yaw = YawOf(forward), pitch = PitchOf(forward);
-        Learn(yaw, pitch);
+        var mouse = c.Mouse;
+        mouse.Observe(yaw, pitch, c.Runtime.Time.FrameCount, ViewAnswersTheMouse(c));
         float yawError = DeltaAngle(yaw, YawOf(wantedDirection));
         float pitchError = steerPitch ? PitchOf(wantedDirection) - pitch : -pitch * 0.5f;
         // Mouse right turns right (a negative yaw here); mouse down looks down.
-        float dx = Math.Clamp(-yawError / degreesPerPixelX * 0.6f, -90f, 90f);
-        float dy = Math.Clamp(-pitchError / degreesPerPixelY * 0.6f, -60f, 60f);
-        if (MathF.Abs(dx) < 0.5f) dx = 0;
-        if (MathF.Abs(dy) < 0.5f) dy = 0;
-        c.Look(new Vector2(dx, dy));
-        lastYaw = yaw; lastPitch = pitch; lastDx = dx; lastDy = dy;
+        c.Look(mouse.Move(-yawError, -pitchError));
         return (yawError, pitchError);
-    }
-
-    private void Learn(float yaw, float pitch)
-    {
-        if (float.IsNaN(lastYaw)) return;
-        if (MathF.Abs(lastDx) > 4f)
-        {
-            float turned = -DeltaAngle(lastYaw, yaw) / lastDx;
-            if (turned > 0.005f && turned < 5f) degreesPerPixelX = degreesPerPixelX * 0.7f + turned * 0.3f;
-        }
-        if (MathF.Abs(lastDy) > 4f)
-        {
-            float tilted = -(pitch - lastPitch) / lastDy;
-            if (tilted > 0.005f && tilted < 5f) degreesPerPixelY = degreesPerPixelY * 0.7f + tilted * 0.3f;
-        }
     }
 }

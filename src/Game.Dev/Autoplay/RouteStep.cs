@@ -12,6 +12,9 @@ public abstract class RouteStep
     /// <summary>False for steps that already deal with what interrupts react to (the continue after a death).</summary>
     public virtual bool AllowsInterrupts => true;
 
+    /// <summary>True for a step the game quitting ends as done (random play may quit from the menu).</summary>
+    public virtual bool EndsWhenTheGameQuits => false;
+
     public virtual void Begin(AutoplayContext context) { }
 
     public abstract StepStatus Update(AutoplayContext context);

@@ -77,6 +77,26 @@ public sealed class ScriptedPlayer
         }
     }
 
+    /// <summary>
+    /// The host's loop ended with the route still running: the game quit by itself, or the run's
+    /// frames ran out or its window closed. A step that a quit completes ends the route as reached;
+    /// otherwise the route fails, naming what it was doing.
+    /// </summary>
+    public void EndOfRun(EngineRuntime runtime, bool gameQuit)
+    {
+        if (Status != StepStatus.Running) return;
+        double now = runtime.Time.UnscaledTime;
+        string doing = current?.Goal ?? "starting";
+        if (gameQuit && current is { EndsWhenTheGameQuits: true })
+        {
+            Reached.Add(current.Goal);
+            runtime.Log.Info($"autoplay {Route.Name}: {current.Goal}, until the game was quit ({now:0.0} s)");
+            Finish(StepStatus.Done, null, now);
+            return;
+        }
+        Finish(StepStatus.Failed, gameQuit ? $"the game quit while '{doing}'" : $"the run ended while '{doing}'", now);
+    }
+
     private void CheckInterrupts(double now)
     {
         foreach (var interrupt in Route.Interrupts)

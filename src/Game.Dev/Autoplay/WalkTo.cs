@@ -47,9 +47,10 @@ public sealed class WalkTo(string goal, Func<AutoplayContext, Vector3?> target, 
         }
         // Straight at it (off the walkable floor, into the hole): no path to follow.
         if (!direct && c.GameTime >= nextPlan) Plan(c, at, to);
-        // A goal behind a locked door: the nearest reachable point is as close as walking gets.
+        // A goal behind a locked door: the nearest reachable point is as close as walking gets, on
+        // the goal's own floor (a point straight above it on the floor overhead is not there).
         if (hasPath && path.Status == NavigationPathStatus.Partial && Flat(path.End - at).Length() < 0.6f
-            && Flat(to - at).Length() <= within + 1.5f)
+            && Flat(to - at).Length() <= within + 1.5f && MathF.Abs(to.Y - at.Y) < 1.6f)
         {
             c.Release(Key.W);
             return StepStatus.Done;

@@ -13,23 +13,28 @@ namespace Vuldrak.Game.Tests.Playthrough;
 public class PlaythroughTests(ITestOutputHelper output)
 {
     internal static (HeadlessHost Host, ScriptedPlayer Player) Play(string routeName, int seed, DateTime? clock = null,
-        Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null, string? levelFile = null)
+        Action<HeadlessHost>? during = null, Engine.Ads.AdNetworkSettings? ads = null, string? levelFile = null,
+        AutoplayRoute? route = null, float frameTime = 1f / 60f, Engine.Preferences.IPreferenceStore? preferences = null)
     {
-        var route = AutoplayRoutes.Find(routeName) ?? throw new ArgumentException(routeName);
+        route ??= AutoplayRoutes.Find(routeName) ?? throw new ArgumentException(routeName);
         var host = GameHost.Create(new HeadlessHostOptions
         {
             Seed = seed,
-            FrameTime = 1f / 60f,
+            FrameTime = frameTime,
             ClockStart = clock ?? new DateTime(2026, 3, 14, 15, 0, 0),
             RethrowExceptions = true,
+            Preferences = preferences,
         }, route.StartScene, new VuldrakGameOptions { AdNetwork = ads ?? Engine.Ads.AdNetworkSettings.Normal, LevelFile = levelFile });
         var player = new ScriptedPlayer(route);
         host.BeforeFrame = player.BeforeFrame;
-        while (player.Status == StepStatus.Running && host.Runtime.Time.UnscaledTime < route.TimeLimit + 5)
+        bool quit = false;
+        while (player.Status == StepStatus.Running && host.Runtime.Time.UnscaledTime < route.TimeLimit + 5 && !quit)
         {
             host.Step();
             during?.Invoke(host);
+            quit = host.Device.QuitRequested || host.Runtime.QuitRequested;
         }
+        player.EndOfRun(host.Runtime, quit);
         return (host, player);
     }
 
@@ -107,6 +112,23 @@ public class PlaythroughTests(ITestOutputHelper output)
     {
         using var host = PlayThrough("puzzle", seed: 7);
         Assert.True(Game.World.DoorsPuzzleManager.instance!.finalDoorIsOpen);
+    }
+
+    [Theory]
+    [InlineData("monkey", true, "autoplay monkey: reached the end of the monkey's shift in ")]
+    [InlineData("continue", false, "autoplay continue: failed: the game quit while ")]
+    public void AGameQuitByItsOwnMenuEndsRandomPlayAsReachedAndAnyOtherRouteAsAFailure(string routeName, bool reached, string summary)
+    {
+        var route = routeName == "monkey" ? AutoplayRoutes.MonkeyRoute(600, seed: 5) : null;
+        // The menu's Quit, as the monkey's taps find it sooner or later: the game asks to close.
+        var (host, player) = Play(routeName, seed: 5, route: route,
+            during: h => { if (LevelManager.instance is { gameStarted: true } && h.Runtime.Time.UnscaledTime > 25) h.Runtime.Device.Quit(); });
+        using (host)
+        {
+            Report(host, player);
+            Assert.Equal(reached ? StepStatus.Done : StepStatus.Failed, player.Status);
+            Assert.StartsWith(summary, player.Summary);
+        }
     }
 
     [Fact]
