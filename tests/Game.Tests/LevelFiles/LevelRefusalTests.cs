@@ -19,7 +19,7 @@ public sealed class LevelRefusalTests : IDisposable
     private static HeadlessHost Host(string levelFile)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("PrivacyPolicyOnStart", 1);
+        PrivacyAccepted(store);
         return GameHost.Create(new HeadlessHostOptions { Preferences = store }, game: new VuldrakGameOptions { LevelFile = levelFile });
     }
 
