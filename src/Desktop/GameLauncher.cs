@@ -35,6 +35,7 @@ public static class GameLauncher
             host = GameHosts.Create(options, log, prefsPath);
             var runtime = host.Runtime;
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
+            if (StateProbe.Enabled) runtime.AddSystem(new StateProbe(runtime));
             if (options.RecordAudioPath is not null)
             {
                 audioRecording = new WavFileSink(options.RecordAudioPath);

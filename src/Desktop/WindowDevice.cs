@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Vuldrak.Engine.Services;
 
@@ -8,31 +9,86 @@ namespace Vuldrak.Desktop;
 public sealed class WindowDevice(ILog log) : IDevice
 {
     private bool cursorLocked;
+    private bool cursorVisible = true;
+    private CursorMode appliedMode = CursorMode.Normal;
+    private bool windowFocused = true;
 
+    // Raylib's cursor calls all set the one cursor mode of the window library: hiding the cursor
+    // after locking it would turn the lock into a plain hidden pointer that stops at the screen's
+    // edge. So lock and visibility are kept here and applied together as one mode.
+    private enum CursorMode
+    {
+        Normal,
+        Hidden,
+        Locked,
+    }
+
+    /// <summary>Locked: hidden, held in the window, reporting relative motion. Free otherwise.</summary>
     public bool CursorLocked
     {
         get => cursorLocked;
         set
         {
-            if (cursorLocked == value) return;
             cursorLocked = value;
-            if (!Raylib.IsWindowReady()) return;
-            if (value) Raylib.DisableCursor(); else Raylib.EnableCursor();
-            DiscardNextMouseDelta = true;
+            ApplyCursor();
         }
     }
 
-    /// <summary>The first mouse delta after locking is bogus; the input poller drops it.</summary>
-    public bool DiscardNextMouseDelta { get; set; }
+    /// <summary>
+    /// Where the mouse's motion is to be measured from after the cursor was locked or the window got
+    /// the focus back (the reported position jumps then, which is no motion of the player's).
+    /// The input poller takes it.
+    /// </summary>
+    public Vector2? MouseReference { get; set; }
 
+    /// <summary>A locked cursor is never visible; a free one shows unless hidden (the intro movie hides it).</summary>
     public bool CursorVisible
     {
-        get => !Raylib.IsWindowReady() || !Raylib.IsCursorHidden();
+        get => !cursorLocked && cursorVisible;
         set
         {
-            // Objects torn down after the window closed may still ask: there is no cursor then.
-            if (!Raylib.IsWindowReady()) return;
-            if (value) Raylib.ShowCursor(); else Raylib.HideCursor();
+            cursorVisible = value;
+            ApplyCursor();
+        }
+    }
+
+    /// <summary>
+    /// The window gained or lost the focus. The window library itself lets go of a locked cursor
+    /// while another window has the focus and takes it again on return, so changes asked for
+    /// meanwhile wait for the focus (unlocking now would pull the desktop's pointer into our window).
+    /// </summary>
+    public void FocusChanged(bool focused)
+    {
+        windowFocused = focused;
+        if (!focused) return;
+        ApplyCursor();
+        if (cursorLocked) MouseReference = Raylib.GetMousePosition();
+    }
+
+    private void ApplyCursor()
+    {
+        var mode = cursorLocked ? CursorMode.Locked : cursorVisible ? CursorMode.Normal : CursorMode.Hidden;
+        // Objects torn down after the window closed may still ask: there is no cursor then.
+        if (mode == appliedMode || !windowFocused || !Raylib.IsWindowReady()) return;
+        var from = appliedMode;
+        appliedMode = mode;
+        switch (mode)
+        {
+            case CursorMode.Locked:
+                Raylib.DisableCursor();
+                // The lock puts the pointer at the window's centre; motion counts from there.
+                MouseReference = Raylib.GetMousePosition();
+                break;
+            case CursorMode.Normal when from == CursorMode.Locked:
+                Raylib.EnableCursor();
+                break;
+            case CursorMode.Normal:
+                Raylib.ShowCursor();
+                break;
+            default:
+                if (from == CursorMode.Locked) Raylib.EnableCursor();
+                Raylib.HideCursor();
+                break;
         }
     }
 

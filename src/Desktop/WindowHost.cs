@@ -21,7 +21,7 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
 
     private readonly WindowDevice device = (WindowDevice)runtime.Device;
     private readonly WindowModeSwitcher windowModes = new();
-    private RaylibInput? input;
+    private Input.RaylibInput? input;
     private FrameRendererStack? renderer;
     private RaylibAudioOutput? audio;
     private bool windowOpen;
@@ -56,7 +56,7 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
         if (cap > 0 && !Benchmarking) Raylib.SetTargetFPS(cap);
         if (FollowsStoredWindowMode) windowModes.Switch(WindowModeRules.Load(prefs));
 
-        input = new RaylibInput(device);
+        input = new Input.RaylibInput(device, Runtime.Log);
         renderer = FrameRendererStack.CreateDefault();
         // The ad network's views sit above everything the game draws.
         renderer.Add(new Ads.AdOverlayRenderer(renderer.Passes.OfType<Ui.UiRenderer>().FirstOrDefault()));
@@ -75,9 +75,9 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
 
     protected override void PollInput(InputState state)
     {
-        HandleWindowKeys(Runtime.Preferences, FollowsStoredWindowMode);
         HandleFocus();
         input!.Poll(state);
+        HandleWindowKeys(state, Runtime.Preferences, FollowsStoredWindowMode);
     }
 
     protected override float NextFrameTime() => options.FixedDeltaTime ?? Raylib.GetFrameTime();
@@ -105,6 +105,7 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
     {
         // Sound and GPU resources go before the context does; the game's objects after it.
         audio?.Dispose();
+        input?.Dispose();
         renderer?.Dispose();
         if (windowOpen) Raylib.CloseWindow();
         base.Dispose();

@@ -4,7 +4,9 @@ namespace Vuldrak.Engine.Input;
 
 /// <summary>
 /// The devices' state for this frame, written by the host (or by a scripted player) and read by
-/// game code. "Pressed" and "released" are edges since the previous frame.
+/// game code. "Pressed" and "released" are edges since the previous frame; a press the host saw
+/// come and go between two frames (<see cref="AddPress(Key)"/>) counts as pressed and released in
+/// the frame that reads it, so no tap is lost however short.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +18,9 @@ public sealed class InputState
     private readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
     private readonly float[] previousAxes = new float[(int)GamepadAxis.Count];
+    private readonly bool[] keyPresses = new bool[(int)Key.Count];
+    private readonly bool[] mousePresses = new bool[3];
+    private readonly bool[] padPresses = new bool[(int)GamepadButton.Count];
     private readonly List<Pointer> touches = new();
 
     /// <summary>Mouse position in window pixels.</summary>
@@ -38,15 +43,15 @@ public sealed class InputState
     public bool HasFocus { get; set; } = true;
 
     public bool IsKeyDown(Key key) => keys[(int)key];
-    public bool IsKeyPressed(Key key) => keys[(int)key] && !previousKeys[(int)key];
-    public bool IsKeyReleased(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    public bool IsKeyPressed(Key key) => Pressed(keys, previousKeys, keyPresses, (int)key);
+    public bool IsKeyReleased(Key key) => Released(keys, previousKeys, keyPresses, (int)key);
 
     public bool IsMouseDown(MouseButton b) => mouse[(int)b];
-    public bool IsMousePressed(MouseButton b) => mouse[(int)b] && !previousMouse[(int)b];
-    public bool IsMouseReleased(MouseButton b) => !mouse[(int)b] && previousMouse[(int)b];
+    public bool IsMousePressed(MouseButton b) => Pressed(mouse, previousMouse, mousePresses, (int)b);
+    public bool IsMouseReleased(MouseButton b) => Released(mouse, previousMouse, mousePresses, (int)b);
 
     public bool IsButtonDown(GamepadButton b) => pad[(int)b];
-    public bool IsButtonPressed(GamepadButton b) => pad[(int)b] && !previousPad[(int)b];
+    public bool IsButtonPressed(GamepadButton b) => Pressed(pad, previousPad, padPresses, (int)b);
     public float GetAxis(GamepadAxis a) => axes[(int)a];
 
     /// <summary>The axis as it was last frame (a trigger used as a button is pressed when it crosses a threshold).</summary>
@@ -57,9 +62,9 @@ public sealed class InputState
     {
         get
         {
-            for (int i = 1; i < keys.Length; i++) if (keys[i] && !previousKeys[i]) return true;
-            for (int i = 0; i < mouse.Length; i++) if (mouse[i] && !previousMouse[i]) return true;
-            for (int i = 0; i < pad.Length; i++) if (pad[i] && !previousPad[i]) return true;
+            for (int i = 1; i < keys.Length; i++) if (Pressed(keys, previousKeys, keyPresses, i)) return true;
+            for (int i = 0; i < mouse.Length; i++) if (Pressed(mouse, previousMouse, mousePresses, i)) return true;
+            for (int i = 0; i < pad.Length; i++) if (Pressed(pad, previousPad, padPresses, i)) return true;
             return false;
         }
     }
@@ -68,6 +73,18 @@ public sealed class InputState
     public void SetMouseButton(MouseButton b, bool down) => mouse[(int)b] = down;
     public void SetButton(GamepadButton b, bool down) => pad[(int)b] = down;
     public void SetAxis(GamepadAxis a, float value) => axes[(int)a] = value;
+
+    /// <summary>The device reported a press of the key since the last frame (it may already be up again).</summary>
+    public void AddPress(Key key) => keyPresses[(int)key] = true;
+
+    public void AddPress(MouseButton b) => mousePresses[(int)b] = true;
+
+    public void AddPress(GamepadButton b) => padPresses[(int)b] = true;
+
+    private static bool Pressed(bool[] down, bool[] before, bool[] presses, int i) => down[i] && !before[i] || presses[i];
+
+    // A press that came and went inside the frame is also its release.
+    private static bool Released(bool[] down, bool[] before, bool[] presses, int i) => !down[i] && (before[i] || presses[i]);
 
     public void ClearTouches() => touches.Clear();
     public void AddTouch(Pointer p) => touches.Add(p);
@@ -79,6 +96,9 @@ public sealed class InputState
         Array.Copy(mouse, previousMouse, mouse.Length);
         Array.Copy(pad, previousPad, pad.Length);
         Array.Copy(axes, previousAxes, axes.Length);
+        Array.Clear(keyPresses);
+        Array.Clear(mousePresses);
+        Array.Clear(padPresses);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0;
     }
@@ -90,6 +110,9 @@ public sealed class InputState
         Array.Clear(mouse);
         Array.Clear(pad);
         Array.Clear(axes);
+        Array.Clear(keyPresses);
+        Array.Clear(mousePresses);
+        Array.Clear(padPresses);
         touches.Clear();
     }
 }

@@ -70,7 +70,14 @@ public sealed partial class UiSystem
         bool mouseUsable = !runtime.Device.CursorLocked && Input.HasFocus;
         var mouse = FindTrack(0);
         if (mouseUsable)
-            Track(mouse ?? NewTrack(0), Input.MousePosition, Input.IsMouseDown(MouseButton.Left));
+        {
+            var track = mouse ?? NewTrack(0);
+            bool down = Input.IsMouseDown(MouseButton.Left);
+            // A click that came and went between two frames is pressed and released here, in order;
+            // so is a release and a new press inside one frame.
+            if (Input.IsMousePressed(MouseButton.Left) && down == track.Down) Track(track, Input.MousePosition, !down);
+            Track(track, Input.MousePosition, down);
+        }
         else if (mouse is not null)
         {
             Track(mouse, mouse.Position, false);

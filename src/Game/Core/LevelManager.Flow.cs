@@ -62,6 +62,10 @@ public sealed partial class LevelManager
                 }
                 else
                 {
+                    // Letting go of the lean key brings the idle view back at once: a lean view left
+                    // on would outrank it and keep the camera rolled until the player walked.
+                    leftCam?.SetActive(false);
+                    rightCam?.SetActive(false);
                     idleCam?.SetActive(true);
                 }
                 walkCam?.SetActive(false);

@@ -14,8 +14,9 @@ namespace Vuldrak.Game.Input;
 /// </summary>
 /// <remarks>
 /// Binding a control that another action already uses swaps them: the other action gets the
-/// control this slot held before. Escape and Start always pause (and leave menus), and F11 and F12
-/// belong to the window, so those cannot be bound elsewhere.
+/// control this slot held before. Escape and Start always pause (and leave menus), and F9 (the
+/// screenshot), F11 and F12 (the window library's own capture) belong to the window, so those
+/// cannot be bound elsewhere.
 /// </remarks>
 public sealed partial class ControlSettings
 {
@@ -84,7 +85,8 @@ public sealed partial class ControlSettings
 
     /// <summary>Controls that only their fixed slot or the window may have.</summary>
     public static bool IsReserved(InputControl control)
-        => control == InputControl.Of(Key.Escape) || control == InputControl.Of(Key.F11) || control == InputControl.Of(Key.F12)
+        => control == InputControl.Of(Key.Escape) || control == InputControl.Of(Key.F9) || control == InputControl.Of(Key.F11)
+            || control == InputControl.Of(Key.F12)
             || control == InputControl.Of(GamepadButton.Start);
 
     /// <summary>

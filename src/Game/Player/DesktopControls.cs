@@ -2,7 +2,7 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Input;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
-using Vuldrak.Game.Ui;
+using Vuldrak.Game.Input;
 
 namespace Vuldrak.Game.Player;
 
@@ -41,7 +41,11 @@ public sealed partial class DesktopControls : Behaviour
 
     protected override void Awake() => active = this;
 
-    protected override void Start() => ApplySchemeVisibility();
+    protected override void Start()
+    {
+        if (Settings.ControlsMode == ControlsMode.OnScreen) scheme = ControlScheme.Pointer;
+        ApplySchemeVisibility();
+    }
 
     // Whatever scene comes next (the menu) starts with a free cursor.
     protected override void OnDestroy()
@@ -63,8 +67,8 @@ public sealed partial class DesktopControls : Behaviour
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (scheme == ControlScheme.Pointer) return;
-        WriteHeldKeys(input);
+        // The on-screen buttons hold run and crouch themselves; keys still jump, light, use and pause.
+        if (scheme != ControlScheme.Pointer) WriteHeldKeys(input);
         FirePresses(input);
     }
 
@@ -72,7 +76,7 @@ public sealed partial class DesktopControls : Behaviour
     internal static void ApplyTo()
     {
         var controls = active;
-        if (controls == null || !controls.IsEffectivelyEnabled || controls.scheme == ControlScheme.Pointer) return;
+        if (controls == null || !controls.IsEffectivelyEnabled) return;
         controls.WriteAxes(controls.Runtime.Input);
     }
 
@@ -85,16 +89,15 @@ public sealed partial class DesktopControls : Behaviour
         ApplySchemeVisibility();
     }
 
+    // A real touch brings the on-screen controls up; a key or the pad takes them away again. The
+    // mouse never does either: a click (to focus the window, say) must not take mouse look away.
+    // With the on-screen controls chosen in the settings they stay up whatever is used.
     private void DetectScheme(InputState input)
     {
+        if (Settings.ControlsMode == ControlsMode.OnScreen) { SetScheme(ControlScheme.Pointer); return; }
         if (input.Touches.Count > 0) { SetScheme(ControlScheme.Pointer); return; }
         if (AnyKeyPressed(input)) { SetScheme(ControlScheme.KeyboardMouse); return; }
-        if (input.GamepadConnected && GamepadUsed(input)) { SetScheme(ControlScheme.Gamepad); return; }
-        // A click with a free cursor during play or the intro means the mouse is pointing at the
-        // on-screen controls; clicks on the pause panel or the game-over and ending overlays do
-        // not change how the player plays.
-        if (input.IsMousePressed(MouseButton.Left) && !Runtime.Device.CursorLocked && !IsPaused() && !OnOverlay())
-            SetScheme(ControlScheme.Pointer);
+        if (input.GamepadConnected && GamepadUsed(input)) SetScheme(ControlScheme.Gamepad);
     }
 
     private static bool AnyKeyPressed(InputState input)
@@ -138,15 +141,6 @@ public sealed partial class DesktopControls : Behaviour
         group.Alpha = show ? 1f : 0f;
         group.BlocksRaycasts = show;
         group.Interactable = show;
-    }
-
-    private static bool IsPaused() => UIManager.instance != null && UIManager.instance.gamePaused;
-
-    private static bool OnOverlay()
-    {
-        var player = PlayerController.instance;
-        var level = LevelManager.instance;
-        return player != null && !player.isAlive || level != null && level.gameEnded;
     }
 
     private static bool InPlay()

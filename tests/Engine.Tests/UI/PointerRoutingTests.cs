@@ -62,6 +62,31 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AClickShorterThanAFramePressesReleasesAndClicksInOrder()
+    {
+        var (ui, log) = TwoPads();
+        using var _ = ui;
+        ui.Input.MousePosition = new Vector2(100, 100);
+        // The device saw the button go down and up again between two frames.
+        ui.Host.BeforeFrame = r => r.Input.AddPress(Engine.Input.MouseButton.Left);
+        ui.Host.Step();
+        ui.Host.BeforeFrame = null;
+        Assert.Equal(["L:PointerDown:0", "L:PointerUp:0", "L:PointerClick:0"], Only(log, "PointerDown", "PointerUp", "PointerClick"));
+    }
+
+    [Fact]
+    public void AReleaseAndANewPressInsideOneFrameClickAndPressAgain()
+    {
+        var (ui, log) = TwoPads();
+        using var _ = ui;
+        ui.Mouse(100, 100, true);
+        ui.Host.BeforeFrame = r => r.Input.AddPress(Engine.Input.MouseButton.Left);
+        ui.Host.Step();
+        ui.Host.BeforeFrame = null;
+        Assert.Equal(["L:PointerDown:0", "L:PointerUp:0", "L:PointerClick:0", "L:PointerDown:0"], Only(log, "PointerDown", "PointerUp", "PointerClick"));
+    }
+
+    [Fact]
     public void TheTopmostTargetTakesThePointer()
     {
         var (ui, log) = TwoPads();

@@ -81,6 +81,7 @@ public sealed class ControlSettingsTests
         { InputAction.Jump, BindingSlot.Key, InputControl.Of(Key.Escape), BindRefusal.Reserved },
         { InputAction.Use, BindingSlot.AltKey, InputControl.Of(Key.F11), BindRefusal.Reserved },
         { InputAction.Use, BindingSlot.AltKey, InputControl.Of(Key.F12), BindRefusal.Reserved },
+        { InputAction.Use, BindingSlot.AltKey, InputControl.Of(Key.F9), BindRefusal.Reserved },
         { InputAction.Flashlight, BindingSlot.Pad, InputControl.Of(GamepadButton.Start), BindRefusal.Reserved },
         { InputAction.Pause, BindingSlot.Key, InputControl.Of(Key.P), BindRefusal.FixedSlot },
         { InputAction.Pause, BindingSlot.Pad, InputControl.Of(GamepadButton.Select), BindRefusal.FixedSlot },

@@ -62,6 +62,25 @@ public sealed class GameplayControlsTests : IDisposable
         Assert.False(UIManager.instance!.gamePaused);
     }
 
+    [Theory]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    public void Space_jumps_at_the_start_point_from_the_first_frame_of_control(float frameTime)
+    {
+        using var run = GameHost.Create(new HeadlessHostOptions { FrameTime = frameTime }, startScene: GameScenes.Gameplay);
+        var player = PlayerController.instance!;
+        run.RunUntil(() => player.canDrive, 15);
+        float start = player.Transform.Position.Y;
+        run.BeforeFrame = r => r.Input.SetKey(Key.Space, true);
+        run.Step();
+        run.BeforeFrame = r => r.Input.SetKey(Key.Space, false);
+        float top = start;
+        run.AfterFrame = r => top = MathF.Max(top, player.Transform.Position.Y);
+        run.RunFor(0.8);
+        Assert.True(top - start > 0.25f, $"rose {top - start:0.000} m");
+    }
+
     [Fact]
     public void Walking_in_the_building_moves_the_player_and_changes_the_view()
     {

@@ -37,22 +37,28 @@ public sealed class LevelFlowTests
         Assert.Same(f.View(active).GetComponent<CameraRigView>(), CameraRigFollower.Main!.ActiveView);
     }
 
-    [Fact]
-    public void Letting_go_of_a_lean_key_brings_the_idle_view_back_while_the_lean_view_keeps_its_state()
+    [Theory]
+    [InlineData(Key.R)]
+    [InlineData(Key.Q)]
+    public void Letting_go_of_a_lean_key_while_standing_still_brings_the_idle_view_back(Key lean)
     {
         using var f = PlayerFixture.Create();
         f.Host.RunFor(0.3);
         f.GiveControl();
-        f.Hold(Key.R);
-        f.Run(0.2);
-        f.Hold(Key.R, false);
-        f.Run(0.2);
-        Assert.True(f.View("idleCam").ActiveSelf);
-        Assert.True(f.View("rightCam").ActiveSelf);
-        // Both on: the lean view ranks higher, so the camera stays leaning until the next state change.
-        f.Hold(Key.W);
-        f.Run(0.2);
+        var camera = CameraRigFollower.Main!.Transform;
+        var idle = f.View("idleCam").Transform;
+        f.Hold(lean);
+        f.Run(0.6);
+        Assert.True(Vector3.Distance(camera.LocalPosition, idle.LocalPosition) > 0.2f, "the view should have leant");
+        f.Hold(lean, false);
+        f.Host.Step();
         Assert.False(f.View("rightCam").ActiveSelf);
+        Assert.False(f.View("leftCam").ActiveSelf);
+        Assert.Same(f.View("idleCam").GetComponent<CameraRigView>(), CameraRigFollower.Main.ActiveView);
+        // The camera eases back as it eased in, without a step from the player.
+        f.Run(0.6);
+        Assert.True(Vector3.Distance(camera.LocalPosition, idle.LocalPosition) < 0.02f, $"still {Vector3.Distance(camera.LocalPosition, idle.LocalPosition):0.000} m off the idle view");
+        Assert.True(Quaternion.Dot(camera.LocalRotation, idle.LocalRotation) > 0.9995f);
     }
 
     [Fact]

@@ -77,6 +77,28 @@ public sealed class PlayerMovementTests
         Assert.Equal(3, steps.Played.Count(p => p.Clip == "Wood" && Math.Abs(p.Volume - 1.5f) < 1e-4f));
     }
 
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(12)]   // the intro's length at rest: the body has long gone to sleep on the floor
+    public void A_jump_works_on_the_first_frame_of_control_after_standing_at_the_start(double restSeconds)
+    {
+        using var f = PlayerFixture.Create();
+        f.Host.RunFor(restSeconds);
+        Assert.True(f.Player.isGrounded);
+        float start = f.Player.Transform.Position.Y;
+        f.Host.BeforeFrame = r =>
+        {
+            f.GiveControl();
+            r.Input.SetKey(Key.Space, true);
+        };
+        f.Host.Step();
+        f.Host.BeforeFrame = r => r.Input.SetKey(Key.Space, false);
+        float top = start;
+        f.Host.AfterFrame += r => top = MathF.Max(top, f.Player.Transform.Position.Y);
+        f.Run(0.6);
+        Assert.InRange(top - start, 0.25f, 0.8f);
+    }
+
     [Fact]
     public void Crouching_lowers_the_capsule_and_the_view()
     {

@@ -144,18 +144,43 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void A_mouse_click_with_a_free_cursor_before_play_chooses_the_on_screen_controls()
+    public void A_mouse_click_with_a_free_cursor_before_play_keeps_the_keyboard_and_mouse()
     {
         using var f = PlayerFixture.Create(touchControls: true);
         f.Host.RunFor(0.3);
         Assert.False(f.Host.Device.CursorLocked);
         f.Input.MousePosition = new Vector2(640, 360);
         f.Click();
-        Assert.Equal(ControlScheme.Pointer, f.Controls.Scheme);
+        Assert.Equal(ControlScheme.KeyboardMouse, f.Controls.Scheme);
         f.GiveControl();
         f.Host.Step();
-        Assert.False(f.Host.Device.CursorLocked);
+        Assert.True(f.Host.Device.CursorLocked);
+        Assert.False(f.Controls.TouchControlsShown);
+        f.Click();
+        Assert.Equal(ControlScheme.KeyboardMouse, f.Controls.Scheme);
+        Assert.True(f.Host.Device.CursorLocked);
+    }
+
+    [Fact]
+    public void With_the_on_screen_controls_chosen_they_stay_up_through_keys_clicks_and_the_pad()
+    {
+        using var f = PlayerFixture.Create(touchControls: true);
+        f.Controls.Settings.ControlsMode = Vuldrak.Game.Input.ControlsMode.OnScreen;
+        f.Host.RunFor(0.3);
+        f.GiveControl();
+        f.Host.Step();
         Assert.True(f.Controls.TouchControlsShown);
+        Assert.False(f.Host.Device.CursorLocked);
+        f.Press(Key.W);
+        f.Click();
+        f.Input.GamepadConnected = true;
+        f.Host.BeforeFrame = r => r.Input.SetButton(GamepadButton.South, true);
+        f.Host.Step();
+        f.Host.BeforeFrame = null;
+        Assert.Equal(ControlScheme.Pointer, f.Controls.Scheme);
+        Assert.True(f.Controls.TouchControlsShown);
+        // The keys still act: the pad's A jumped.
+        Assert.True(f.Player.jumpCooldown);
     }
 
     [Fact]

@@ -1,16 +1,33 @@
 using System.Numerics;
 using Raylib_cs;
 using Vuldrak.Engine.Input;
+using Vuldrak.Engine.Services;
 using Axis = Vuldrak.Engine.Input.GamepadAxis;
 using Button = Vuldrak.Engine.Input.GamepadButton;
 using Mouse = Vuldrak.Engine.Input.MouseButton;
 
-namespace Vuldrak.Desktop;
+namespace Vuldrak.Desktop.Input;
 
-/// <summary>Copies the keyboard, mouse, touch and gamepad state from Raylib into the engine's input state.</summary>
-public sealed class RaylibInput(WindowDevice device)
+/// <summary>
+/// Copies the keyboard, mouse, touch and gamepad state from Raylib into the engine's input state.
+/// Presses shorter than a frame count too: keys from Raylib's queue of pressed keys, mouse buttons
+/// from the X server's raw events where there are any.
+/// </summary>
+public sealed class RaylibInput(WindowDevice device, ILog log) : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] KeyOfRaylib = BuildReverseMap();
+
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen(log);
+    private readonly bool[] buttonsDown = new bool[3];
+    private Vector2? lastMousePosition;
+
+    private static Key[] BuildReverseMap()
+    {
+        var reverse = new Key[512];
+        foreach (var (key, rl) in KeyMap) reverse[(int)rl] = key;
+        return reverse;
+    }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
@@ -35,14 +52,13 @@ public sealed class RaylibInput(WindowDevice device)
         input.HasFocus = Raylib.IsWindowFocused();
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
+        // Every key that went down since the last frame, also those already up again.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k > 0 && k < KeyOfRaylib.Length && KeyOfRaylib[k] != Key.None) input.AddPress(KeyOfRaylib[k]);
         input.MousePosition = Raylib.GetMousePosition();
-        var delta = Raylib.GetMouseDelta();
-        if (device.DiscardNextMouseDelta) { delta = Vector2.Zero; device.DiscardNextMouseDelta = false; }
-        input.MouseDelta = delta;
+        input.MouseDelta = MouseMotion(input.MousePosition);
         input.MouseWheel = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(Mouse.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(Mouse.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(Mouse.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        PollMouseButtons(input);
 
         input.ClearTouches();
         int touches = Raylib.GetTouchPointCount();
@@ -72,4 +88,45 @@ public sealed class RaylibInput(WindowDevice device)
         input.SetButton(Button.DpadLeft, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.LeftFaceLeft));
         input.SetButton(Button.DpadRight, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.LeftFaceRight));
     }
+
+    // Motion since the last frame, measured from where the device says the pointer was put when it
+    // locked or refocused: the whole of the player's first movement counts, the jump none of it.
+    private Vector2 MouseMotion(Vector2 position)
+    {
+        if (device.MouseReference is { } reference)
+        {
+            lastMousePosition = reference;
+            device.MouseReference = null;
+        }
+        var motion = lastMousePosition is { } last ? position - last : Vector2.Zero;
+        lastMousePosition = position;
+        return motion;
+    }
+
+    private void PollMouseButtons(InputState input)
+    {
+        if (rawButtons is null)
+        {
+            input.SetMouseButton(Mouse.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+            input.SetMouseButton(Mouse.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+            input.SetMouseButton(Mouse.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+            return;
+        }
+        // The raw events are the whole desktop's: a press is ours while the window has the focus
+        // and holds the cursor or has it over it. Releases always count, so nothing stays held.
+        bool ours = input.HasFocus && (device.CursorLocked || Raylib.IsCursorOnScreen());
+        foreach (var change in rawButtons.Drain())
+        {
+            int b = (int)change.Button;
+            if (!change.Down) buttonsDown[b] = false;
+            else if (ours)
+            {
+                buttonsDown[b] = true;
+                input.AddPress(change.Button);
+            }
+        }
+        for (int b = 0; b < buttonsDown.Length; b++) input.SetMouseButton((Mouse)b, buttonsDown[b]);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 }
