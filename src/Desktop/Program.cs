@@ -3,13 +3,12 @@ using Vuldrak.Desktop;
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"Vuldrak: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine($"Vuldrak: {error} (--help lists the options)");
     return 2;
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(CommandLine.Usage);
+    CommandLine.WriteHelp(Console.Out);
     return 0;
 }
 if (options.LevelCheckPath is not null) return LevelCheckCommand.Run(options.LevelCheckPath, Console.Out);

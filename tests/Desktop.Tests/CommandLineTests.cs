@@ -35,10 +35,36 @@ public class CommandLineTests
     [InlineData("--ads", "sometimes")]
     [InlineData("--quality", "ultra")]
     [InlineData("--quality")]
+    [InlineData("--headless", "yes")]
+    [InlineData("stray")]
+    [InlineData("--preview", "1,2")]
     public void MalformedOrUnknownOptionsAreErrors(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(args[0] == "--headless" ? args[1] : args[0], error); // it names what is wrong
+    }
+
+    [Fact]
+    public void PosixFormsAreRead_AndAnAtSignIsPartOfTheValue()
+    {
+        var o = CommandLine.Parse(["--frames=10", "--scene", "@Menu", "-h"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(10, o.Frames);
+        Assert.Equal("@Menu", o.Scene); // never read as a file of more arguments
+        Assert.True(o.ShowHelp);
+    }
+
+    [Fact]
+    public void TheHelpListsEveryOption()
+    {
+        var help = new StringWriter();
+        CommandLine.WriteHelp(help);
+        foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--prefs", "--clock", "--fixed-dt",
+                     "--record-audio", "--mute", "--autoplay", "--bench", "--bench-baseline", "--quality", "--render-scale", "--trace",
+                     "--ads", "--map", "--level", "--level-check", "--preview", "--dev", "--help" })
+            Assert.Contains(option + " ", help.ToString());
     }
 
     [Theory]

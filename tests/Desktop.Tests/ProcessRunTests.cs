@@ -51,7 +51,8 @@ public class ProcessRunTests
     {
         var (code, _, err) = Run([.. args, "--prefs", TempPrefs()]);
         Assert.Equal(2, code);
-        Assert.Contains("Vuldrak:", err);
+        Assert.StartsWith("Vuldrak:", err);
+        Assert.Single(err.TrimEnd().Split('\n')); // one line: what is wrong, not the whole usage
         Assert.DoesNotContain("   at ", err); // a message, not a stack trace
     }
 

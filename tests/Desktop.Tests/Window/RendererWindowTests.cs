@@ -88,10 +88,12 @@ public class RendererWindowTests
     }
 
     [Fact]
-    public void Unknown_options_exit_with_code_2_and_print_usage()
+    public void Help_prints_the_usage_with_every_option_and_exits_0()
     {
-        var result = GameProcess.Run("--bogus");
-        Assert.Equal(2, result.ExitCode);
-        Assert.Contains("--scene", result.Output + result.Errors);
+        var result = GameProcess.Run("--help");
+        Assert.Equal(0, result.ExitCode);
+        foreach (string option in new[] { "--scene <NAME>", "--frames <N>", "--headless", "--autoplay <ROUTE>", "--preview <PLACE>", "--level <PATH>" })
+            Assert.Contains(option, result.Output);
+        Assert.Contains("escape", result.Output); // the routes are listed
     }
 }
