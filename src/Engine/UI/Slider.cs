@@ -4,7 +4,7 @@ namespace Vuldrak.Engine.UI;
 
 /// <summary>
 /// A horizontal slider from <see cref="MinValue"/> (left) to <see cref="MaxValue"/> (right). Pressing
-/// or dragging sets the value from the pointer; left/right move it by a twentieth of the range.
+/// or dragging sets the value from the pointer; left/right move it by <see cref="KeyStep"/>.
 /// </summary>
 public sealed class Slider : Selectable
 {
@@ -21,6 +21,9 @@ public sealed class Slider : Selectable
     public RectTransform? HandleRect { get; set; }
 
     public bool WholeNumbers { get; set; }
+
+    /// <summary>How far one left/right press moves the value; 0 = a twentieth of the range (1 with whole numbers).</summary>
+    public float KeyStep { get; set; }
 
     public float MinValue
     {
@@ -90,8 +93,14 @@ public sealed class Slider : Selectable
     internal override bool OnMove(int direction)
     {
         if (!IsInteractive) return false;
-        float step = WholeNumbers ? 1f : (maxValue - minValue) / 20f;
-        Value = value + direction * step;
+        if (KeyStep > 0f)
+        {
+            // Onto the step's grid, so repeated presses land on round values (0.35, not 0.35000002).
+            float steps = MathF.Round((value - minValue) / KeyStep) + direction;
+            Value = minValue + steps * KeyStep;
+            return true;
+        }
+        Value = value + direction * (WholeNumbers ? 1f : (maxValue - minValue) / 20f);
         return true;
     }
 }

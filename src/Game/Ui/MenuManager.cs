@@ -73,8 +73,19 @@ public sealed class MenuManager : Behaviour
 
     public void OpenInstructions() => Open(inst_EN);
     public void CloseInstructions() => Close(inst_EN);
-    public void OpenSettings() => Open(settings_EN);
-    public void CloseSettings() => Close(settings_EN);
+    public void OpenSettings()
+    {
+        var panel = settings_EN?.GetComponent<SettingsPanel>();
+        if (panel is not null) panel.Open(0);
+        else Open(settings_EN);
+    }
+
+    public void CloseSettings()
+    {
+        var panel = settings_EN?.GetComponent<SettingsPanel>();
+        if (panel is not null) panel.Close();
+        else Close(settings_EN);
+    }
 
     private Selectable? focusBeforeDialog;
 
@@ -100,8 +111,8 @@ public sealed class MenuManager : Behaviour
         // Escape or the pad's East button closes an open dialog.
         var input = Runtime.Input;
         if (!input.IsKeyPressed(Engine.Input.Key.Escape) && !input.IsButtonPressed(Engine.Input.GamepadButton.East)) return;
-        if (settings_EN is { ActiveSelf: true }) CloseSettings();
-        else if (inst_EN is { ActiveSelf: true }) CloseInstructions();
+        // The settings panel closes itself.
+        if (inst_EN is { ActiveSelf: true }) CloseInstructions();
         else if (levelErrors is { ActiveSelf: true }) CloseLevelErrors();
     }
 

@@ -15,4 +15,6 @@ public static class UiTheme
     public static readonly Vector4 ButtonFace = new(0.16f, 0.12f, 0.12f, 1);
     public static readonly Vector4 Accent = new(0.78f, 0.12f, 0.08f, 1);
     public static readonly Vector4 Track = new(0.1f, 0.09f, 0.09f, 1);
+    /// <summary>A settings row's face: dark enough for the text, light enough for the focus tint to show.</summary>
+    public static readonly Vector4 Row = new(0.085f, 0.07f, 0.07f, 1);
 }

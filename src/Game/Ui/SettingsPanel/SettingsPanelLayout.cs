@@ -1,0 +1,24 @@
+namespace Vuldrak.Game.Ui;
+
+/// <summary>
+/// Where the settings panel sits: a box of fixed size centred in the part of the screen the
+/// advert banner leaves free. The canvas is at least 1280x720 units at any window size, so the box
+/// fits at 1280x720 and at 800x600 alike.
+/// </summary>
+public static class SettingsPanelLayout
+{
+    /// <summary>Share of the screen's height the banner strip takes at the bottom (50 of 720).</summary>
+    public const float BannerShare = 50f / 720f;
+
+    public const float BoxWidth = 1040f;
+    public const float BoxHeight = 610f;
+    public const float TitleTop = 14f;
+    public const float TabsTop = 70f;
+    public const float TabHeight = 46f;
+    public const float PageTop = 132f;
+    public const float CloseHeight = 48f;
+    public const float BottomMargin = 16f;
+
+    /// <summary>Rows a page holds between the tabs and the close button.</summary>
+    public const int RowsPerPage = (int)((BoxHeight - PageTop - CloseHeight - BottomMargin - 8f + (SettingsRows.RowPitch - SettingsRows.RowHeight)) / SettingsRows.RowPitch);
+}
