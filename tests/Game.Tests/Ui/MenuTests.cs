@@ -9,6 +9,7 @@ public class MenuTests
 {
     private const string Main = "MenuCanvas/Main";
     private const string Settings = "MenuCanvas/Settings/Box";
+    private const string Display = Settings + "/Page DISPLAY";
 
     [Theory]
     [InlineData(null, "en", "PLAY")]
@@ -37,15 +38,17 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(null, true, false, 2)]
-    [InlineData(2, true, false, 2)]
-    [InlineData(1, false, true, 1)]
-    [InlineData(3, false, false, 3)]
-    public void QualityMarksFollowTheStoredQuality(int? stored, bool normalMark, bool lowMark, int storedAfter)
+    [InlineData(null, "Normal", 2)]
+    [InlineData(2, "Normal", 2)]
+    [InlineData(1, "Low", 1)]
+    [InlineData(3, "High", 3)]   // the high quality of --quality high is marked too
+    public void QualityMarksFollowTheStoredQuality(int? stored, string marked, int storedAfter)
     {
         using var host = Start("Menu", p => { if (stored is int q) p.SetInt("Quality", q); });
-        Assert.Equal(normalMark, Find(host, Settings + "/QualityNormal/Mark").ActiveSelf);
-        Assert.Equal(lowMark, Find(host, Settings + "/QualityLow/Mark").ActiveSelf);
+        host.Runtime.FindFirst<MenuManager>()!.OpenSettings();
+        host.Step();
+        foreach (var level in new[] { "Low", "Normal", "High" })
+            Assert.Equal(level == marked, Find(host, Display + "/Quality/" + level + "/Mark").ActiveSelf);
         Assert.Equal(storedAfter, host.Preferences.GetInt("Quality"));
     }
 
@@ -55,12 +58,15 @@ public class MenuTests
         using var host = Start("Menu", PrivacyAccepted);
         Click(host, Main + "/Settings");
         host.RunFor(0.3);
-        Click(host, Settings + "/QualityLow");
+        Click(host, Display + "/Quality/Low");
         Assert.Equal(1, host.Preferences.GetInt("Quality"));
-        Assert.True(Find(host, Settings + "/QualityLow/Mark").ActiveSelf);
-        Assert.False(Find(host, Settings + "/QualityNormal/Mark").ActiveSelf);
-        Click(host, Settings + "/QualityNormal");
+        Assert.True(Find(host, Display + "/Quality/Low/Mark").ActiveSelf);
+        Assert.False(Find(host, Display + "/Quality/Normal/Mark").ActiveSelf);
+        Click(host, Display + "/Quality/Normal");
         Assert.Equal(2, host.Preferences.GetInt("Quality"));
+        Click(host, Display + "/Quality/High");
+        Assert.Equal(3, host.Preferences.GetInt("Quality"));
+        Assert.True(Find(host, Display + "/Quality/High/Mark").ActiveSelf);
     }
 
     [Theory]
@@ -69,7 +75,7 @@ public class MenuTests
     public void TheSensitivitySliderStartsAtTheStoredValue(float? stored, float expected)
     {
         using var host = Start("Menu", p => { if (stored is float v) p.SetFloat("MouseSensitivity", v); });
-        var slider = Find(host, Settings + "/CameraSensitivity").GetComponent<Slider>()!;
+        var slider = Find(host, Settings + "/Page CONTROLS/MouseSensitivity/Slider").GetComponent<Slider>()!;
         Assert.Equal(expected, slider.Value, 4);
         Assert.Equal(stored is null, !host.Preferences.HasKey("MouseSensitivity"));
     }
@@ -78,9 +84,14 @@ public class MenuTests
     public void MovingTheSlidersStoresTheirSettings()
     {
         using var host = Start("Menu", p => p.SetFloat("Audio.MasterVolume", 0.4f));
-        Find(host, Settings + "/CameraSensitivity").GetComponent<Slider>()!.Value = 0.6f;
+        var panel = Find(host, "MenuCanvas/Settings").GetComponent<SettingsPanel>()!;
+        panel.Open(2);
+        host.Step();
+        Find(host, Settings + "/Page CONTROLS/MouseSensitivity/Slider").GetComponent<Slider>()!.Value = 0.6f;
         Assert.Equal(0.6f, host.Preferences.GetFloat("MouseSensitivity"), 4);
-        var volume = Find(host, Settings + "/MasterVolume").GetComponent<Slider>()!;
+        panel.ShowPage(1);
+        host.Step();
+        var volume = Find(host, Settings + "/Page AUDIO/MasterVolume/Slider").GetComponent<Slider>()!;
         Assert.Equal(0.4f, volume.Value, 4);
         volume.Value = 0.8f;
         Assert.Equal(0.8f, host.Preferences.GetFloat("Audio.MasterVolume"), 4);
@@ -134,7 +145,7 @@ public class MenuTests
         host.RunFor(0.3);
         Assert.True(Find(host, "MenuCanvas/Settings").ActiveSelf);
         var ui = host.Runtime.GetSystem<UiSystem>()!;
-        Assert.Equal("QualityNormal", ui.Selected!.Name);   // the focus moved into the dialog
+        Assert.Equal("Tab DISPLAY", ui.Selected!.Name);   // the focus moved into the panel
         Tap(Vuldrak.Engine.Input.Key.Escape);
         host.RunFor(0.3);
         Assert.False(Find(host, "MenuCanvas/Settings").ActiveSelf);
@@ -155,9 +166,9 @@ public class MenuTests
         });
         Click(host, Main + "/Settings");
         host.RunFor(0.3);
-        Click(host, Settings + "/WindowMode");
+        Click(host, Display + "/Window/WindowMode");
         Assert.Equal(after, host.Preferences.GetString("Display.WindowMode"));
         host.Step();
-        Assert.Equal(label, Label(host, Settings + "/WindowMode"));
+        Assert.Equal(label, Label(host, Display + "/Window/WindowMode"));
     }
 }
