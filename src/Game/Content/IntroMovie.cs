@@ -22,8 +22,12 @@ public static class IntroMovie
     /// <summary>Seconds at which lightning lights the sky (just before the voice at 4.5 s).</summary>
     private static readonly float[] Lightning = [3.7f, 3.95f, 7.2f];
 
-    /// <summary>Writes frame <paramref name="frame"/> as RGBA bytes, top row first, into a Width x Height buffer.</summary>
-    public static void WriteFrame(int frame, Span<byte> rgba)
+    /// <summary>
+    /// Writes frame <paramref name="frame"/> as RGBA bytes, top row first, into a Width x Height buffer.
+    /// Without <paramref name="flashes"/> the sky gives no lightning and the window and title burn
+    /// steadily; without <paramref name="grain"/> the night is clean.
+    /// </summary>
+    public static void WriteFrame(int frame, Span<byte> rgba, bool flashes = true, bool grain = true)
     {
         EnsureLayers();
         float t = frame / FrameRate;
@@ -32,10 +36,12 @@ public static class IntroMovie
         float titleIn = Smooth(Math.Clamp((t - 7.0f) / 1.2f, 0, 1));
         float fadeOut = 1 - Smooth(Math.Clamp((t - 9.4f) / 0.6f, 0, 1));
         float flash = 0;
-        foreach (var l in Lightning) flash = MathF.Max(flash, MathF.Max(0, 1 - MathF.Abs(t - l) * 9));
+        if (flashes)
+            foreach (var l in Lightning) flash = MathF.Max(flash, MathF.Max(0, 1 - MathF.Abs(t - l) * 9));
         // One window of the building flickers like a failing bulb.
-        bool windowLit = Hash(frame / 2, 17) > 0.45f && t > 1.8f;
-        float titleFlicker = Hash(frame, 5) > 0.93f ? 0.55f : 1f;
+        bool windowLit = (flashes ? Hash(frame / 2, 17) > 0.45f : true) && t > 1.8f;
+        float titleFlicker = flashes && Hash(frame, 5) > 0.93f ? 0.55f : 1f;
+        float grainAmount = grain ? 0.07f : 0f;
         float zoom = 1 + 0.12f * Math.Clamp(t / 6.5f, 0, 1);
 
         for (int y = 0; y < Height; y++)
@@ -55,8 +61,8 @@ public static class IntroMovie
                 if (windowLit) c += new Vector3(0.75f, 0.55f, 0.25f) * flickerWindowMask![si] * buildingFade;
                 float title = titleMask![y * Width + x] * titleIn * titleFlicker;
                 c = Vector3.Lerp(c, new Vector3(0.62f, 0.04f, 0.03f), title);
-                float grain = (Hash(x + y * 977, frame) - 0.5f) * 0.07f;
-                c = (c + new Vector3(grain)) * fadeIn * fadeOut;
+                float noise = (Hash(x + y * 977, frame) - 0.5f) * grainAmount;
+                c = (c + new Vector3(noise)) * fadeIn * fadeOut;
                 float vignette = 1 - 0.6f * Vector2.DistanceSquared(new Vector2(x / (float)Width, y / (float)Height), new Vector2(0.5f, 0.5f)) * 2.2f;
                 c *= Math.Clamp(vignette, 0, 1);
                 int o = (y * Width + x) * 4;

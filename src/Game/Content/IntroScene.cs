@@ -30,8 +30,11 @@ public static class IntroScene
         renderer.Mesh = Mesh.CreateQuad(height * 16f / 9f, height);
         renderer.Material = new Material("Film") { Unlit = true, Color = Color.White };
         var movie = screen.AddComponent<PlayMovieVP>();
+        // The film honours the player's screen-effect settings like the game does.
+        bool flashes = Settings.GameSettings.Flashing.Read(scene.Runtime.Preferences);
+        bool grain = Settings.GameSettings.FilmGrain.Read(scene.Runtime.Preferences);
         movie.videoClip = new VideoClip("Intro", IntroMovie.Width, IntroMovie.Height, IntroMovie.FrameRate, IntroMovie.FrameCount,
-            (frame, target) => IntroMovie.WriteFrame(frame, target.Pixels)) { Audio = IntroMovie.Soundtrack() };
+            (frame, target) => IntroMovie.WriteFrame(frame, target.Pixels, flashes, grain)) { Audio = IntroMovie.Soundtrack() };
 
         var voiceObject = scene.CreateObject("Voice");
         var voice = voiceObject.AddComponent<AudioSource>();

@@ -28,9 +28,6 @@ public sealed partial class CameraRigView : Behaviour
     /// <summary>How fast the camera catches up with this view, per second (0: the follower's own rate).</summary>
     public float followRate;
 
-    /// <summary>The player's camera-motion setting (0 = still, 1 = as designed) for the idle sway and the head bob.</summary>
-    public const string MotionStrengthKey = "Camera.Motion";
-
     private Vector3 basePosition;
     private float bobStrength = 1f;
     private Quaternion baseRotation = Quaternion.Identity;
@@ -46,15 +43,18 @@ public sealed partial class CameraRigView : Behaviour
     {
         phase = 0f;
         framed = false;
-        bobStrength = Math.Clamp(Runtime.Preferences.GetFloat(MotionStrengthKey, 1f), 0f, 1f);
     }
 
     protected override void Update()
     {
         phase += Time.DeltaTime;
+        // The camera-motion setting (idle sway, head bob, the kill's jolt), read every frame so a
+        // change made over the pause panel shows at once.
+        bobStrength = Settings.GameSettings.CameraMotion.Read(Runtime.Preferences);
         if (motion == Motion.Kill)
         {
             FrameCreature();
+            Jolt(phase, bobStrength);
             return;
         }
         var (offset, euler) = Pose(phase);
@@ -65,6 +65,19 @@ public sealed partial class CameraRigView : Behaviour
         }
         Transform.LocalPosition = basePosition + offset;
         Transform.LocalRotation = baseRotation * Engine.EulerAngles.ToQuaternion(euler);
+    }
+
+    /// <summary>
+    /// The moment of being caught: a hard shudder over the framing that dies away within a second,
+    /// scaled by the camera-motion setting (none at 0).
+    /// </summary>
+    private void Jolt(float t, float strength)
+    {
+        float amount = strength * MathF.Exp(-3f * t);
+        if (amount < 1e-3f) return;
+        var tilt = new Vector3(MathF.Sin(t * 41f) * 2f, MathF.Sin(t * 33f + 1.3f) * 1.4f, MathF.Sin(t * 27f + 0.4f) * 2.4f) * amount;
+        Transform.Position += Vector3.Transform(new Vector3(MathF.Sin(t * 37f) * 0.03f, MathF.Sin(t * 45f + 2f) * 0.025f, 0f) * amount, Transform.Rotation);
+        Transform.Rotation *= Engine.EulerAngles.ToQuaternion(tilt);
     }
 
     /// <summary>Offset (metres) and tilt (degrees: pitch, yaw, roll) of the view at a time into its motion.</summary>

@@ -60,6 +60,7 @@ public static class PlayerRig
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 65f;
         camera.NearClip = 0.05f;
+        cameraObject.AddComponent<PlayerFieldOfView>();
         cameraObject.AddComponent<AudioListener>();
         var follower = cameraObject.AddComponent<CameraRigFollower>();
         follower.views = views;

@@ -52,6 +52,8 @@ public static partial class HudPlacement
         hud.gameoverOverlay_ES = GameOverOverlay(root, hud, "GameOver_ES", spanish: true);
         hud.gameCompletedFinalOverlay_en = CompletedOverlay(root, "GameCompleted_EN", spanish: false);
         hud.gameCompletedFinalOverlay_es = CompletedOverlay(root, "GameCompleted_ES", spanish: true);
+        // Last: the settings sit over the pause panel they are opened from.
+        hud.settingsPanel = SettingsPanelBuilder.Build(root);
 
         if (respawns.Count > 0) hud.respawnPoint0 = respawns[0];
         if (respawns.Count > 1) hud.respawnPoint1 = respawns[1];
@@ -65,9 +67,11 @@ public static partial class HudPlacement
     {
         var plate = UiFactory.Image(root, "StatePlate", Vector2.Zero, new Vector2(84, 84), new Vector2(24, 24), new Vector4(0, 0, 0, 0.45f), GameSprites.Disc());
         plate.RaycastTarget = false;
+        ContrastColor.On(plate, new Vector4(0, 0, 0, 0.9f));
         var icon = UiFactory.Image(plate.Transform, "StateIcon", Center, new Vector2(64, 64), Vector2.Zero, UiTheme.Text);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
+        ContrastColor.On(icon, ContrastColor.Text);
         hud.stateIcon = icon;
         hud.idleSpr = GameSprites.Idle();
         hud.walkSpr = GameSprites.Walk();

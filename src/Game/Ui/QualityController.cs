@@ -5,7 +5,9 @@ namespace Vuldrak.Game.Ui;
 
 /// <summary>
 /// Applies the stored quality in the level: switches off the objects each level can't afford, takes
-/// the flashlight's bounce and shadows away below high, and sets the render scale.
+/// the flashlight's bounce and shadows away below high, and sets the render scale. A quality chosen
+/// in the settings during play changes the render scale and the flashlight at once (the objects
+/// switched off at the start stay as they are until the next level).
 /// </summary>
 public sealed class QualityController : Behaviour
 {
@@ -15,8 +17,12 @@ public sealed class QualityController : Behaviour
     public SceneObject[]? disableLow;
     public Light? flashLight;
 
+    private float fullBounce;
+    private LightShadows fullShadows;
+
     protected override void Awake()
     {
+        if (flashLight != null) (fullBounce, fullShadows) = (flashLight.BounceIntensity, flashLight.Shadows);
         currentQuality = Runtime.Preferences.GetInt(MenuManager.QualityKey, 2);
         switch (currentQuality)
         {
@@ -35,6 +41,23 @@ public sealed class QualityController : Behaviour
                 return;
         }
         RenderWorld.For(Runtime).Settings.ApplyQuality(currentQuality);
+    }
+
+    protected override void Update()
+    {
+        int stored = Runtime.Preferences.GetInt(MenuManager.QualityKey, 2);
+        if (stored == currentQuality || stored is < RenderSettings.QualityLow or > RenderSettings.QualityHigh) return;
+        currentQuality = stored;
+        if (stored == RenderSettings.QualityHigh) RestoreFlashlight();
+        else DimFlashlight();
+        RenderWorld.For(Runtime).Settings.ApplyQuality(stored);
+    }
+
+    private void RestoreFlashlight()
+    {
+        if (flashLight == null) return;
+        flashLight!.BounceIntensity = fullBounce;
+        flashLight.Shadows = fullShadows;
     }
 
     private void DimFlashlight()

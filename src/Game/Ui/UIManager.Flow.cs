@@ -32,6 +32,12 @@ public sealed partial class UIManager
     /// <summary>Toggles the pause panel; only while the player is alive and the level is in play.</summary>
     public void PauseHandler()
     {
+        // Escape or Start over the settings goes back to the pause panel.
+        if (SettingsOpen)
+        {
+            settingsPanel!.Close();
+            return;
+        }
         var player = PlayerController.instance;
         var level = LevelManager.instance;
         if (player == null || level == null) return;
@@ -45,6 +51,7 @@ public sealed partial class UIManager
 
     public void ClosePauseMenu()
     {
+        settingsPanel?.Close();
         gamePaused = false;
         UiPanels.Hide(pauseObj);
         var player = PlayerController.instance;

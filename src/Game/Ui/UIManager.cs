@@ -55,6 +55,7 @@ public sealed partial class UIManager : Behaviour
         if (keyIcon != null) keyIcon!.Enabled = false;
         if (faderImg != null) faderImg!.Color = OpaqueBlack;
         SetCaption("");
+        ApplyCaptionStyle();
         language = Runtime.Preferences.GetString("Language", "");
         Deactivate(gameoverOverlay_ES);
         Deactivate(gameoverOverlay_EN);
@@ -70,6 +71,7 @@ public sealed partial class UIManager : Behaviour
         var killCam = Core.LevelManager.instance?.killCam;
         bool killing = killCam != null && killCam.ActiveSelf;
         if (playHud != null && playHud.ActiveSelf == killing) playHud.SetActive(!killing);
+        ApplyCaptionStyle();
         float dt = Time.DeltaTime;
         if (fadingIn && faderImg != null)
         {

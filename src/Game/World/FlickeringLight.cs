@@ -5,7 +5,7 @@ namespace Vuldrak.Game.World;
 /// <summary>
 /// A lamp that never settles: it swaps a lit and an unlit object in bursts of four quick toggles
 /// (lit 0.04-0.15 s, dark 0.04-0.3 s, twice), starting the next burst the frame after the last
-/// one ends.
+/// one ends. With flashing turned off in the settings it stays lit.
 /// </summary>
 /// <remarks>
 /// The burst keeps its own clock instead of running as a timed sequence: the same scaled-time
@@ -28,6 +28,13 @@ public sealed class FlickeringLight : Behaviour
 
     protected override void Update()
     {
+        // With the player's flashing setting off the lamp burns steadily; it picks up again when allowed.
+        if (!Settings.GameSettings.Flashing.Read(Runtime.Preferences))
+        {
+            if (!isLit) Toggle();
+            isFlickering = false;
+            return;
+        }
         if (!isFlickering)
         {
             isFlickering = true;
