@@ -76,19 +76,27 @@ public sealed partial class UiSystem
 
     private Selectable? NextInDirection(Selectable from, Vector2 direction)
     {
-        var origin = from.RectTransform.LastScreenRect.Center;
+        var fromRect = from.RectTransform.LastScreenRect;
+        var origin = fromRect.Center;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         Selectable? best = null;
-        float bestScore = 0;
+        float bestCost = float.MaxValue;
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
             if (ReferenceEquals(s, from) || !s.IsInteractive || !IsUncovered(s)) continue;
-            var v = s.RectTransform.LastScreenRect.Center - origin;
+            var rect = s.RectTransform.LastScreenRect;
+            var v = rect.Center - origin;
             float along = Vector2.Dot(v, direction);
             if (along <= 0.5f) continue;
-            // Favour near controls straight ahead: along / distance squared.
-            float score = along / v.LengthSquared();
-            if (score > bestScore) { bestScore = score; best = s; }
+            // The nearest row (or column) first: controls whose extents overlap sideways are not
+            // off to the side at all, and a real gap sideways counts five times a step forward
+            // (Right stays in its row). Among equals the one most nearly ahead wins.
+            float offset = MathF.Abs(Vector2.Dot(v, across));
+            float halfWidths = 0.5f * Vector2.Dot(new Vector2(fromRect.Width + rect.Width, fromRect.Height + rect.Height), across);
+            float gap = MathF.Max(0f, offset - halfWidths);
+            float cost = along + 5f * gap + 0.01f * offset;
+            if (cost < bestCost) { bestCost = cost; best = s; }
         }
         return best;
     }

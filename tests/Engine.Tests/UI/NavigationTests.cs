@@ -68,4 +68,45 @@ public class NavigationTests
         Assert.Same(slider, ui.Ui.Selected);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void DownFromATabOffToTheSide_GoesToTheNextRow_NotToAFartherOne()
+    {
+        Button header = null!, near = null!, far = null!;
+        var ui = new UiFixture((_, canvas) =>
+        {
+            // A tab at the right over a column of sliders: the old rule (ahead / distance squared) chose the far row.
+            header = UiFixture.Add<Button>(canvas, "Tab", 900, 40, 200, 50);
+            near = UiFixture.Add<Button>(canvas, "NextRow", 580, 104, 400, 50);
+            far = UiFixture.Add<Button>(canvas, "LaterRow", 580, 328, 400, 50);
+            foreach (var b in new[] { header, near, far }) b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+        });
+        using var _ui = ui;
+        ui.Ui.Select(header, show: true);
+        ui.Press(Key.Down);
+        Assert.Same(near, ui.Ui.Selected);
+        ui.Press(Key.Down);
+        Assert.Same(far, ui.Ui.Selected);
+        ui.Press(Key.Up);
+        Assert.Same(near, ui.Ui.Selected);
+    }
+
+    [Fact]
+    public void RightStaysInItsRow_EvenWhenAButtonOfTheNextRowIsCloser()
+    {
+        Button english = null!, spanish = null!, normal = null!;
+        var ui = new UiFixture((_, canvas) =>
+        {
+            english = UiFixture.Add<Button>(canvas, "English", 400, 100, 190, 44);
+            spanish = UiFixture.Add<Button>(canvas, "Spanish", 600, 100, 190, 44);
+            normal = UiFixture.Add<Button>(canvas, "Normal", 570, 156, 160, 44);
+            foreach (var b in new[] { english, spanish, normal }) b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+        });
+        using var _ui = ui;
+        ui.Ui.Select(english, show: true);
+        ui.Press(Key.Right);
+        Assert.Same(spanish, ui.Ui.Selected);
+        ui.Press(Key.Down);
+        Assert.Same(normal, ui.Ui.Selected);
+    }
 }

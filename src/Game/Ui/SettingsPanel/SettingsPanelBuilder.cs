@@ -64,6 +64,7 @@ public static partial class SettingsPanelBuilder
     {
         float middle = 0.5f * (1f - SettingsPanelLayout.BannerShare);
         var box = UiFactory.Image(shade, "Box", new Vector2(0.5f, middle), new Vector2(SettingsPanelLayout.BoxWidth, SettingsPanelLayout.BoxHeight), Vector2.Zero, UiTheme.Panel);
+        box.RectTransform.Pivot = UiFactory.Center;   // it grows about its middle
         return box.Transform;
     }
 
