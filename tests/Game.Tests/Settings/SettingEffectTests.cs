@@ -54,7 +54,7 @@ public class SettingEffectTests
     {
         using var rig = new SettingsRig();
         var hud = UIManager.instance!;
-        var plate = rig.Find("HudCanvas/StatePlate").GetComponent<Image>()!;
+        var plate = rig.Find("HudCanvas/PlayHud/StatePlate").GetComponent<Image>()!;
         Assert.True(hud.captionBand!.Color.W < 0.9f);
         Assert.NotEqual(ContrastColor.Text, hud.captionText!.Color);
         float plateAlpha = plate.Color.W;

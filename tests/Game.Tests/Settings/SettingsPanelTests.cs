@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Input;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Services;
@@ -156,10 +157,11 @@ public class SettingsPanelTests
     {
         using var rig = new SettingsRig(Seed, scene: scene);
         rig.Host.Input.ScreenSize = new Vector2(width, height);
+        Assert.True(rig.Host.RunUntil(() => rig.Host.Runtime.RequireSystem<AdSystem>().Network.Banner.Visible, 3), "the banner never came up");
         var panel = rig.Find(scene == GameScenes.Menu ? MenuPanel : HudPanel).GetComponent<SettingsPanel>()!;
         panel.Open(0);
         rig.Host.RunFor(0.4);
-        float bannerTop = height * (1f - SettingsPanelLayout.BannerShare);
+        float bannerTop = height - SimulatedAdNetwork.BannerHeight(height);
         var ui = rig.Host.Runtime.GetSystem<UiSystem>()!;
         for (int page = 0; page < panel.pages.Length; page++)
         {

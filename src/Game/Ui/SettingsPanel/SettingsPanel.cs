@@ -104,7 +104,7 @@ public sealed class SettingsPanel : Behaviour
 
     /// <summary>
     /// The canvas keeps 1280x720 units in view; on a taller window the spare height lets the box
-    /// (and its text) grow, within the width and the room above the banner.
+    /// (and its text) grow, within the canvas.
     /// </summary>
     private void FitBox()
     {
@@ -112,8 +112,7 @@ public sealed class SettingsPanel : Behaviour
         var canvas = box.Canvas;
         if (canvas is null) return;
         var size = canvas.Size;
-        float free = size.Y * (1f - SettingsPanelLayout.BannerShare);
-        float scale = MathF.Min(size.X * 0.96f / SettingsPanelLayout.BoxWidth, free * 0.94f / SettingsPanelLayout.BoxHeight);
+        float scale = MathF.Min(size.X * 0.96f / SettingsPanelLayout.BoxWidth, size.Y * 0.96f / SettingsPanelLayout.BoxHeight);
         scale = Math.Clamp(scale, 0.5f, 1.25f);
         if (box.Transform.LocalScale.X != scale) box.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }

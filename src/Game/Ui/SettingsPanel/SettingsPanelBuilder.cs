@@ -5,9 +5,9 @@ using Vuldrak.Engine.UI;
 namespace Vuldrak.Game.Ui;
 
 /// <summary>
-/// Builds the settings panel into a canvas: a shade over everything under it, the box above the
-/// banner strip, the title, one tab per page, the pages and the close button. The menu and the
-/// gameplay HUD each build one.
+/// Builds the settings panel into a canvas: a backdrop over everything under it, the box, the
+/// title, one tab per page, the pages and the close button. The menu and the gameplay HUD each
+/// build one; the canvas already keeps clear of the banner strip.
 /// </summary>
 public static partial class SettingsPanelBuilder
 {
@@ -19,11 +19,16 @@ public static partial class SettingsPanelBuilder
         ("ACCESSIBILITY", "ACCESIBILIDAD"),
     ];
 
-    /// <summary>The panel, hidden; <paramref name="openBrightnessScreen"/> is what the brightness row's button opens.</summary>
-    public static SettingsPanel Build(Transform root, Action? openBrightnessScreen = null)
+    /// <summary>
+    /// The panel, hidden. <paramref name="backdrop"/> gives the panel's root its picture (the menu's
+    /// own, opaque); without one the game shows dimly round the box. <paramref name="openBrightnessScreen"/>
+    /// is what the brightness row's button opens.
+    /// </summary>
+    public static SettingsPanel Build(Transform root, Action<SceneObject>? backdrop = null, Action? openBrightnessScreen = null)
     {
         var shade = UiFactory.Panel(root, "Settings");
-        shade.AddComponent<Image>().Color = new Vector4(0, 0, 0, 0.75f);   // blocks what is under it
+        if (backdrop is not null) backdrop(shade);
+        else shade.AddComponent<Image>().Color = new Vector4(0, 0, 0, 0.85f);   // blocks what is under it
         shade.AddComponent<UiAnimator>();
         var box = BuildBox(shade.Transform);
         var title = UiFactory.Text(box, "Title", "SETTINGS", "AJUSTES", 36, new Vector2(0.5f, 0), new Vector2(600, 50), new Vector2(0, SettingsPanelLayout.TitleTop), bold: true);
@@ -59,12 +64,10 @@ public static partial class SettingsPanelBuilder
         return panel;
     }
 
-    /// <summary>The box, centred in the screen above the banner strip.</summary>
+    /// <summary>The box, centred on the canvas (it grows about its middle).</summary>
     private static Transform BuildBox(Transform shade)
     {
-        float middle = 0.5f * (1f - SettingsPanelLayout.BannerShare);
-        var box = UiFactory.Image(shade, "Box", new Vector2(0.5f, middle), new Vector2(SettingsPanelLayout.BoxWidth, SettingsPanelLayout.BoxHeight), Vector2.Zero, UiTheme.Panel);
-        box.RectTransform.Pivot = UiFactory.Center;   // it grows about its middle
+        var box = UiFactory.Image(shade, "Box", UiFactory.Center, new Vector2(SettingsPanelLayout.BoxWidth, SettingsPanelLayout.BoxHeight), Vector2.Zero, UiTheme.Panel);
         return box.Transform;
     }
 

@@ -1,15 +1,12 @@
 namespace Vuldrak.Game.Ui;
 
 /// <summary>
-/// Where the settings panel sits: a box of fixed size centred in the part of the screen the
-/// advert banner leaves free. The canvas is at least 1280x720 units at any window size, so the box
-/// fits at 1280x720 and at 800x600 alike.
+/// The settings panel's box: a fixed size centred on the canvas. The canvas lays out above the
+/// banner strip in at least 1280x720 units at any window size, so the box fits at 1280x720 and at
+/// 800x600 alike (and grows where the canvas has height to spare).
 /// </summary>
 public static class SettingsPanelLayout
 {
-    /// <summary>Share of the screen's height the banner strip takes at the bottom (50 of 720).</summary>
-    public const float BannerShare = 50f / 720f;
-
     public const float BoxWidth = 1040f;
     public const float BoxHeight = 610f;
     public const float TitleTop = 14f;
