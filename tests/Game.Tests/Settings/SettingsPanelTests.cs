@@ -16,7 +16,7 @@ public class SettingsPanelTests
     private const string MenuPanel = "MenuCanvas/Settings";
     private const string HudPanel = "HudCanvas/Settings";
 
-    private static void Seed(IPreferenceStore p) => p.SetInt("PrivacyPolicyOnStart", 1);
+    private static void Seed(IPreferenceStore p) => Vuldrak.Game.Tests.Ui.FrontEndFixture.PrivacyAccepted(p);
 
     private static void Tap(SettingsRig rig, Key key, Key? held = null)
     {
