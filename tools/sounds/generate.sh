@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Rebuilds every sound under content/: synthesised effects and loops (SoundSynth), voice lines
 # (voices.sh). Short clips stay 16-bit WAV; anything longer than 2.5 s is encoded as Ogg Vorbis.
-# Needs the .NET SDK, espeak-ng and sox. Output is deterministic for the synthesised part.
+# Needs the .NET SDK, festival with festvox-us-slt-hts, espeak-ng and sox. Output is deterministic for the synthesised part.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 tmp=$(mktemp -d); trap 'rm -rf "$tmp"' EXIT

@@ -1,29 +1,60 @@
 #!/usr/bin/env bash
-# Speaks the game's voice lines with espeak-ng and roughens them with sox into tired, scared,
-# close-miked takes (a synthetic voice dressed down reads better in the dark than a clean one).
+# Speaks the game's voice lines and treats them as the player's thoughts: close, breathy, in a
+# small room. English uses festival's HTS voice (cmu_us_slt_arctic_hts, Debian's festvox-us-slt-hts):
+# beside espeak-ng it has natural intonation and period jitter and soft onsets (spectrograms and
+# measures in tools/sounds/README.md). Debian serves no Spanish festival voice, so Spanish uses
+# espeak-ng's female variant, which matches the English speaker, through the same treatment.
 # Usage: voices.sh OUT_DIR
 set -euo pipefail
 out=$1
 mkdir -p "$out"
 tmp=$(mktemp -d); trap 'rm -rf "$tmp"' EXIT
 
-# The player character: low, breathy, a little hoarse, in a small room.
-speak() { # lang voice name text
-  local lang=$1 voice=$2 name=$3 text=$4
-  espeak-ng -m -v "$voice" -s 138 -p 32 -a 160 -g 3 -w "$tmp/$name.raw.wav" "$text"
-  sox "$tmp/$name.raw.wav" "$out/${name}_$lang.wav" \
-    gain -8 pitch -140 highpass 120 lowpass 3600 overdrive 3 30 \
-    tremolo 5.5 8 pad 0 0.3 reverb 18 50 40 60 8 gain -n -3 rate 22050 fade 0.01
+# A phrase in one language's voice, at 32 kHz mono.
+phrase() { # lang text out
+  local lang=$1 text=$2 dest=$3
+  if [[ $lang == en ]]; then
+    printf '%s' "$text" | text2wave -eval '(voice_cmu_us_slt_arctic_hts)' -o "$tmp/p.wav"
+  else
+    espeak-ng -v es+f3 -s 150 -p 40 -w "$tmp/p.wav" "$text"
+  fi
+  sox "$tmp/p.wav" -r 32000 -c 1 "$dest"
 }
 
-speak en en-us+m3 dialogue_0 'Where am I? <break time="500ms"/> What is this place? <break time="700ms"/> I need to find a way out of here. <break time="900ms"/> A flashlight. <break time="300ms"/> This will come in handy.'
-speak en en-us+m3 dialogue_1 'A key. <break time="300ms"/> This could be useful.'
-speak en en-us+m3 dialogue_2 'Dammit. <break time="300ms"/> I think I need a key.'
-speak en en-us+m3 dialogue_3 'Finally. <break time="400ms"/> I can go home.'
-speak es es+m3 dialogue_0 '¿Dónde estoy? <break time="500ms"/> ¿Qué lugar es este? <break time="700ms"/> Tengo que encontrar una forma de salir. <break time="900ms"/> Una linterna. <break time="300ms"/> Me será de utilidad.'
-speak es es+m3 dialogue_1 'Una llave. <break time="300ms"/> Podría ser útil.'
-speak es es+m3 dialogue_2 'Maldición. <break time="300ms"/> Creo que necesito una llave.'
-speak es es+m3 dialogue_3 'Finalmente. <break time="400ms"/> Puedo ir a casa.'
+# The thought voice: close (a little low end, gently compressed), breath that follows the voice
+# (noise shaped by the voice itself), a short small-room reverb.
+treat() { # in out
+  local in=$1 dest=$2 length
+  sox "$in" "$tmp/dry.wav" highpass 90 lowpass 7500 bass +3 160 gain -4 compand 0.01,0.2 -60,-60,-30,-18,-10,-8,0,-6 -3
+  length=$(soxi -D "$tmp/dry.wav")
+  sox -n -r 32000 "$tmp/noise.wav" synth "$length" whitenoise sinc 1200-7000 gain -9
+  sox -T "$tmp/dry.wav" "$tmp/noise.wav" "$tmp/breath.wav"
+  sox -m -v 1 "$tmp/dry.wav" -v 1.6 "$tmp/breath.wav" "$tmp/mix.wav"
+  sox "$tmp/mix.wav" "$dest" pad 0.05 0.5 reverb 22 40 35 70 6 gain -n -3 rate 22050 fade 0.01
+}
+
+# A line: phrases with the pause after each (seconds), joined, then treated.
+line() { # lang name phrase pause [phrase pause ...]
+  local lang=$1 name=$2; shift 2
+  local parts=() i=0
+  while (( $# >= 2 )); do
+    phrase "$lang" "$1" "$tmp/l$i.wav"
+    sox "$tmp/l$i.wav" "$tmp/lp$i.wav" pad 0 "$2"
+    parts+=("$tmp/lp$i.wav")
+    i=$((i + 1)); shift 2
+  done
+  sox "${parts[@]}" "$tmp/line.wav"
+  treat "$tmp/line.wav" "$out/${name}_$lang.wav"
+}
+
+line en dialogue_0 'Where am I?' 0.5 'What is this place?' 0.7 'I need to find a way out of here.' 0.9 'A flashlight.' 0.3 'This will come in handy.' 0
+line en dialogue_1 'A key.' 0.3 'This could be useful.' 0
+line en dialogue_2 'Dammit.' 0.3 'I think I need a key.' 0
+line en dialogue_3 'Finally.' 0.4 'I can go home.' 0
+line es dialogue_0 '¿Dónde estoy?' 0.5 '¿Qué lugar es este?' 0.7 'Tengo que encontrar una forma de salir.' 0.9 'Una linterna.' 0.3 'Me será de utilidad.' 0
+line es dialogue_1 'Una llave.' 0.3 'Podría ser útil.' 0
+line es dialogue_2 'Maldición.' 0.3 'Creo que necesito una llave.' 0
+line es dialogue_3 'Finalmente.' 0.4 'Puedo ir a casa.' 0
 
 # Many whispering voices at different pitches and delays: the souls in the walls.
 chorus() { # lang out text...
