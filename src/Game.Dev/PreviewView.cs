@@ -96,5 +96,6 @@ public sealed class PreviewView
         light.Range = 14f;
         light.Intensity = 2.2f;
         light.Color = new Color(1f, 0.95f, 0.85f);
+        torch.AddComponent<PreviewTorch>();
     }
 }

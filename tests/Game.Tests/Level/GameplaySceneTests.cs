@@ -30,6 +30,29 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_dark_has_a_faint_cold_fill_and_the_torch_still_outshines_it()
+    {
+        var world = Engine.Rendering.RenderWorld.For(host.Runtime);
+        Assert.Equal(LevelBuilder.NightAmbient, world.Settings.AmbientColor);
+
+        // Moonlight falls in at every boarded window and stays in its room.
+        var windows = level.Props.Where(p => p.Type == "window").ToList();
+        var moon = world.Lights.Where(l => l.SceneObject.Name.StartsWith("Moonlight ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(windows.Count, moon.Count);
+        Assert.All(moon, l => Assert.True(l.ReachBounds is { } room && room.Contains(l.Position) && room.Size.X < 20f && room.Size.Z < 20f));
+
+        // A line of light under every doorway.
+        var glow = world.Renderers.Where(r => r.Material?.Name == "doorglow").ToList();
+        Assert.NotEmpty(glow);
+        foreach (var door in level.Doors)
+            Assert.Contains(glow, r => r.WorldBounds.Contains(door.Center + new Vector3(0f, 0.003f, 0f)));
+
+        // The torch is many times brighter than the fill, and reaches far past it.
+        var torch = host.Runtime.Scenes.ActiveScene!.Objects.First(o => o.Name == "Flashlight").GetComponent<Engine.Rendering.Light>()!;
+        Assert.All(moon, l => Assert.True(l.Intensity * 3f < torch.Intensity && l.Range < torch.Range));
+    }
+
+    [Fact]
     public void The_scene_loads_and_passes_its_checks()
     {
         var scene = host.Runtime.Scenes.ActiveScene!;

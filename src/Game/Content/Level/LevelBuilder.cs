@@ -49,6 +49,7 @@ public static partial class LevelBuilder
         Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
 
         BuildPlaces(context, statics);
+        BuildFill(context, statics);
         statics.Build(context);
 
         foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);

@@ -94,6 +94,8 @@ public static class LevelMaterials
         "bulb:on" => new Material(style) { Color = new Color(1f, 0.85f, 0.6f), Emission = new Color(1f, 0.8f, 0.5f) },
         "bulb:off" => Plain(style, 0.2f, 0.19f, 0.16f),
         "moonlight" => new Material(style) { Color = new Color(0.05f, 0.06f, 0.09f), Emission = new Color(0.045f, 0.055f, 0.1f) },
+        // Light from the next room showing under a door.
+        "doorglow" => new Material(style) { Color = new Color(0.02f, 0.02f, 0.02f), Emission = new Color(0.075f, 0.07f, 0.06f) },
         "shade" => Plain(style, 0.25f, 0.2f, 0.14f),
         "radio" => Textured(style, "wood", 0.4f, 0.26f, 0.16f),
         "dial" => new Material(style) { Color = new Color(0.9f, 0.7f, 0.3f), Emission = new Color(0.25f, 0.15f, 0.02f) },
