@@ -16,6 +16,11 @@ public sealed partial class WindowHost
         bench.Describe("height", Raylib.GetRenderHeight());
         bench.Describe("render_scale", Math.Round(settings.RenderScale, 3));
         bench.Describe("quality", settings.Quality);
+        if (renderer?.Scene is { } scene)
+        {
+            bench.Describe("uploads_after_load", scene.UploadsSinceLoad);
+            bench.Describe("warm_draws", scene.WarmDraws);
+        }
         return bench.CameraPath is { Count: > 0 } path ? MeasureBaseline(bench, path) : null;
     }
 

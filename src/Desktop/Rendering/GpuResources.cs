@@ -10,8 +10,9 @@ using EngineTexture2D = Vuldrak.Engine.Rendering.Texture2D;
 namespace Vuldrak.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of engine meshes and textures: uploaded on first use, again only when their
-/// version changes, and freed when the renderer closes (or a render texture is released).
+/// The GPU copies of engine meshes and textures: a scene's are uploaded when it loads (and kept
+/// while it lasts), anything newer on first use; each again only when its version changes. What
+/// no scene holds is freed once unused for a while, the rest when the renderer closes.
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
@@ -25,6 +26,8 @@ public sealed unsafe class GpuResources : IDisposable
         public int Version = version;
         public long LastUsed = lastUsed;
         public int VertexVersion;
+        // Part of the loaded scene: never freed for being unused.
+        public bool Kept;
     }
 
     // Sized for a whole level, so tables do not grow (and reallocate) as the player walks in.
@@ -37,6 +40,8 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly List<EngineRenderTexture> releasedScratch = new();
     private readonly Texture2D white;
     private readonly Texture2D black;
+    private readonly List<TextureSampling> samplings = new();
+    private readonly HashSet<(SamplingKind Albedo, SamplingKind? Normal, SamplingKind? Surface)> samplingKinds = new();
 
     public GpuResources()
     {
@@ -46,7 +51,15 @@ public sealed unsafe class GpuResources : IDisposable
         image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
         black = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        image = Raylib.GenImageColor(3, 3, Raylib_cs.Color.Black);
+        RenderTextureSampling = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(RenderTextureSampling, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(RenderTextureSampling, TextureWrap.Clamp);
     }
+
+    /// <summary>A tiny texture sampled the way camera images are (smooth, clamped, sides not powers of two).</summary>
+    private Texture2D RenderTextureSampling { get; }
 
     /// <summary>A 1x1 white texture for untextured materials.</summary>
     public Texture2D White => white;
@@ -55,6 +68,18 @@ public sealed unsafe class GpuResources : IDisposable
     public Texture2D Black => black;
 
     public int MeshCount => meshes.Count;
+
+    /// <summary>Uploads made since the last scene load (a non-zero count in play is a hitch).</summary>
+    public int UploadsSinceLoad { get; private set; }
+
+    /// <summary>
+    /// One set of textures for each way the loaded scene's materials are sampled (filtering, wrapping,
+    /// mip levels, detail maps): the rasteriser generates a program's code anew for each, so warming
+    /// draws with these.
+    /// </summary>
+    public IReadOnlyList<TextureSampling> Samplings => samplings;
+
+    private readonly record struct SamplingKind(bool MipMaps, bool Bilinear, bool Repeat, bool CameraImage);
 
     public int TextureCount => textures.Count;
 
@@ -65,7 +90,7 @@ public sealed unsafe class GpuResources : IDisposable
         if (frame % 120 != 0) return;
         staleMeshes.Clear();
         foreach (var (mesh, e) in meshes)
-            if (frame - e.LastUsed > EvictAfterFrames) staleMeshes.Add(mesh);
+            if (!e.Kept && frame - e.LastUsed > EvictAfterFrames) staleMeshes.Add(mesh);
         foreach (var mesh in staleMeshes)
         {
             Raylib.UnloadMesh(meshes[mesh].Gpu);
@@ -73,11 +98,65 @@ public sealed unsafe class GpuResources : IDisposable
         }
         staleTextures.Clear();
         foreach (var (tex, e) in textures)
-            if (frame - e.LastUsed > EvictAfterFrames) staleTextures.Add(tex);
+            if (!e.Kept && frame - e.LastUsed > EvictAfterFrames) staleTextures.Add(tex);
         foreach (var tex in staleTextures)
         {
             Raylib.UnloadTexture(textures[tex].Gpu);
             textures.Remove(tex);
+        }
+    }
+
+    /// <summary>
+    /// Uploads every mesh and texture of a newly loaded scene's renderers (active or not) and keeps
+    /// them while it lasts; what the previous scene kept may now be freed once unused.
+    /// </summary>
+    public void Preload(IReadOnlyList<Vuldrak.Engine.Rendering.MeshRenderer> renderers)
+    {
+        foreach (var mesh in meshes.Keys) CollectionsMarshal.GetValueRefOrNullRef(meshes, mesh).Kept = false;
+        foreach (var tex in textures.Keys) CollectionsMarshal.GetValueRefOrNullRef(textures, tex).Kept = false;
+        samplings.Clear();
+        samplingKinds.Clear();
+        // The plain white and black stand-ins (no filtering, repeating) and a camera's image.
+        samplings.Add(new TextureSampling(white));
+        samplings.Add(new TextureSampling(RenderTextureSampling));
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is { TriangleCount: > 0 } mesh)
+            {
+                GetMesh(mesh);
+                CollectionsMarshal.GetValueRefOrNullRef(meshes, mesh).Kept = true;
+            }
+            if (r.Material is not { } material) continue;
+            var albedo = Keep(material.MainTexture, out var albedoKind);
+            if (material.NormalMap is null)
+            {
+                if (samplingKinds.Add((albedoKind, null, null))) samplings.Add(new TextureSampling(albedo));
+                continue;
+            }
+            // As the renderer binds them: a missing surface map is the white stand-in.
+            var normal = Keep(material.NormalMap, out var normalKind);
+            var surface = Keep(material.SurfaceMap, out var surfaceKind);
+            if (samplingKinds.Add((albedoKind, normalKind, surfaceKind))) samplings.Add(new TextureSampling(albedo, normal, surface));
+        }
+        UploadsSinceLoad = 0;
+    }
+
+    // Uploads a scene's texture for good; null (untextured) is the white stand-in, a camera's image its sampling stand-in.
+    private Texture2D Keep(EngineTexture? texture, out SamplingKind kind)
+    {
+        switch (texture)
+        {
+            case EngineTexture2D t2d:
+                var gpu = GetTexture2D(t2d);
+                CollectionsMarshal.GetValueRefOrNullRef(textures, t2d).Kept = true;
+                kind = new SamplingKind(t2d.MipMaps, t2d.Bilinear, t2d.Repeat, false);
+                return gpu;
+            case EngineRenderTexture:
+                kind = new SamplingKind(false, true, false, true);
+                return RenderTextureSampling;
+            default:
+                kind = new SamplingKind(false, false, true, false);
+                return white;
         }
     }
 
@@ -104,6 +183,7 @@ public sealed unsafe class GpuResources : IDisposable
         }
         var gpu = Upload(mesh);
         meshes[mesh] = new Entry<Mesh>(gpu, mesh.Version, frame) { VertexVersion = mesh.VertexVersion };
+        UploadsSinceLoad++;
         return gpu;
     }
 
@@ -173,6 +253,7 @@ public sealed unsafe class GpuResources : IDisposable
         Raylib.SetTextureFilter(gpu, !texture.Bilinear ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[texture] = new Entry<Texture2D>(gpu, texture.Version, frame);
+        UploadsSinceLoad++;
         return gpu;
     }
 
@@ -222,5 +303,6 @@ public sealed unsafe class GpuResources : IDisposable
         targets.Clear();
         Raylib.UnloadTexture(white);
         Raylib.UnloadTexture(black);
+        Raylib.UnloadTexture(RenderTextureSampling);
     }
 }

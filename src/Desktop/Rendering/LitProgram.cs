@@ -69,9 +69,6 @@ public sealed unsafe class LitProgram : IDisposable
 
     internal bool FlipTexture { get; set; }
 
-    /// <summary>Whether a draw has used it (the rasteriser builds its machine code on the first one).</summary>
-    internal bool Drawn { get; set; }
-
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     internal void SetView(Vector3 position, in LitViewUniforms u)

@@ -6,7 +6,7 @@ namespace Vuldrak.Desktop.Rendering;
 
 /// <summary>
 /// The scene shader: per-pixel point and spot lights, ambient, distance fog. It is a family of
-/// programs, one per light count (<see cref="LitVariant"/>), compiled on first use or warmed at start;
+/// programs, one per light count (<see cref="LitVariant"/>), compiled at start and warmed when a scene loads;
 /// each draw asks for the program that fits the lights reaching it.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -18,7 +18,6 @@ public sealed class LitShader : IDisposable
     private Vector3 viewPosition;
     private int viewStamp;
     private bool viewPost;
-    private bool allDrawn;
 
     public LitShader(string vertexSource, string fragmentSource)
     {
@@ -31,13 +30,15 @@ public sealed class LitShader : IDisposable
     /// <summary>Programs compiled so far.</summary>
     public int ProgramCount => programs.Count;
 
+    /// <summary>Every program compiled so far.</summary>
+    public IReadOnlyCollection<LitProgram> Programs => programs.Values;
+
     /// <summary>The program for <paramref name="variant"/>, compiled the first time it is asked for.</summary>
     public LitProgram Program(LitVariant variant)
     {
         if (!programs.TryGetValue(variant, out var program))
         {
             programs[variant] = program = new LitProgram(variant, vertexSource, fragmentSource);
-            allDrawn = false;
         }
         return program;
     }
@@ -65,7 +66,6 @@ public sealed class LitShader : IDisposable
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
         var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null));
-        program.Drawn = true;
         if (program.ViewStamp != viewStamp)
         {
             program.SetView(viewPosition, viewUniforms);
@@ -94,21 +94,6 @@ public sealed class LitShader : IDisposable
             program.SpotMask = spotMask;
         }
         return program.Shader;
-    }
-
-    /// <summary>A program no draw has used yet, main-view ones first; null when all have been.</summary>
-    public LitProgram? NextUndrawn()
-    {
-        if (allDrawn) return null;
-        LitProgram? other = null;
-        foreach (var p in programs.Values)
-        {
-            if (p.Drawn) continue;
-            if (p.Variant.Post) return p;
-            other ??= p;
-        }
-        allDrawn = other is null;
-        return other;
     }
 
     public void Dispose()

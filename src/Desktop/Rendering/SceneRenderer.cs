@@ -17,7 +17,10 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private readonly LitShader lit;
     private readonly Shader depthShader;
     private SpotShadowMap? shadowMap;
-    private Raylib_cs.Mesh? warmMesh;
+    private readonly ProgramWarmer warmer = new();
+    private readonly List<MeshRenderer> sceneRenderers = new();
+    private readonly List<Light> sceneLights = new();
+    private int preloadedLoads = -1;
     private readonly List<EngineCamera> order = new();
     private readonly RenderView view = new();
     private Raylib_cs.Material drawMaterial;
@@ -46,12 +49,19 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     /// <summary>Size of the last off-screen scene image in pixels.</summary>
     public (int Width, int Height) SceneImageSize { get; private set; }
 
+    /// <summary>Uploads made in play since the scene loaded: any at all were a hitch someone saw.</summary>
+    public int UploadsSinceLoad => gpu.UploadsSinceLoad;
+
+    /// <summary>Draws the last program warming made (programs times texture samplings).</summary>
+    public int WarmDraws => warmer.LastDraws;
+
     public void Render(EngineRuntime runtime)
     {
         var world = RenderWorld.For(runtime);
         var settings = world.Settings;
         DrawCalls = 0;
         Triangles = 0;
+        if (runtime.Scenes.Loads != preloadedLoads) Preload(runtime);
         gpu.BeginFrame();
         gpu.FreeReleasedTargets();
         world.GetDrawOrder(order);
@@ -87,6 +97,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             }
         }
 
+        if (warmer.Pending && drewMain) WarmCameraImages(world);
         if (!drewMain)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -97,6 +108,40 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.DrawTexturePro(sceneTarget.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         DrawCalls++;
+    }
+
+    // A scene just became active: everything it can draw goes to the GPU now, while the last
+    // frame of the loading screen is still up, and every program it may need is warmed this frame.
+    private void Preload(EngineRuntime runtime)
+    {
+        preloadedLoads = runtime.Scenes.Loads;
+        sceneRenderers.Clear();
+        runtime.FindAll(sceneRenderers, includeInactive: true);
+        gpu.Preload(sceneRenderers);
+        sceneLights.Clear();
+        runtime.FindAll(sceneLights, includeInactive: true);
+        int spots = 0;
+        bool shadows = false;
+        foreach (var light in sceneLights)
+        {
+            if (light.Type != LightType.Spot) continue;
+            spots++;
+            shadows |= light.Shadows != LightShadows.None;
+        }
+        warmer.Request(Math.Min(spots, RenderSettings.MaxSpotLights), shadows);
+        if (shadows) shadowMap ??= new SpotShadowMap();
+        sceneRenderers.Clear();
+        sceneLights.Clear();
+    }
+
+    // Camera images (the portal's view) are drawn with the programs without the screen treatment.
+    private void WarmCameraImages(RenderWorld world)
+    {
+        var t = view.Camera?.Transform;
+        var position = t?.Position ?? Vector3.Zero;
+        var camera = new Camera3D(position, position + (t?.Forward ?? -Vector3.UnitZ), t?.Up ?? Vector3.UnitY, 60f, CameraProjection.Perspective);
+        lit.SetView(view, world.Settings, 16, 16, -1, Matrix4x4.Identity, null);
+        warmer.WarmCameraImages(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, camera, world.Settings.DepthPrepass);
     }
 
     private void EnsureSceneTarget(int w, int h)
@@ -138,7 +183,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
 
         var visible = view.Visible;
-        var lastTexture = gpu.White;
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
@@ -156,7 +200,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
                 drawMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = gpu.GetTexture(material.NormalMap, settings.RenderScale, out _);
                 drawMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = material.SurfaceMap is null ? gpu.White : gpu.GetTexture(material.SurfaceMap, settings.RenderScale, out _);
             }
-            lastTexture = texture;
             var c = material.Color;
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -166,34 +209,11 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             Triangles += r.Mesh!.TriangleCount;
         }
         ClipTo(ScreenRect.Full, width, height);
-        if (treatment is not null) WarmOneProgram(lastTexture);
+        if (treatment is not null)
+            warmer.WarmPicture(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, view.Position - (camera.Transform.Forward * 2f), target is null);
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (target is not null) Raylib.EndTextureMode();
-    }
-
-    // The rasteriser turns a program into machine code on its first draw, which takes tens of
-    // milliseconds; when the torch comes on, a dozen programs are new at once. So each frame one
-    // program not used yet draws a speck behind the camera (clipped, nothing shows) with the
-    // frame's own state, and the level's black opening has them all ready before play.
-    private void WarmOneProgram(Raylib_cs.Texture2D texture)
-    {
-        var program = lit.NextUndrawn();
-        if (program is null) return;
-        program.Drawn = true;
-        var maps = drawMaterial.Maps;
-        var shadowTexture = maps[(int)MaterialMapIndex.Occlusion].Texture;
-        if (program.Variant.Shadow)
-        {
-            shadowMap ??= new SpotShadowMap();
-            maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap.DepthTexture;
-        }
-        drawMaterial.Shader = program.Shader;
-        maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        warmMesh ??= Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
-        var behind = view.Position - (view.Camera?.Transform.Forward ?? Vector3.UnitZ) * 2f;
-        Raylib.DrawMesh(warmMesh.Value, drawMaterial, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(behind)));
-        maps[(int)MaterialMapIndex.Occlusion].Texture = shadowTexture;
     }
 
     // A room seen through a doorway is drawn only inside the doorway's outline: the rasteriser then
@@ -263,6 +283,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         lit.Dispose();
         Raylib.UnloadShader(depthShader);
         shadowMap?.Dispose();
-        if (warmMesh is { } m) Raylib.UnloadMesh(m);
+        warmer.Dispose();
     }
 }

@@ -31,6 +31,12 @@ public sealed class SceneManager
     /// <summary>Whether a load is waiting for the end of the frame or an asynchronous one is being built.</summary>
     public bool IsLoading => pendingLoad is not null || pendingAsync is not null;
 
+    /// <summary>
+    /// Scenes made active or rebuilt in place so far: when it changes, what a host prepared for the
+    /// previous content (GPU copies, say) is for another scene.
+    /// </summary>
+    public int Loads { get; private set; }
+
     /// <summary>Holds the objects kept alive across loads.</summary>
     public Scene KeepAliveScene { get; }
 
@@ -113,6 +119,7 @@ public sealed class SceneManager
         }
         foreach (var root in active.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
         active.AdoptAll(staging);
+        Loads++;
         runtime.Lifecycle.CreateScene(active);
         runtime.Trace.Scene("rebuilt", active.Name, async: false);
     }
@@ -192,6 +199,7 @@ public sealed class SceneManager
         if (old is not null)
             foreach (var root in old.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
         ActiveScene = scene;
+        Loads++;
         History.Add(scene.Name);
         scene.IsLoaded = true;
         Activated?.Invoke(scene);

@@ -47,6 +47,7 @@ public class SceneFailureAndRebuildTests
         host.RunFor(0.2);
 
         Assert.Same(before, host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(1, host.Runtime.Scenes.Loads);
         Assert.Equal(["Broken", "file.txt:3:1: no such thing"], told);
         Assert.DoesNotContain("half.awake", journal);
         Assert.DoesNotContain("good.destroy", journal);
@@ -75,10 +76,13 @@ public class SceneFailureAndRebuildTests
         kept.KeepAlive();
         host.Step();
         var history = host.Runtime.Scenes.History.ToList();
+        int loads = host.Runtime.Scenes.Loads;
 
         host.Runtime.Scenes.RebuildActive(s => Probes(s, journal, "new1", "new2"));
 
         Assert.Same(scene, host.Runtime.Scenes.ActiveScene);
+        // New content in the same scene: hosts holding copies of the old must see it changed.
+        Assert.Equal(loads + 1, host.Runtime.Scenes.Loads);
         Assert.Equal(history, host.Runtime.Scenes.History);
         Assert.Equal(["good.destroy", "new1.awake", "new1.enable", "new2.awake", "new2.enable"], journal.SkipWhile(j => j != "good.destroy").Where(j => !j.EndsWith(".disable")));
         Assert.Equal(["new1", "new2"], scene.Roots.Select(r => r.Name));
@@ -97,6 +101,7 @@ public class SceneFailureAndRebuildTests
         Assert.Throws<SceneBuildException>(() => host.Runtime.Scenes.RebuildActive(s => BrokenAfter(s, journal, "half")));
 
         Assert.False(good == null);
+        Assert.Equal(1, host.Runtime.Scenes.Loads);
         Assert.DoesNotContain("half.awake", journal);
         Assert.DoesNotContain("good.destroy", journal);
         Assert.Equal(["good"], host.Runtime.Scenes.ActiveScene!.Roots.Select(r => r.Name));

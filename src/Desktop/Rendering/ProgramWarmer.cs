@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>
+/// Gets the rasteriser's machine code for every scene-shader program ready while a scene loads.
+/// llvmpipe generates a program's code on its first draw, anew for each way its textures are
+/// sampled and each kind of image it draws into, and that takes milliseconds (tens without its disk
+/// cache): in play, a hitch each time the torch or a lamp brings a new one in. So once per load every
+/// program draws a speck behind the camera (clipped: nothing shows) with each sampling the scene's
+/// textures use, in the very pass and target state it will be drawn in.
+/// </summary>
+public sealed unsafe class ProgramWarmer : IDisposable
+{
+    /// <summary>A camera image's kind of target, for the programs drawn into camera images.</summary>
+    private const int OffscreenSize = 16;
+
+    private Mesh? speck;
+    private RenderTexture2D offscreen;
+    private bool hasOffscreen;
+    private bool pictureDone = true, imagesDone = true;
+    private bool? pictureDirect;
+    private int spotLights = Vuldrak.Engine.Rendering.RenderSettings.MaxSpotLights;
+    private bool shadows = true;
+
+    /// <summary>Draws made by the last warming (programs times the samplings they can meet).</summary>
+    public int LastDraws { get; private set; }
+
+    /// <summary>Whether warming is still to do.</summary>
+    public bool Pending => !pictureDone || !imagesDone;
+
+    /// <summary>
+    /// Asks for the programs a scene can use to be warmed: those for up to <paramref name="spots"/>
+    /// spot lights, with shadows only if one of them casts any.
+    /// </summary>
+    public void Request(int spots, bool anyShadows)
+    {
+        spotLights = spots;
+        shadows = anyShadows;
+        pictureDone = imagesDone = false;
+        LastDraws = 0;
+    }
+
+    /// <summary>
+    /// In the main view's lit pass, now open: warms the finished picture's programs if a scene load or
+    /// a change of target (window or scene image) asks for it.
+    /// </summary>
+    public void WarmPicture(LitShader lit, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera, bool direct)
+    {
+        if (pictureDirect != direct) pictureDone = false;
+        if (pictureDone) return;
+        pictureDirect = direct;
+        pictureDone = true;
+        DrawAll(lit, post: true, ref material, gpu, shadowDepth, behindCamera);
+    }
+
+    /// <summary>
+    /// After the frame's views: warms the programs of camera images (the portal's view) in a small
+    /// image of their kind, with the depth state of a lit pass after the depth pre-pass.
+    /// </summary>
+    public void WarmCameraImages(LitShader lit, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Camera3D camera, bool prepass)
+    {
+        if (imagesDone) return;
+        imagesDone = true;
+        if (!hasOffscreen)
+        {
+            offscreen = Raylib.LoadRenderTexture(OffscreenSize, OffscreenSize);
+            hasOffscreen = true;
+        }
+        Raylib.BeginTextureMode(offscreen);
+        Raylib.BeginMode3D(camera);
+        if (prepass) Rlgl.DisableDepthMask();
+        DrawAll(lit, post: false, ref material, gpu, shadowDepth, camera.Position - Vector3.Normalize(camera.Target - camera.Position) * 2f);
+        if (prepass) Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawAll(LitShader lit, bool post, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera)
+    {
+        speck ??= Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
+        var maps = material.Maps;
+        var albedo = maps[(int)MaterialMapIndex.Albedo].Texture;
+        var occlusion = maps[(int)MaterialMapIndex.Occlusion].Texture;
+        var normal = maps[(int)MaterialMapIndex.Normal].Texture;
+        var surface = maps[(int)MaterialMapIndex.Roughness].Texture;
+        var shader = material.Shader;
+        var at = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(behindCamera));
+        foreach (var program in lit.Programs)
+        {
+            var variant = program.Variant;
+            if (variant.Post != post || variant.Spots > spotLights || (variant.Shadow && !shadows)) continue;
+            material.Shader = program.Shader;
+            maps[(int)MaterialMapIndex.Occlusion].Texture = variant.Shadow ? shadowDepth : default;
+            foreach (var sampling in gpu.Samplings)
+            {
+                // A detail program draws the models that carry detail maps, the others everything else.
+                if (variant.Detail != sampling.Normal is not null) continue;
+                maps[(int)MaterialMapIndex.Albedo].Texture = sampling.Albedo;
+                maps[(int)MaterialMapIndex.Normal].Texture = sampling.Normal ?? default;
+                maps[(int)MaterialMapIndex.Roughness].Texture = sampling.Surface ?? default;
+                Raylib.DrawMesh(speck.Value, material, at);
+                LastDraws++;
+            }
+        }
+        maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
+        maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion;
+        maps[(int)MaterialMapIndex.Normal].Texture = normal;
+        maps[(int)MaterialMapIndex.Roughness].Texture = surface;
+        material.Shader = shader;
+    }
+
+    public void Dispose()
+    {
+        if (speck is { } m) Raylib.UnloadMesh(m);
+        speck = null;
+        if (hasOffscreen) Raylib.UnloadRenderTexture(offscreen);
+        hasOffscreen = false;
+    }
+}

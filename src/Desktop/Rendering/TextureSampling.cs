@@ -1,0 +1,10 @@
+using Raylib_cs;
+
+namespace Vuldrak.Desktop.Rendering;
+
+/// <summary>
+/// The textures one draw samples, as the rasteriser tells draws apart: a program's machine code is
+/// generated anew for each combination of filtering, wrapping and mip levels of its textures.
+/// <see cref="Normal"/> and <see cref="Surface"/> are set for a model's detail maps.
+/// </summary>
+public readonly record struct TextureSampling(Texture2D Albedo, Texture2D? Normal = null, Texture2D? Surface = null);
