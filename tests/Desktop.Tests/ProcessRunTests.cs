@@ -49,7 +49,8 @@ public class ProcessRunTests
     [InlineData("--headless", "--frames", "1", "--fixed-dt", "0.00001")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] args)
     {
-        var (code, _, err) = Run([.. args, "--prefs", TempPrefs()]);
+        // A row about --prefs itself gets no second one: the refusal must be for the value it gives.
+        var (code, _, err) = Run(args.Contains("--prefs") ? args : [.. args, "--prefs", TempPrefs()]);
         Assert.Equal(2, code);
         Assert.StartsWith("Vuldrak:", err);
         Assert.Single(err.TrimEnd().Split('\n')); // one line: what is wrong, not the whole usage
