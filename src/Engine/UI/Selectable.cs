@@ -10,6 +10,12 @@ public abstract class Selectable : UiComponent
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the keyboard and pad focus may visit the control. Controls worked by pointer only
+    /// (the HUD's pause button, in play where the keys and the pad drive the player) say no.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic tinted by the control's state (usually the background image).</summary>
     public Graphic? TargetGraphic { get; set; }
 

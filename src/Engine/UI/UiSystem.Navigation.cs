@@ -17,17 +17,33 @@ public sealed partial class UiSystem
     public void Select(Selectable? control, bool show = false)
     {
         selected = control;
+        selectedBeforeRefresh = true;
         if (show) NavigationVisible = true;
     }
 
+    // A control chosen during this frame's routing (a click that opened a dialog) may belong to a
+    // panel shown too late for the list of controls: it keeps the focus until the next refresh.
+    private bool selectedBeforeRefresh;
+
+    /// <summary>
+    /// Whether the arrows, the D-pad, the left stick and Enter/A move and press the focus. A game
+    /// turns it off while those keys drive the player.
+    /// </summary>
+    public bool NavigationEnabled { get; set; } = true;
+
+    /// <summary>How far the left stick must be pushed to step the focus once.</summary>
+    public const float StickStep = 0.5f;
+
     private void Navigate()
     {
-        if (!IsUsable(selected)) selected = null;
+        if (!IsUsable(selected) && !selectedBeforeRefresh) selected = null;
+        if (!NavigationEnabled) return;
         int dx = 0, dy = 0;
-        if (Input.IsKeyPressed(Key.Left) || Input.IsButtonPressed(GamepadButton.DpadLeft)) dx = -1;
-        else if (Input.IsKeyPressed(Key.Right) || Input.IsButtonPressed(GamepadButton.DpadRight)) dx = 1;
-        else if (Input.IsKeyPressed(Key.Up) || Input.IsButtonPressed(GamepadButton.DpadUp)) dy = -1;
-        else if (Input.IsKeyPressed(Key.Down) || Input.IsButtonPressed(GamepadButton.DpadDown)) dy = 1;
+        int stickX = StickPush(GamepadAxis.LeftX), stickY = StickPush(GamepadAxis.LeftY);
+        if (Input.IsKeyPressed(Key.Left) || Input.IsButtonPressed(GamepadButton.DpadLeft) || stickX < 0) dx = -1;
+        else if (Input.IsKeyPressed(Key.Right) || Input.IsButtonPressed(GamepadButton.DpadRight) || stickX > 0) dx = 1;
+        else if (Input.IsKeyPressed(Key.Up) || Input.IsButtonPressed(GamepadButton.DpadUp) || stickY < 0) dy = -1;
+        else if (Input.IsKeyPressed(Key.Down) || Input.IsButtonPressed(GamepadButton.DpadDown) || stickY > 0) dy = 1;
         bool submit = Input.IsKeyPressed(Key.Enter) || Input.IsButtonPressed(GamepadButton.South);
 
         if (dx != 0 || dy != 0)
@@ -48,11 +64,25 @@ public sealed partial class UiSystem
         selected.OnSubmit();
     }
 
+    // A push of the stick past the step counts once, when it crosses (down is positive, as pads report).
+    private int StickPush(GamepadAxis axis)
+    {
+        if (!Input.GamepadConnected) return 0;
+        float now = Input.GetAxis(axis), before = Input.GetPreviousAxis(axis);
+        if (now >= StickStep && before < StickStep) return 1;
+        if (now <= -StickStep && before > -StickStep) return -1;
+        return 0;
+    }
+
     private bool IsUsable(Selectable? s) => s is not null && !s.IsDestroyed && s.IsInteractive && selectables.Contains(s) && IsUncovered(s);
 
-    /// <summary>Only controls that a pointer could reach at their centre take the focus (not those under an open panel).</summary>
+    /// <summary>
+    /// Only controls that a pointer could reach at their centre take the focus (not those under an
+    /// open panel), and only those that let the focus visit them at all.
+    /// </summary>
     private bool IsUncovered(Selectable s)
     {
+        if (!s.Navigable) return false;
         var hit = Raycast(s.RectTransform.LastScreenRect.Center);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
             if (t.SceneObject == s.SceneObject) return true;

@@ -56,6 +56,7 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>Lays everything out against the current window size and rebuilds the draw list.</summary>
     public void Refresh()
     {
+        selectedBeforeRefresh = false;
         sortedCanvases.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {

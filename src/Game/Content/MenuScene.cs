@@ -35,6 +35,7 @@ public static partial class MenuScene
         BuildMain(root, menu, languages);
         menu.inst_EN = BuildInstructions(root, menu);
         menu.settings_EN = BuildSettings(root, menu);
+        menu.quitConfirm = BuildQuitConfirm(root, menu);
         yield return 0.6f;
         BuildLoading(root, menu);
         BuildPrivacyPrompt(root);
@@ -62,7 +63,7 @@ public static partial class MenuScene
         UiFactory.Button(main.Transform, "Instructions", "HOW TO PLAY", "CÓMO JUGAR", Center, ButtonSize, new Vector2(0, 80)).OnClick.AddListener(menu.OpenInstructions);
         UiFactory.Button(main.Transform, "Settings", "SETTINGS", "AJUSTES", Center, ButtonSize, new Vector2(0, 150)).OnClick.AddListener(menu.OpenSettings);
         var quit = UiFactory.Button(main.Transform, "Quit", "QUIT", "SALIR", Center, ButtonSize, new Vector2(0, 220));
-        quit.OnClick.AddListener(() => EngineRuntime.Current.Device.Quit());
+        quit.OnClick.AddListener(menu.OpenQuitConfirm);
 
         var privacy = UiFactory.Button(main.Transform, "PrivacyPolicy", "Privacy policy", "Política de privacidad", new Vector2(0, 1), new Vector2(300, 44), new Vector2(30, -74), 20);
         privacy.RectTransform.Pivot = new Vector2(0, 1);

@@ -54,11 +54,13 @@ public sealed partial class DesktopControls
     {
         var bind = Settings;
         bool mouse = Runtime.Device.CursorLocked;
-        bool run = runLatch.Update(bind.RunMode, bind.IsDown(input, InputAction.Run, mouse), bind.WasPressed(input, InputAction.Run, mouse));
+        // Presses made while the player has no control (paused, say: B backs out of the pause) do not switch a toggle.
+        bool drive = PlayerController.instance is { canDrive: true };
+        bool run = runLatch.Update(bind.RunMode, bind.IsDown(input, InputAction.Run, mouse), drive && bind.WasPressed(input, InputAction.Run, mouse));
         // A run switched on by a press lasts while the player keeps moving.
         if (bind.RunMode == HoldMode.Toggle && run && !Moving(input)) { runLatch.Release(); run = false; }
         PlayerMotor.runKey = run;
-        PlayerMotor.crouchKey = crouchLatch.Update(bind.CrouchMode, bind.IsDown(input, InputAction.Crouch, mouse), bind.WasPressed(input, InputAction.Crouch, mouse));
+        PlayerMotor.crouchKey = crouchLatch.Update(bind.CrouchMode, bind.IsDown(input, InputAction.Crouch, mouse), drive && bind.WasPressed(input, InputAction.Crouch, mouse));
         PlayerMotor.lookLeftKey = bind.IsDown(input, InputAction.LeanLeft, mouse);
         PlayerMotor.lookRightKey = bind.IsDown(input, InputAction.LeanRight, mouse);
         wroteHeldKeys = true;
@@ -87,6 +89,12 @@ public sealed partial class DesktopControls
         if (bind.WasPressed(input, InputAction.Pause, mouse))
         {
             Live.Or(UIManager.instance)?.PauseHandler();
+            return;
+        }
+        // The pad's B backs out of the pause panel, as out of every menu.
+        if (backClosesPause && input.GamepadConnected && input.IsButtonPressed(GamepadButton.East))
+        {
+            Live.Or(UIManager.instance)?.ClosePauseMenu();
             return;
         }
         var player = PlayerController.instance;

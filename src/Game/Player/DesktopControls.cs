@@ -3,6 +3,7 @@ using Vuldrak.Engine.Input;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Core;
 using Vuldrak.Game.Input;
+using Vuldrak.Game.Ui;
 
 namespace Vuldrak.Game.Player;
 
@@ -30,6 +31,7 @@ public sealed partial class DesktopControls : Behaviour
 
     private static DesktopControls? active;
     private ControlScheme scheme = ControlScheme.KeyboardMouse;
+    private bool backClosesPause;
     private bool cursorLockApplied;
     private bool cursorStateKnown;
     private bool wroteHeldKeys;
@@ -50,6 +52,7 @@ public sealed partial class DesktopControls : Behaviour
     // Whatever scene comes next (the menu) starts with a free cursor.
     protected override void OnDestroy()
     {
+        if (Runtime.GetSystem<UiSystem>() is { } ui) ui.NavigationEnabled = true;
         if (!cursorLockApplied) return;
         Runtime.Device.CursorLocked = false;
         Runtime.Device.CursorVisible = true;
@@ -62,6 +65,14 @@ public sealed partial class DesktopControls : Behaviour
         var input = Runtime.Input;
         DetectScheme(input);
         UpdateCursor(input);
+        // Read before the UI and the panels act on this frame's presses: B closes the pause only
+        // when the pause panel itself has the focus (not a dialog opened over it).
+        var ui = Runtime.GetSystem<UiSystem>();
+        backClosesPause = IsPaused() && ui?.Selected is { } focus
+            && UIManager.instance!.pauseObj is { } pause && focus.Transform.IsChildOf(pause.Transform);
+        // While the player has control the arrows, the D-pad and A walk and jump: they must not
+        // also wander the focus onto a control on screen and press it.
+        if (ui is not null) ui.NavigationEnabled = !InPlay();
     }
 
     protected override void Update()
@@ -142,6 +153,8 @@ public sealed partial class DesktopControls : Behaviour
         group.BlocksRaycasts = show;
         group.Interactable = show;
     }
+
+    private static bool IsPaused() => UIManager.instance != null && UIManager.instance.gamePaused;
 
     private static bool InPlay()
     {

@@ -64,6 +64,7 @@ public static class TouchControls
         var menuImage = menuObject.AddComponent<Image>();
         menuImage.Color = Face;
         buttons.menuButton = menuObject.AddComponent<Button>();
+        buttons.menuButton.Navigable = false;   // a pointer's control: the keys and the pad pause with Escape and Start
         AddLabel(scene, menuObject.Transform, "II", 30);
         return new Parts(canvasObject, buttons, joystick, swipe);
     }

@@ -109,6 +109,9 @@ public static partial class HudPlacement
             var button = UiFactory.Button(root, name, label, label, new Vector2(1, 0), new Vector2(130, 60), new Vector2(-120, 24), 22);
             button.RectTransform.Pivot = new Vector2(1, 0);
             button.OnClick.AddListener(hud.PauseHandler);
+            // The keys and the pad pause with Escape and Start; in play the D-pad walks, so the focus
+            // must not land here for A (jump) to press.
+            button.Navigable = false;
             if (spanish) hud.pauseBtn_es = button.SceneObject;
             else hud.pauseBtn_en = button.SceneObject;
         }

@@ -25,6 +25,9 @@ public sealed class MenuManager : Behaviour
     public string curLang = "";
     public SceneObject? blackScreen;
 
+    /// <summary>"Quit the game?": the menu's Quit asks before closing the game.</summary>
+    public SceneObject? quitConfirm;
+
     /// <summary>Why the last level was not started; shown over the menu when the menu opens with one.</summary>
     public SceneObject? levelErrors;
 
@@ -86,6 +89,8 @@ public sealed class MenuManager : Behaviour
         if (panel is not null) panel.Close();
         else Close(settings_EN);
     }
+    public void OpenQuitConfirm() => Open(quitConfirm);
+    public void CloseQuitConfirm() => Close(quitConfirm);
 
     private Selectable? focusBeforeDialog;
 
@@ -108,13 +113,26 @@ public sealed class MenuManager : Behaviour
 
     protected override void Update()
     {
-        // Escape or the pad's East button closes an open dialog.
+        // Escape or the pad's East button closes an open dialog; on the bare menu it asks to quit,
+        // as a desktop game's menu does.
         var input = Runtime.Input;
         if (!input.IsKeyPressed(Engine.Input.Key.Escape) && !input.IsButtonPressed(Engine.Input.GamepadButton.East)) return;
         // The settings panel closes itself.
         if (inst_EN is { ActiveSelf: true }) CloseInstructions();
         else if (levelErrors is { ActiveSelf: true }) CloseLevelErrors();
+        else if (quitConfirm is { ActiveSelf: true }) CloseQuitConfirm();
+        else if (input.IsKeyPressed(Engine.Input.Key.Escape) && OnBareMenu()) OpenQuitConfirm();
     }
+
+    // Not while the privacy prompt waits for an answer or the level is loading, nor on the Escape
+    // that closed the settings (the panel may have closed itself before this looked).
+    private bool OnBareMenu()
+        => menu_EN is { ActiveInHierarchy: true } && blackScreen is not { ActiveSelf: true } && !settingsOpenAtFrameStart
+            && Runtime.FindFirst<PrivacyPolicyOnStart>() is not { SceneObject.ActiveInHierarchy: true };
+
+    private bool settingsOpenAtFrameStart;
+
+    protected override void LateUpdate() => settingsOpenAtFrameStart = settings_EN is { ActiveSelf: true };
 
     public void ChangeCameraSensitivity(float value) => Runtime.Preferences.SetFloat(SensitivityKey, value);
 

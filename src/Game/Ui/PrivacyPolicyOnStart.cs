@@ -38,5 +38,8 @@ public sealed class PrivacyPolicyOnStart : Behaviour
     {
         SaveManager.SetKey(AcceptedKey, 1);
         SceneObject.SetActive(false);
+        // The focus was on the prompt: hand it to the menu under it, so a pad or the keys go on from there.
+        var ui = Runtime.GetSystem<UiSystem>();
+        if (ui is not null && Runtime.FindFirst<MenuManager>()?.firstSelected is { } first) ui.Select(first, show: ui.NavigationVisible);
     }
 }
