@@ -31,7 +31,6 @@ public static partial class CommandLine
         Text("--autoplay", "ROUTE", $"scripted player ({string.Join(", ", AutoplayRoutes.Names)})", "a route name", (o, v) => o.AutoplayRoute = v),
         Value<double>("--bench", "SECONDS", "run the benchmark and print a JSON report", "seconds, above 0 and at most 3600",
             t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s <= 3600 ? s : null, (o, v) => o.BenchSeconds = v),
-        Flag("--bench-baseline", "also measure the plain renderer baseline", o => o.BenchBaseline = true),
         Value<int>("--quality", "LEVEL", "low, normal or high (stored as the menu's quality choice)", "low, normal or high",
             t => t switch { "low" => 1, "normal" => 2, "high" => 3, _ => null }, (o, v) => o.Quality = v),
         Value<float>("--render-scale", "S", "draw the 3D scene at S of the window size (0.25..1), overriding the quality", "a fraction from 0.25 to 1",

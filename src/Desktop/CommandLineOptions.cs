@@ -18,7 +18,6 @@ public sealed class CommandLineOptions
     /// <summary>A viewpoint that replaces the game's view in the Gameplay scene.</summary>
     public Game.Dev.PreviewView? Preview { get; set; }
     public double? BenchSeconds { get; set; }
-    public bool BenchBaseline { get; set; }
     public float? RenderScale { get; set; }
 
     /// <summary>Quality level 1 (low) to 3 (high), stored before the first scene loads.</summary>

@@ -21,6 +21,8 @@ public static class GameLauncher
             Console.Error.WriteLine($"Vuldrak: cannot open a window ({why}). Run it on a desktop, under xvfb-run, or with --headless.");
             return 1;
         }
+        // A benchmark's route is driven in game time, a fixed step a frame, so every run plays the same.
+        if (options.BenchSeconds is not null) options.FixedDeltaTime ??= Bench.BenchmarkRecorder.FrameTime;
         // The clips decode on worker threads while the window opens and the shaders compile.
         _ = Game.Audio.GameSounds.PrewarmAsync();
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
@@ -71,6 +73,7 @@ public static class GameLauncher
             void LoadFirstScene()
             {
                 long start = Stopwatch.GetTimestamp();
+                if (bench is not null) bench.LoadStarted = start;
                 runtime.Scenes.LoadNow(scene);
                 if (bench is not null) bench.SceneLoadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
@@ -89,7 +92,9 @@ public static class GameLauncher
                 runtime.Log.Info($"--screenshot ignored in --headless mode (nothing is drawn): {options.ScreenshotPath}");
             if (bench is not null)
             {
-                Console.Out.WriteLine(bench.Report(window?.DescribeBenchmark(bench)));
+                window?.DescribeBenchmark(bench);
+                bench.Describe("frame_dt", Math.Round(options.FixedDeltaTime ?? Bench.BenchmarkRecorder.FrameTime, 6));
+                Console.Out.WriteLine(bench.Report());
                 code = 0;
             }
             else code = AutoplayReport.Finish(autoplay, runtime, runtime.QuitRequested || runtime.Device.QuitRequested);

@@ -1,15 +1,26 @@
 using Raylib_cs;
 using Vuldrak.Desktop.Bench;
-using Vuldrak.Desktop.Rendering;
 using Vuldrak.Engine.Rendering;
 
 namespace Vuldrak.Desktop;
 
-// What a benchmark's report needs from the window: its size, the quality drawn, and the baseline.
+// What a benchmark needs from the window: the floor measured in it before the game, its size, the
+// quality drawn and the renderer's own counts.
 public sealed partial class WindowHost
 {
-    /// <summary>Adds the window's figures to the report; returns the baseline's median frame (ms) when one was asked for.</summary>
-    public double? DescribeBenchmark(BenchmarkRecorder bench)
+    // Before the first scene: the same window, at the render scale the stored quality will draw at.
+    private void MeasureFloor(BenchmarkRecorder bench)
+    {
+        var settings = RenderWorld.For(Runtime).Settings;
+        int quality = Runtime.Preferences.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal);
+        float scale = settings.RenderScaleOverride ?? RenderSettings.RenderScaleFor(quality);
+        var floor = new FloorProbe();
+        floor.Measure(scale);
+        bench.Floor = floor;
+    }
+
+    /// <summary>Adds the window's figures to the report.</summary>
+    public void DescribeBenchmark(BenchmarkRecorder bench)
     {
         var settings = RenderWorld.For(Runtime).Settings;
         bench.Describe("width", Raylib.GetRenderWidth());
@@ -21,21 +32,5 @@ public sealed partial class WindowHost
             bench.Describe("uploads_after_load", scene.UploadsSinceLoad);
             bench.Describe("warm_draws", scene.WarmDraws);
         }
-        return bench.CameraPath is { Count: > 0 } path ? MeasureBaseline(bench, path) : null;
-    }
-
-    // Same window, same seconds, same camera path: only the level's merged geometry, drawn plainly.
-    private double MeasureBaseline(BenchmarkRecorder bench, CameraPath path)
-    {
-        var scene = BaselineScene.Capture(RenderWorld.For(Runtime));
-        using var baseline = new BaselineRenderer(scene, SceneRenderer.DefaultShaderDirectory);
-        var frames = baseline.Run(path, bench.Seconds);
-        bench.Describe("baseline_frames", frames.Count);
-        bench.Describe("baseline_draw_calls", scene.Batches.Count * (scene.DepthPrepass ? 2 : 1) + 1);
-        bench.Describe("baseline_triangles", scene.TriangleCount);
-        // Lights as they stood when measuring ended (the flashlight counts once the player carries it).
-        bench.Describe("baseline_lamps", scene.Lamps.Count);
-        bench.Describe("baseline_spot_lights", scene.Spots.Count);
-        return BenchmarkRecorder.Percentile(frames, 0.5);
     }
 }

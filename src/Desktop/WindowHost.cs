@@ -65,7 +65,7 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
         {
             var scene = renderer.Scene;
             Bench.RenderStats = () => (scene.DrawCalls, (int)scene.Triangles);
-            if (options.BenchBaseline) Bench.CameraPath = new Desktop.Bench.CameraPath();
+            MeasureFloor(Bench);
         }
         loadFirstScene();
         // Opened after the first load so the device does not play out the load's stall as a gap.

@@ -4,49 +4,9 @@ using Vuldrak.Desktop.Bench;
 
 namespace Vuldrak.Desktop.Tests;
 
-/// <summary>The benchmark's report and the camera path the baseline replays (no timing is judged here).</summary>
+/// <summary>The benchmark's report and its budgets (no timing is judged here).</summary>
 public class BenchTests
 {
-    private static CameraPose Pose(double seconds, float x, float yawDegrees = 0) =>
-        new(seconds, new Vector3(x, 1.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f), 60f, 0.05f, 40f);
-
-    [Theory]
-    [InlineData(0.0, 0f)]      // the first pose
-    [InlineData(0.5, 5f)]      // halfway between the first two
-    [InlineData(1.25, 12.5f)]  // a quarter into the second stretch
-    [InlineData(-1.0, 0f)]     // before the start: held at the first
-    [InlineData(9.0, 20f)]     // past the end: held at the last
-    public void ThePathBlendsBetweenRecordedPosesAndHoldsAtItsEnds(double at, float expectedX)
-    {
-        var path = new CameraPath();
-        path.Add(Pose(10.0, 0f));
-        path.Add(Pose(11.0, 10f));
-        path.Add(Pose(12.0, 20f));
-        Assert.Equal(expectedX, path.At(at).Position.X, 3);
-        Assert.Equal(2.0, path.Duration, 6);
-    }
-
-    [Fact]
-    public void ThePathTurnsTheShortWayBetweenPoses()
-    {
-        var path = new CameraPath();
-        path.Add(Pose(0, 0, yawDegrees: 0));
-        path.Add(Pose(1, 0, yawDegrees: 90));
-        var forward = path.At(0.5).Forward;
-        // Halfway through a quarter turn to the left (positive yaw): 45 degrees between -Z and -X.
-        Assert.Equal(-MathF.Sqrt(0.5f), forward.X, 3);
-        Assert.Equal(-MathF.Sqrt(0.5f), forward.Z, 3);
-    }
-
-    [Fact]
-    public void PosesOutOfTimeOrderAreRefused()
-    {
-        var path = new CameraPath();
-        path.Add(Pose(2, 0));
-        Assert.Throws<ArgumentException>(() => path.Add(Pose(1, 0)));
-        Assert.Throws<InvalidOperationException>(() => new CameraPath().At(0));
-    }
-
     [Fact]
     public void AHeadlessBenchmarkPrintsOneJsonLineWithEveryFigure()
     {
@@ -59,15 +19,53 @@ public class BenchTests
         string[] keys =
         [
             "mode", "frames", "median_ms", "p95_ms", "p99_ms", "max_ms", "logic_ms", "physics_ms", "navigation_ms",
-            "animation_ms", "audio_ms", "render_ms", "draw_calls", "triangles", "gc_bytes_per_frame", "gc_gen0",
-            "gc_gen1", "gc_gen2", "peak_working_set_mb", "scene_load_ms", "first_frame_ms",
+            "animation_ms", "audio_ms", "render_ms", "draw_calls_median", "draw_calls_max", "triangles_median", "triangles_max",
+            "gc_bytes_per_frame", "gc_gen0", "gc_gen1", "gc_gen2", "peak_working_set_mb", "scene_load_ms", "load_ms", "first_frame_ms",
+            "p99_to_median", "max_to_median", "frame_dt", "budgets", "over_budget",
         ];
         foreach (var key in keys) Assert.True(root.TryGetProperty(key, out _), $"the report has no '{key}': {last}");
         Assert.Equal("headless", root.GetProperty("mode").GetString());
-        Assert.True(root.GetProperty("frames").GetInt32() > 0);
+        // Game time at a fixed step: half a second is thirty frames on any machine.
+        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        Assert.False(root.TryGetProperty("floor_median_ms", out _), "headless has no window to measure a floor in");
+        Assert.True(root.GetProperty("budgets").TryGetProperty("game logic alone a frame (median, ms)", out _));
         Assert.True(root.GetProperty("gc_bytes_per_frame").GetDouble() >= 0, "the recorder's own lists must not be charged negatively");
         // The quality option is stored where the menu keeps it.
         Assert.Contains("\"Quality\"", File.ReadAllText(prefs));
+    }
+}
+
+/// <summary>The budgets a report is judged by: ratios of one run, by mode and quality.</summary>
+public sealed class BenchBudgetTests
+{
+    private static Dictionary<string, object> Report(string mode, int quality, double ratio = 2.5, double raster = 2.0, double p99 = 1.4,
+        double max = 2.5, double bytes = 0, int gen0 = 0, double load = 800, double median = 0.3) => new()
+    {
+        ["mode"] = mode, ["quality"] = quality, ["ratio_to_floor"] = ratio, ["raster_ratio_to_floor"] = raster, ["p99_to_median"] = p99,
+        ["max_to_median"] = max, ["gc_bytes_per_frame"] = bytes, ["gc_gen0"] = gen0, ["load_ms"] = load, ["median_ms"] = median,
+    };
+
+    public static TheoryData<Dictionary<string, object>, string[]> Cases => new()
+    {
+        { Report("window", 2), [] },
+        { Report("window", 2, ratio: 3.2, p99: 1.7), ["median frame at most 3x the floor", "p99 frame at most 1.6x the median"] },
+        { Report("window", 2, raster: 2.6, max: 3.1), ["rasteriser CPU a frame at most 2.5x the floor's", "longest frame at most 3x the median"] },
+        // High quality may cost more against the floor, and answers for no rasteriser or max ratio.
+        { Report("window", 3, ratio: 4.8, raster: 9, max: 9), [] },
+        { Report("window", 3, ratio: 5.1), ["median frame at most 5x the floor"] },
+        { Report("window", 2, bytes: 0.1, gen0: 1, load: 1001), ["no garbage in play (bytes a frame, whole process)", "no gen-0 collection in play", "load to the first frame of play, uploads and warming in it (ms)"] },
+        // Headless: the logic alone, and no window budgets at all.
+        { Report("headless", 2, ratio: 99, load: 5000, median: 0.6), ["game logic alone a frame (median, ms)"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachBudgetMissedIsNamed(Dictionary<string, object> report, string[] missed)
+    {
+        BenchBudgets.Judge(report);
+        Assert.Equal(missed, (List<string>)report["over_budget"]);
+        var budgets = (Dictionary<string, object>)report["budgets"];
+        Assert.All(missed, name => Assert.False((bool)((Dictionary<string, object>)budgets[name])["met"]));
     }
 }
 
@@ -79,19 +77,18 @@ public sealed class BenchWarmupTests
     [InlineData(9.5, 9.5)]   // a level's black opening: measuring waits for the player to move
     public void MeasuringStartsWhenWarmAndInPlay(double inPlayFrom, double expectedStart)
     {
-        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { });
-        double now = 0;
-        var bench = new BenchmarkRecorder(1.0, headless: true, () => now) { InPlay = () => now >= inPlayFrom - 1e-9 };
+        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { }, new Vuldrak.Engine.Hosting.HeadlessHostOptions { FrameTime = 0.1f });
+        var bench = new BenchmarkRecorder(1.0, headless: true);
+        bench.InPlay = () => host.Runtime.Time.UnscaledTime >= inPlayFrom - 1e-6;
         int frames = 0;
         while (!bench.Done && frames < 10_000)
         {
             bench.BeginFrame();
             host.Step();
-            now += 0.1;
             bench.EndFrame(host.Runtime);
             frames++;
         }
-        using var json = JsonDocument.Parse(bench.Report(null));
+        using var json = JsonDocument.Parse(bench.Report());
         var root = json.RootElement;
         Assert.Equal(expectedStart, root.GetProperty("measured_from_s").GetDouble(), 1);
         // One second at ten frames a second (the frame that starts measuring sets the baselines).
@@ -101,14 +98,12 @@ public sealed class BenchWarmupTests
     [Fact]
     public void ASceneThatNeverComesIntoPlayIsMeasuredAfterALongWait()
     {
-        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { });
-        double now = 0;
-        var bench = new BenchmarkRecorder(1.0, headless: true, () => now) { InPlay = () => false };
+        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { }, new Vuldrak.Engine.Hosting.HeadlessHostOptions { FrameTime = 0.1f });
+        var bench = new BenchmarkRecorder(1.0, headless: true) { InPlay = () => false };
         for (int i = 0; i < 2000 && !bench.Done; i++)
         {
             bench.BeginFrame();
             host.Step();
-            now += 0.1;
             bench.EndFrame(host.Runtime);
         }
         Assert.True(bench.Done, "a benchmark must end even if its scene never starts");

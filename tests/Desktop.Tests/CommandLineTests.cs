@@ -62,7 +62,7 @@ public class CommandLineTests
         var help = new StringWriter();
         CommandLine.WriteHelp(help);
         foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--prefs", "--clock", "--fixed-dt",
-                     "--record-audio", "--mute", "--autoplay", "--bench", "--bench-baseline", "--quality", "--render-scale", "--trace",
+                     "--record-audio", "--mute", "--autoplay", "--bench", "--quality", "--render-scale", "--trace",
                      "--ads", "--map", "--level", "--level-check", "--preview", "--dev", "--help" })
             Assert.Contains(option + " ", help.ToString());
     }

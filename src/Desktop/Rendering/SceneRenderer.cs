@@ -104,9 +104,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             return;
         }
         if (direct) return;
-        var src = new Rectangle(0, 0, sceneTarget.Texture.Width, -sceneTarget.Texture.Height);
-        var dst = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawTexturePro(sceneTarget.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        SceneImageStretch.Draw(sceneTarget);
         DrawCalls++;
     }
 
