@@ -115,23 +115,20 @@ public static partial class MenuScene
     private static SceneObject BuildInstructions(Transform root, MenuManager menu)
     {
         var panel = Dialog(root, "Instructions", "HOW TO PLAY", "CÓMO JUGAR", new Vector2(900, 560), out var body);
-        var text = UiFactory.Text(body, "Body", InstructionsEn, InstructionsEs, 23, Center, new Vector2(800, 360), new Vector2(0, -5), TextAnchor.UpperLeft);
-        text.LineSpacing = 0.35f;
+        var text = UiFactory.Text(body, "Body", InstructionsEn, InstructionsEs, 22, Center, new Vector2(820, 380), new Vector2(0, -5), TextAnchor.UpperLeft);
+        text.LineSpacing = 0.3f;
+        // The controls are the player's own bindings, written when the panel opens.
+        var help = text.SceneObject.AddComponent<ControlsHelpText>();
+        (help.introEnglish, help.introSpanish) = (InstructionsEn, InstructionsEs);
         AddClose(body, menu.CloseInstructions);
         return panel;
     }
 
     private const string InstructionsEn =
         "You wake up inside a dark building. Find the key and get out.\n" +
-        "The Vuldrak hunts by sound: running and jumping carry far. Hide in wardrobes and under beds.\n\n" +
-        "Move: W A S D or left stick     Look: mouse or right stick\n" +
-        "Run: Shift     Crouch: C     Jump: Space     Use / open: E or click\n" +
-        "Flashlight: F     Peek left / right: Q / R     Pause: Esc or Start";
+        "The Vuldrak hunts by sound: running and jumping carry far. Hide in wardrobes and under beds.\n\n";
 
     private const string InstructionsEs =
         "Despiertas dentro de un edificio oscuro. Encuentra la llave y sal.\n" +
-        "El Vuldrak caza por el oído: correr y saltar se oyen de lejos. Escóndete en armarios y bajo las camas.\n\n" +
-        "Moverse: W A S D o stick izquierdo     Mirar: ratón o stick derecho\n" +
-        "Correr: Mayús     Agacharse: C     Saltar: Espacio     Usar / abrir: E o clic\n" +
-        "Linterna: F     Asomarse izq. / der.: Q / R     Pausa: Esc o Start";
+        "El Vuldrak caza por el oído: correr y saltar se oyen de lejos. Escóndete en armarios y bajo las camas.\n\n";
 }

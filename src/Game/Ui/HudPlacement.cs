@@ -42,6 +42,7 @@ public static partial class HudPlacement
         hud.playHud = playHud;
         PlaceIcons(playHud.Transform, hud);
         PlacePauseButtons(playHud.Transform, hud);
+        PlaceUsePrompt(playHud.Transform);
         var fader = UiFactory.FullScreenImage(root, "Fader", UiTheme.Black);
         fader.RaycastTarget = false;
         hud.faderImg = fader;
@@ -84,6 +85,21 @@ public static partial class HudPlacement
         var key = UiFactory.Image(root, "KeyIcon", Vector2.Zero, new Vector2(64, 64), new Vector2(122, 34), new Vector4(0.92f, 0.75f, 0.3f, 1), GameSprites.Key());
         key.RaycastTarget = false;
         hud.keyIcon = key;
+    }
+
+    // A dot the size of a pin head at the centre, and the prompt a little under it: a horror game's
+    // screen stays dark and quiet.
+    private static void PlaceUsePrompt(Transform root)
+    {
+        var use = root.SceneObject.AddComponent<UsePrompt>();
+        var dot = UiFactory.Image(root, "Crosshair", Center, new Vector2(6, 6), Vector2.Zero, use.idleColor, GameSprites.Disc());
+        dot.RaycastTarget = false;
+        use.crosshair = dot;
+        var text = UiFactory.Text(root, "UsePrompt", "", 22, Center, new Vector2(420, 32), new Vector2(0, use.promptBelow));
+        text.Color = new Vector4(0.86f, 0.82f, 0.76f, 0.78f);
+        text.RaycastTarget = false;
+        ContrastColor.On(text, ContrastColor.Text);
+        use.prompt = text;
     }
 
     private static void PlaceCaption(Transform root, UIManager hud)

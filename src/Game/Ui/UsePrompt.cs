@@ -1,0 +1,102 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.UI;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Input;
+using Vuldrak.Game.Player;
+
+namespace Vuldrak.Game.Ui;
+
+/// <summary>
+/// The centre of the view in play: a small, dim dot (unless the player turned it off) and, when the
+/// use action has something in reach, a quiet prompt naming its key or pad button and what it
+/// would do ("E  Open", "X  Take"). Nothing shows outside play, on pause or in the overlays.
+/// </summary>
+public sealed class UsePrompt : Behaviour
+{
+    public Image? crosshair;
+    public Text? prompt;
+
+    /// <summary>The dot's colour with nothing in reach, and a little brighter over something usable.</summary>
+    public Vector4 idleColor = new(1f, 1f, 1f, 0.3f);
+    public Vector4 usableColor = new(1f, 0.95f, 0.88f, 0.6f);
+
+    private UseKind shownKind = UseKind.None;
+    private InputControl shownControl;
+    private string? shownLanguage;
+
+    protected override void Awake() => Show(UseKind.None, InputControl.None);
+
+    protected override void Update()
+    {
+        var player = PlayerController.instance;
+        var level = LevelManager.instance;
+        var hud = UIManager.instance;
+        bool inPlay = player != null && player.canDrive && player.isAlive && level != null && level.gameStarted && !level.gameEnded
+            && (hud == null || !hud.gamePaused);
+        var kind = inPlay ? UseTarget.Find(player!) : UseKind.None;
+        var settings = ControlSettings.For(Runtime.Preferences, Runtime.Log);
+        if (crosshair is not null)
+        {
+            crosshair.Enabled = inPlay && settings.Crosshair;
+            crosshair.Color = kind == UseKind.None ? idleColor : usableColor;
+        }
+        PlaceOnView();
+        var control = kind == UseKind.None ? InputControl.None : UseControl(settings);
+        if (kind != shownKind || control != shownControl || !ReferenceEquals(shownLanguage, UIManager.language)) Show(kind, control);
+    }
+
+    /// <summary>Canvas units between the dot and the prompt under it.</summary>
+    public float promptBelow = 40f;
+
+    // The canvas keeps clear of the banner strip at the bottom, so its centre sits above the view's
+    // by half the strip: the dot and the prompt go down by as much to mark where the use ray points.
+    private void PlaceOnView()
+    {
+        var ui = Runtime.GetSystem<UiSystem>();
+        var canvas = canvasOf ??= SceneObject.GetComponentInParent<Canvas>();
+        float down = ui is null || canvas is null ? 0f : ui.ReservedBottom * 0.5f / canvas.ScaleFactor;
+        if (crosshair is not null) Place(crosshair.RectTransform, new Vector2(0f, down));
+        if (prompt is not null) Place(prompt.RectTransform, new Vector2(0f, down + promptBelow));
+    }
+
+    private static void Place(RectTransform rect, Vector2 position)
+    {
+        if (rect.AnchoredPosition != position) rect.AnchoredPosition = position;
+    }
+
+    private Canvas? canvasOf;
+
+    // The control of the devices in use: the pad's button, the first key, or none with the
+    // on-screen controls (their own button says E).
+    private static InputControl UseControl(ControlSettings settings)
+    {
+        var scheme = DesktopControls.Active?.Scheme ?? ControlScheme.KeyboardMouse;
+        if (scheme == ControlScheme.Pointer) return InputControl.None;
+        if (scheme == ControlScheme.Gamepad) return settings.Get(InputAction.Use, BindingSlot.Pad);
+        var key = settings.Get(InputAction.Use, BindingSlot.Key);
+        return key.IsNone ? settings.Get(InputAction.Use, BindingSlot.AltKey) : key;
+    }
+
+    // Built only when what it says changes: no text is made in a steady frame.
+    private void Show(UseKind kind, InputControl control)
+    {
+        shownKind = kind;
+        shownControl = control;
+        shownLanguage = UIManager.language;
+        if (prompt is null) return;
+        prompt.Enabled = kind != UseKind.None;
+        if (kind == UseKind.None) return;
+        string action = ActionName(kind, UIManager.language == "es");
+        prompt.Content = control.IsNone ? action : ControlNames.Of(control, UIManager.language) + "  " + action;
+    }
+
+    public static string ActionName(UseKind kind, bool spanish) => kind switch
+    {
+        UseKind.Open => spanish ? "Abrir" : "Open",
+        UseKind.Close => spanish ? "Cerrar" : "Close",
+        UseKind.Take => spanish ? "Coger" : "Take",
+        UseKind.Radio => "Radio",
+        _ => "",
+    };
+}
