@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Vuldrak.Desktop.Bench;
+using Vuldrak.Engine.Hosting;
 
 namespace Vuldrak.Desktop.Tests;
 
@@ -77,7 +78,7 @@ public sealed class BenchWarmupTests
     [InlineData(9.5, 9.5)]   // a level's black opening: measuring waits for the player to move
     public void MeasuringStartsWhenWarmAndInPlay(double inPlayFrom, double expectedStart)
     {
-        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { }, new Vuldrak.Engine.Hosting.HeadlessHostOptions { FrameTime = 0.1f });
+        using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var bench = new BenchmarkRecorder(1.0, headless: true);
         bench.InPlay = () => host.Runtime.Time.UnscaledTime >= inPlayFrom - 1e-6;
         int frames = 0;
@@ -98,7 +99,7 @@ public sealed class BenchWarmupTests
     [Fact]
     public void ASceneThatNeverComesIntoPlayIsMeasuredAfterALongWait()
     {
-        using var host = Vuldrak.TestSupport.GameHost.CreateWithScene(_ => { }, new Vuldrak.Engine.Hosting.HeadlessHostOptions { FrameTime = 0.1f });
+        using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var bench = new BenchmarkRecorder(1.0, headless: true) { InPlay = () => false };
         for (int i = 0; i < 2000 && !bench.Done; i++)
         {

@@ -13,13 +13,4 @@ public static class GameHost
         if (startScene is not null) host.Runtime.Scenes.LoadNow(startScene);
         return host;
     }
-
-    /// <summary>A bare engine with a scene built by the test (for engine-level fixtures).</summary>
-    public static HeadlessHost CreateWithScene(Action<Scene> build, HeadlessHostOptions? options = null)
-    {
-        var host = new HeadlessHost(options);
-        host.Runtime.Scenes.Register("Test", scene => { build(scene); return []; });
-        host.Runtime.Scenes.LoadNow("Test");
-        return host;
-    }
 }

@@ -25,6 +25,15 @@ public sealed class HeadlessHost : EngineHost
         }
     }
 
+    /// <summary>A headless engine showing one scene the caller builds (named "Test"): the engine's own fixtures start here.</summary>
+    public static HeadlessHost WithScene(Action<Scene> build, HeadlessHostOptions? options = null)
+    {
+        var host = new HeadlessHost(options);
+        host.Runtime.Scenes.Register("Test", scene => { build(scene); return []; });
+        host.Runtime.Scenes.LoadNow("Test");
+        return host;
+    }
+
     private static EngineRuntime CreateRuntime(HeadlessHostOptions options) => new(new EngineOptions
     {
         Seed = options.Seed,

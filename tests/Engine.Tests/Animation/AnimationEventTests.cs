@@ -1,6 +1,5 @@
 using Vuldrak.Engine.Animation;
 using Vuldrak.Engine.Hosting;
-using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Animation;
 
@@ -75,7 +74,7 @@ public class AnimationEventTests
         var clip = new AnimationClip("reach", 1f).Position("Shoulder/Hand", (0f, default));
         var c = new AnimatorController("c");
         c.AddState("Reach", clip);
-        var error = Assert.Throws<EngineException>(() => GameHost.CreateWithScene(scene =>
+        var error = Assert.Throws<EngineException>(() => HeadlessHost.WithScene(scene =>
         {
             scene.CreateObject("Rig").AddComponent<Animator>().Controller = c;
         }, new HeadlessHostOptions()));

@@ -1,5 +1,5 @@
 using Vuldrak.Engine.Animation;
-using Vuldrak.TestSupport;
+using Vuldrak.Engine.Hosting;
 
 namespace Vuldrak.Engine.Tests.Animation;
 
@@ -100,7 +100,7 @@ public class AnimatorStateMachineTests
     {
         var c = KillController(out _, out _);
         Animator animator = null!;
-        using var host = GameHost.CreateWithScene(scene =>
+        using var host = HeadlessHost.WithScene(scene =>
         {
             var rig = scene.CreateObject("Rig");
             scene.CreateObject("Arm", rig.Transform);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Animation;
 using Vuldrak.Engine.Hosting;
-using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Animation;
 
@@ -11,7 +10,7 @@ public sealed class RigFixture : IDisposable
 {
     public RigFixture(AnimatorController controller, float frameTime = 0.1f, Action<SceneObject>? dressArm = null)
     {
-        Host = GameHost.CreateWithScene(scene =>
+        Host = HeadlessHost.WithScene(scene =>
         {
             var rig = scene.CreateObject("Rig");
             var arm = scene.CreateObject("Arm", rig.Transform);

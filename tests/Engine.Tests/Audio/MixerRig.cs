@@ -2,7 +2,6 @@ using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Hosting;
-using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Audio;
 
@@ -14,7 +13,7 @@ internal sealed class MixerRig : IDisposable
 
     public MixerRig(int seed = 1)
     {
-        Host = GameHost.CreateWithScene(_ => { }, new HeadlessHostOptions { FrameTime = FrameTime, Seed = seed });
+        Host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = FrameTime, Seed = seed });
         Mixer = AudioSystem.For(Host.Runtime);
         Capture = new AudioCapture();
         Mixer.AddSink(Capture);

@@ -1,5 +1,4 @@
 using Vuldrak.Engine.Hosting;
-using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Core;
 
@@ -8,7 +7,7 @@ public class SequenceTests
     private static (HeadlessHost host, Sequencer seq) Setup()
     {
         Sequencer? seq = null;
-        var host = GameHost.CreateWithScene(s => seq = s.CreateObject("Seq").AddComponent<Sequencer>(),
+        var host = HeadlessHost.WithScene(s => seq = s.CreateObject("Seq").AddComponent<Sequencer>(),
             new HeadlessHostOptions { FrameTime = 0.05f });
         return (host, seq!);
     }

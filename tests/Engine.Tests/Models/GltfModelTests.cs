@@ -5,7 +5,6 @@ using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Models;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Engine.Tests.Animation;
-using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Models;
 
@@ -25,7 +24,7 @@ public class GltfModelTests
 
         SkinnedMesh skin = null!;
         EventRecorder recorder = null!;
-        using var host = GameHost.CreateWithScene(scene =>
+        using var host = HeadlessHost.WithScene(scene =>
         {
             var holder = scene.CreateObject("Holder");
             holder.Transform.Position = new Vector3(5f, 0f, 0f);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Rendering;
-using Vuldrak.TestSupport;
 
 namespace Vuldrak.Engine.Tests.Rendering;
 
@@ -10,7 +10,7 @@ public sealed class CellVisibilityTests
     // Room 0: z 0..-4; room 1: z -4..-8 through a 1 m door at z = -4; room 2: beside room 0 (x 4..8), joined to it at x = 4.
     private static CellVisibility Rooms(out Engine.Hosting.HeadlessHost host)
     {
-        host = GameHost.CreateWithScene(_ => { });
+        host = HeadlessHost.WithScene(_ => { });
         var cells = host.Runtime.Scenes.ActiveScene!.CreateObject("Cells").AddComponent<CellVisibility>();
         cells.AddCell(new BoundingBox(new Vector3(0, 0, -4), new Vector3(4, 3, 0)));
         cells.AddCell(new BoundingBox(new Vector3(0, 0, -8), new Vector3(4, 3, -4)));

@@ -17,7 +17,7 @@ public class SoundPlacementTests
         GameplaySceneContext? context = null;
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("Language", language);
-        var host = GameHost.CreateWithScene(scene =>
+        var host = HeadlessHost.WithScene(scene =>
         {
             context = new GameplaySceneContext(scene, LevelLibrary.Load(LevelLibrary.Building));
             foreach (var p in context.Level.Points)

@@ -14,7 +14,7 @@ internal sealed class SoundRig : IDisposable
 
     public SoundRig(int seed = 1)
     {
-        Host = GameHost.CreateWithScene(_ => { }, new HeadlessHostOptions { FrameTime = FrameTime, Seed = seed });
+        Host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = FrameTime, Seed = seed });
         Capture = new AudioCapture();
         AudioSystem.For(Host.Runtime).AddSink(Capture);
         Listener = Host.Runtime.CreateObject("Camera");

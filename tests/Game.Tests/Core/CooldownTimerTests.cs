@@ -12,7 +12,7 @@ public class CooldownTimerTests
     [InlineData(0.25f, 0.5f, 5)] // scaled time, like Wait.Seconds: half speed takes twice the frames
     public void ElapsesOnceOnTheFirstFrameAtOrPastItsEnd(float seconds, float timeScale, int expectedFrame)
     {
-        using var host = GameHost.CreateWithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
+        using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var time = host.Runtime.Time;
         time.TimeScale = timeScale;
         var timer = new CooldownTimer();
@@ -30,7 +30,7 @@ public class CooldownTimerTests
     [Fact]
     public void RestartingMovesTheEnd()
     {
-        using var host = GameHost.CreateWithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
+        using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var time = host.Runtime.Time;
         var timer = new CooldownTimer();
         timer.Start(time, 0.15f);

@@ -17,7 +17,7 @@ public sealed class CreatureTests : IDisposable
 
     public CreatureTests()
     {
-        host = GameHost.CreateWithScene(scene =>
+        host = HeadlessHost.WithScene(scene =>
         {
             var r = scene.CreateObject("Enemy");
             CreatureModel.Build(r);

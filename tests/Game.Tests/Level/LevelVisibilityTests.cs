@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Content.Level;
 using Vuldrak.TestSupport;
@@ -21,7 +22,7 @@ public sealed class LevelVisibilityTests
     {
         var level = Level;
         var visibility = LevelVisibility.Of(level);
-        using var host = GameHost.CreateWithScene(_ => { });
+        using var host = HeadlessHost.WithScene(_ => { });
         var cells = visibility.Install(host.Runtime.Scenes.ActiveScene!.CreateObject("Cells"));
         var boxes = Boxes(level).Select(b => (Box: b, Cells: visibility.CellsOf(b))).ToList();
         var seen = new ScreenRect[cells.Cells.Count];

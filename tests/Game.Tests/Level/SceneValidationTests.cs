@@ -1,4 +1,5 @@
 using Vuldrak.Engine;
+using Vuldrak.Engine.Hosting;
 using Vuldrak.Game.Content;
 using Vuldrak.TestSupport;
 
@@ -10,7 +11,7 @@ public class SceneValidationTests
     public void Missing_references_are_listed_with_object_path_and_field()
     {
         SceneObject? owner = null, gone = null;
-        using var host = GameHost.CreateWithScene(scene =>
+        using var host = HeadlessHost.WithScene(scene =>
         {
             var root = scene.CreateObject("Doors");
             owner = scene.CreateObject("Final", root.Transform);

@@ -14,7 +14,7 @@ public class AmbientPropTests
     {
         FlickeringLight? lamp = null;
         SceneObject? on = null, off = null;
-        var host = GameHost.CreateWithScene(scene =>
+        var host = HeadlessHost.WithScene(scene =>
         {
             var root = scene.CreateObject("Lamp");
             on = scene.CreateObject("On", root.Transform);
@@ -117,7 +117,7 @@ public class AmbientPropTests
         Transform? follower = null, looker = null;
         var start = new Vector3(1, 2, 3);
         var rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
-        using var host = GameHost.CreateWithScene(scene =>
+        using var host = HeadlessHost.WithScene(scene =>
         {
             follower = scene.CreateObject("Follower").Transform;
             follower.Position = start;
@@ -140,7 +140,7 @@ public class AmbientPropTests
     public void Follow_keeps_to_a_moving_target()
     {
         Transform? target = null, follower = null;
-        using var host = GameHost.CreateWithScene(scene =>
+        using var host = HeadlessHost.WithScene(scene =>
         {
             target = scene.CreateObject("Target").Transform;
             follower = scene.CreateObject("Follower").Transform;
@@ -159,7 +159,7 @@ public class AmbientPropTests
     {
         Transform? target = null, anchor = null, looker = null;
         SmoothLookAt? look = null;
-        using var host = GameHost.CreateWithScene(scene =>
+        using var host = HeadlessHost.WithScene(scene =>
         {
             target = scene.CreateObject("Target").Transform;
             target.Position = new Vector3(10, 0, 0); // to the right: a 90 degree turn from -Z

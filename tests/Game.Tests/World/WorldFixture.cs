@@ -56,5 +56,5 @@ public static class WorldFixture
     }
 
     public static HeadlessHost Create(Action<Scene> build, float frameTime = 1f / 60f)
-        => GameHost.CreateWithScene(build, new HeadlessHostOptions { FrameTime = frameTime });
+        => HeadlessHost.WithScene(build, new HeadlessHostOptions { FrameTime = frameTime });
 }
