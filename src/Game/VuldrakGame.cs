@@ -17,11 +17,7 @@ public static class VuldrakGame
     public static void Install(EngineRuntime runtime, VuldrakGameOptions? options = null)
     {
         options ??= new VuldrakGameOptions();
-        SaveManager.ResetForNewRun();
-        Player.PlayerMotor.ResetForNewRun();
-        LevelManager.ResetForNewRun();
-        Ui.UIManager.language = "en";
-        Ui.ScreenShot.spaceCaptures = false;
+        RunState.Reset();
         EngineSystems.Install(runtime, options.AdNetwork);
         Audio.GameMix.Stage(Engine.Audio.AudioSystem.For(runtime));
         runtime.AddSystem(new Settings.SettingsSystem(runtime));

@@ -13,9 +13,10 @@ public static class AdPanelAnimation
     private const float ShowSeconds = 0.22f;
     private const float HideSeconds = 0.16f;
 
-    private static AnimatorController? shared;
+    // A definition, not state: every panel of every run plays the same one.
+    private static readonly Lazy<AnimatorController> Shared = new(Build);
 
-    public static AnimatorController Controller => shared ??= Build();
+    public static AnimatorController Controller => Shared.Value;
 
     private static AnimatorController Build()
     {

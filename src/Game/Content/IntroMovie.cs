@@ -14,10 +14,10 @@ public static class IntroMovie
     public const float FrameRate = 24f;
     public const int FrameCount = 240;
 
-    private static float[]? buildingMask;
-    private static float[]? windowMask;
-    private static float[]? flickerWindowMask;
-    private static float[]? titleMask;
+    /// <summary>The still layers the frames are made from: drawn once per process, read by every run.</summary>
+    private sealed record Layers(float[] Building, float[] Windows, float[] FlickerWindow, float[] Title);
+
+    private static readonly Lazy<Layers> Still = new(DrawLayers);
 
     /// <summary>Seconds at which lightning lights the sky (just before the voice at 4.5 s).</summary>
     private static readonly float[] Lightning = [3.7f, 3.95f, 7.2f];
@@ -29,7 +29,8 @@ public static class IntroMovie
     /// </summary>
     public static void WriteFrame(int frame, Span<byte> rgba, bool flashes = true, bool grain = true)
     {
-        EnsureLayers();
+        var layers = Still.Value;
+        float[] buildingMask = layers.Building, windowMask = layers.Windows, flickerWindowMask = layers.FlickerWindow, titleMask = layers.Title;
         float t = frame / FrameRate;
         float fadeIn = Smooth(Math.Clamp(t / 1.5f, 0, 1));
         float buildingFade = 1 - Smooth(Math.Clamp((t - 6.2f) / 0.8f, 0, 1));
@@ -55,11 +56,11 @@ public static class IntroMovie
                 float skyT = y / (float)Height;
                 var c = Vector3.Lerp(new Vector3(0.05f, 0.055f, 0.08f), new Vector3(0.012f, 0.01f, 0.014f), skyT);
                 c += new Vector3(0.5f, 0.52f, 0.6f) * flash * (1 - skyT);
-                float b = buildingMask![si] * buildingFade;
+                float b = buildingMask[si] * buildingFade;
                 c = Vector3.Lerp(c, new Vector3(0.008f, 0.007f, 0.008f) + new Vector3(0.05f) * flash, b);
-                c += new Vector3(0.05f, 0.04f, 0.02f) * windowMask![si] * buildingFade;
-                if (windowLit) c += new Vector3(0.75f, 0.55f, 0.25f) * flickerWindowMask![si] * buildingFade;
-                float title = titleMask![y * Width + x] * titleIn * titleFlicker;
+                c += new Vector3(0.05f, 0.04f, 0.02f) * windowMask[si] * buildingFade;
+                if (windowLit) c += new Vector3(0.75f, 0.55f, 0.25f) * flickerWindowMask[si] * buildingFade;
+                float title = titleMask[y * Width + x] * titleIn * titleFlicker;
                 c = Vector3.Lerp(c, new Vector3(0.62f, 0.04f, 0.03f), title);
                 float noise = (Hash(x + y * 977, frame) - 0.5f) * grainAmount;
                 c = (c + new Vector3(noise)) * fadeIn * fadeOut;
@@ -74,9 +75,8 @@ public static class IntroMovie
         }
     }
 
-    private static void EnsureLayers()
+    private static Layers DrawLayers()
     {
-        if (titleMask is not null) return;
         var building = new float[Width * Height];
         var windows = new float[Width * Height];
         var flicker = new float[Width * Height];
@@ -93,10 +93,7 @@ public static class IntroMovie
                 bool isFlicker = floor == 1 && col == 3;
                 FillBox(isFlicker ? flicker : windows, wx, wy, wx + 14, wy + 16);
             }
-        buildingMask = building;
-        windowMask = windows;
-        flickerWindowMask = flicker;
-        titleMask = PaintTitle();
+        return new Layers(building, windows, flicker, PaintTitle());
     }
 
     private static void FillBox(float[] mask, int x0, int y0, int x1, int y1)

@@ -10,6 +10,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
     private static T? cachedInstance;
 
+    /// <summary>A new run finds (or makes) its own instance.</summary>
+    internal static void ForgetInstance() => cachedInstance = null;
+
     public static T Instance
     {
         get

@@ -18,6 +18,8 @@ public sealed class CameraRigFollower : Behaviour
 
     public static CameraRigFollower? Main => main == null ? null : main;
 
+    internal static void ResetForNewRun() => main = null;
+
     protected override void Awake() => main = this;
 
     /// <summary>The view the camera is heading for, or null when none is active.</summary>

@@ -39,6 +39,8 @@ public sealed partial class DesktopControls : Behaviour
     /// <summary>The controls of the running scene, if any.</summary>
     public static DesktopControls? Active => active == null ? null : active;
 
+    internal static void ResetForNewRun() => active = null;
+
     public ControlScheme Scheme => scheme;
 
     protected override void Awake() => active = this;

@@ -18,8 +18,11 @@ public static class GameLinks
 
     private static string? privacyPolicy;
 
-    /// <summary>The privacy-policy address of this build ("" when none is configured).</summary>
+    /// <summary>The privacy-policy address of this build ("" when none is configured), read once a run.</summary>
     public static string PrivacyPolicy => privacyPolicy ??= LoadDefault("privacyPolicy");
+
+    /// <summary>A new run reads the file again (and reports its problems to that run's log).</summary>
+    internal static void ResetForNewRun() => privacyPolicy = null;
 
     private static string LoadDefault(string name)
     {
