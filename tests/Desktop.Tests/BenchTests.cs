@@ -9,7 +9,7 @@ namespace Vuldrak.Desktop.Tests;
 public class BenchTests
 {
     [Fact]
-    public void AHeadlessBenchmarkPrintsOneJsonLineWithEveryFigure()
+    public void A_headless_benchmark_prints_one_json_line_with_every_figure()
     {
         string prefs = Path.Combine(Path.GetTempPath(), $"vuldrak-test-{Guid.NewGuid():N}", "prefs.json");
         var (code, stdout, _) = ProcessRunTests.Run(["--headless", "--bench", "0.5", "--quality", "low", "--prefs", prefs]);
@@ -61,7 +61,7 @@ public sealed class BenchBudgetTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EachBudgetMissedIsNamed(Dictionary<string, object> report, string[] missed)
+    public void Each_budget_missed_is_named(Dictionary<string, object> report, string[] missed)
     {
         BenchBudgets.Judge(report);
         Assert.Equal(missed, (List<string>)report["over_budget"]);
@@ -76,7 +76,7 @@ public sealed class BenchWarmupTests
     [Theory]
     [InlineData(0.0, 2.0)]   // in play from the start: the warm-up alone holds it back
     [InlineData(9.5, 9.5)]   // a level's black opening: measuring waits for the player to move
-    public void MeasuringStartsWhenWarmAndInPlay(double inPlayFrom, double expectedStart)
+    public void Measuring_starts_when_warm_and_in_play(double inPlayFrom, double expectedStart)
     {
         using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var bench = new BenchmarkRecorder(1.0, headless: true);
@@ -97,7 +97,7 @@ public sealed class BenchWarmupTests
     }
 
     [Fact]
-    public void ASceneThatNeverComesIntoPlayIsMeasuredAfterALongWait()
+    public void A_scene_that_never_comes_into_play_is_measured_after_a_long_wait()
     {
         using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var bench = new BenchmarkRecorder(1.0, headless: true) { InPlay = () => false };

@@ -5,7 +5,7 @@ namespace Vuldrak.Desktop.Tests;
 public class CommandLineTests
 {
     [Fact]
-    public void EveryOptionIsReadWithItsValue()
+    public void Every_option_is_read_with_its_value()
     {
         var o = CommandLine.Parse(
             ["--scene", "Menu", "--frames", "120", "--screenshot", "a.png", "--headless", "--seed", "-4",
@@ -38,7 +38,7 @@ public class CommandLineTests
     [InlineData("--headless", "yes")]
     [InlineData("stray")]
     [InlineData("--preview", "1,2")]
-    public void MalformedOrUnknownOptionsAreErrors(params string[] args)
+    public void Malformed_or_unknown_options_are_errors(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
@@ -47,7 +47,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void PosixFormsAreRead_AndAnAtSignIsPartOfTheValue()
+    public void Posix_forms_are_read_and_an_at_sign_is_part_of_the_value()
     {
         var o = CommandLine.Parse(["--frames=10", "--scene", "@Menu", "-h"], out var error)!;
         Assert.Null(error);
@@ -57,7 +57,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void TheHelpListsEveryOption()
+    public void The_help_lists_every_option()
     {
         var help = new StringWriter();
         CommandLine.WriteHelp(help);
@@ -71,7 +71,7 @@ public class CommandLineTests
     [InlineData("low", 1)]
     [InlineData("normal", 2)]
     [InlineData("high", 3)]
-    public void QualityNamesMapToTheMenusLevels(string name, int level)
+    public void Quality_names_map_to_the_menus_levels(string name, int level)
     {
         var o = CommandLine.Parse(["--quality", name], out var error)!;
         Assert.Null(error);

@@ -12,11 +12,11 @@ public sealed class LitVariantTests
     [InlineData(5, 6)]
     [InlineData(7, 8)]
     [InlineData(8, 8)]
-    public void ADrawGetsAProgramWithRoomForEveryLampReachingIt(int lamps, int slots)
+    public void A_draw_gets_a_program_with_room_for_every_lamp_reaching_it(int lamps, int slots)
         => Assert.Equal(slots, LitVariant.For(lamps, 0, false, false, false).Points);
 
     [Fact]
-    public void UnlitSurfacesIgnoreLightsAndShadowsNeedASpot()
+    public void Unlit_surfaces_ignore_lights_and_shadows_need_a_spot()
     {
         Assert.Equal(new LitVariant(0, 0, false, true, true), LitVariant.For(6, 2, true, unlit: true, post: true));
         Assert.False(LitVariant.For(2, 0, shadow: true, false, false).Shadow);
@@ -24,7 +24,7 @@ public sealed class LitVariantTests
     }
 
     [Fact]
-    public void EveryProgramADrawCanAskForIsAmongTheKnownOnes()
+    public void Every_program_a_draw_can_ask_for_is_among_the_known_ones()
     {
         var all = LitVariant.All(2).ToHashSet();
         for (int lamps = 0; lamps <= 8; lamps++)
@@ -36,7 +36,7 @@ public sealed class LitVariantTests
     }
 
     [Fact]
-    public void TheCountsGoRightAfterTheVersionLine()
+    public void The_counts_go_right_after_the_version_line()
     {
         string compiled = new LitVariant(4, 1, true, false, true).Apply("#version 330\nvoid main() {}\n");
         Assert.StartsWith("#version 330\n#define POINTS 4\n#define SPOTS 1\n#define SHADOW 1\n#define UNLIT 0\n#define POST 1\n", compiled);

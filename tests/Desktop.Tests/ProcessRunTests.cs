@@ -47,7 +47,7 @@ public class ProcessRunTests
     [InlineData("--level", "", "--headless", "--frames", "1")]
     [InlineData("--level-check", "")]
     [InlineData("--headless", "--frames", "1", "--fixed-dt", "0.00001")]
-    public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] args)
+    public void Bad_options_exit_with_code_two_and_say_why(params string[] args)
     {
         // A row about --prefs itself gets no second one: the refusal must be for the value it gives.
         var (code, _, err) = Run(args.Contains("--prefs") ? args : [.. args, "--prefs", TempPrefs()]);
@@ -75,7 +75,7 @@ public class ProcessRunTests
 
     [Theory]
     [MemberData(nameof(FailedRunNames))]
-    public void ARunThatCannotDoWhatItWasAskedSaysWhyAndExitsWithOne(string name)
+    public void A_run_that_cannot_do_what_it_was_asked_says_why_and_exits_with_one(string name)
     {
         var run = FailedRuns[name];
         var (code, _, err) = Run([.. run.Args, "--prefs", TempPrefs()], run.Env);
@@ -88,7 +88,7 @@ public class ProcessRunTests
     [InlineData("--trace", "trace.jsonl", "--headless", "--frames", "30")]
     [InlineData("--record-audio", "mix.wav", "--headless", "--frames", "30")]
     [InlineData("--map", "map.png")]
-    public void AnOutputFileInAMissingFolderIsWrittenThere(string option, string file, params string[] rest)
+    public void An_output_file_in_a_missing_folder_is_written_there(string option, string file, params string[] rest)
     {
         string prefs = TempPrefs();
         string path = Path.Combine(Path.GetDirectoryName(prefs)!, "not", "made", "yet", file);
@@ -104,7 +104,7 @@ public class ProcessRunTests
     /// own (unshare) for a small tmpfs.
     /// </summary>
     [Fact]
-    public void AFullDiskUnderThePreferencesAndTheLogStopsNothing()
+    public void A_full_disk_under_the_preferences_and_the_log_stops_nothing()
     {
         string dir = Path.Combine(Path.GetTempPath(), $"vuldrak-full-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
@@ -154,7 +154,7 @@ public class ProcessRunTests
     }
 
     [Fact]
-    public void HeadlessRunsTheFrontScreensAndExitsCleanly()
+    public void Headless_runs_the_front_screens_and_exits_cleanly()
     {
         var (code, _, err) = Run(["--headless", "--frames", "120", "--prefs", TempPrefs()]);
         Assert.True(code == 0, err);

@@ -1,2 +1,3 @@
-// Game code keeps per-run state in statics (scene registries, singletons), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The game's per-run statics are thread statics, reset by the installer for each host: test
+// classes run side by side, each on its own thread with its own run of the game.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vuldrak.Engine.Input;
 using Vuldrak.Engine.Preferences;
@@ -112,10 +111,11 @@ public sealed class EngineRuntime : IDisposable
         MakeCurrent();
         Profile.BeginFrame(systems.Count);
         Time.BeginFrame(realDeltaSeconds);
-        long t0 = Stopwatch.GetTimestamp();
-        Dispatcher.Drain(reportDispatched);
-        Lifecycle.RunStarts();
-        long logic = Stopwatch.GetTimestamp() - t0;
+        using (Profile.TimeLogic())
+        {
+            Dispatcher.Drain(reportDispatched);
+            Lifecycle.RunStarts();
+        }
 
         accumulator += Time.DeltaTime;
         while (accumulator >= GameTime.FixedDeltaTime - 1e-6)
@@ -123,59 +123,49 @@ public sealed class EngineRuntime : IDisposable
             accumulator -= GameTime.FixedDeltaTime;
             Time.EnterFixedStep();
             Time.FixedStepCount++;
-            t0 = Stopwatch.GetTimestamp();
-            Lifecycle.RunFixedUpdate();
-            logic += Stopwatch.GetTimestamp() - t0;
-            for (int i = 0; i < systems.Count; i++)
-            {
-                t0 = Stopwatch.GetTimestamp();
-                systems[i].FixedStep(GameTime.FixedDeltaTime);
-                Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
-            }
+            using (Profile.TimeLogic()) Lifecycle.RunFixedUpdate();
+            StepSystems(SystemPhase.FixedStep, GameTime.FixedDeltaTime);
             Time.ExitFixedStep();
         }
 
-        for (int i = 0; i < systems.Count; i++)
+        StepSystems(SystemPhase.BeforeUpdate, 0f);
+        using (Profile.TimeLogic())
         {
-            t0 = Stopwatch.GetTimestamp();
-            systems[i].BeforeUpdate();
-            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+            Lifecycle.RunUpdate();
+            Sequences.ResumeDue();
         }
-        t0 = Stopwatch.GetTimestamp();
-        Lifecycle.RunUpdate();
-        Sequences.ResumeDue();
-        logic += Stopwatch.GetTimestamp() - t0;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            t0 = Stopwatch.GetTimestamp();
-            systems[i].AfterSequences(Time.DeltaTime);
-            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
-        }
-        t0 = Stopwatch.GetTimestamp();
-        Lifecycle.RunLateUpdate();
-        logic += Stopwatch.GetTimestamp() - t0;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            t0 = Stopwatch.GetTimestamp();
-            systems[i].EndOfFrame(Time.DeltaTime);
-            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
-        }
-        Profile.LogicTicks = logic;
+        StepSystems(SystemPhase.AfterSequences, Time.DeltaTime);
+        using (Profile.TimeLogic()) Lifecycle.RunLateUpdate();
+        StepSystems(SystemPhase.EndOfFrame, Time.DeltaTime);
 
-        t0 = Stopwatch.GetTimestamp();
-        if (Trace.IsEnabled)
+        using (Profile.TimeSweep())
         {
-            stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
-            Trace.FlushIfDue();
+            if (Trace.IsEnabled)
+            {
+                stateWatcher.Poll(Lifecycle.FrameBehaviours, Trace);
+                Trace.FlushIfDue();
+            }
+            Lifecycle.FlushDestroys();
+            Scenes.EndOfFrame();
         }
-        Lifecycle.FlushDestroys();
-        Scenes.EndOfFrame();
-        Profile.SweepTicks = Stopwatch.GetTimestamp() - t0;
+        StepSystems(SystemPhase.FrameReady, 0f);
+    }
+
+    // One phase of every system, in their order, each timed on its own line of the profile.
+    private void StepSystems(SystemPhase phase, float dt)
+    {
         for (int i = 0; i < systems.Count; i++)
         {
-            t0 = Stopwatch.GetTimestamp();
-            systems[i].FrameReady();
-            Profile.AddSystem(i, Stopwatch.GetTimestamp() - t0);
+            var system = systems[i];
+            using var timing = Profile.TimeSystem(i);
+            switch (phase)
+            {
+                case SystemPhase.FixedStep: system.FixedStep(dt); break;
+                case SystemPhase.BeforeUpdate: system.BeforeUpdate(); break;
+                case SystemPhase.AfterSequences: system.AfterSequences(dt); break;
+                case SystemPhase.EndOfFrame: system.EndOfFrame(dt); break;
+                case SystemPhase.FrameReady: system.FrameReady(); break;
+            }
         }
     }
 

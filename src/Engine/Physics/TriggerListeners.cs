@@ -8,7 +8,8 @@ namespace Vuldrak.Engine.Physics;
 /// </summary>
 internal static class TriggerListeners
 {
-    private static readonly Dictionary<Type, bool> handlesTriggers = new();
+    // Shared by every engine run in the process, tests on several threads included.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> handlesTriggers = new();
     private static readonly Type[] colliderParameter = [typeof(Collider)];
 
     /// <summary>Whether a behaviour on the collider's object, or on its rigid body's object, handles trigger calls.</summary>

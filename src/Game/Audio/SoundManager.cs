@@ -11,6 +11,7 @@ namespace Vuldrak.Game.Audio;
 public sealed class SoundManager : Behaviour
 {
     /// <summary>The scene instance registry entry, set at creation and never cleared.</summary>
+    [ThreadStatic]
     public static SoundManager instance = null!;
 
     /// <summary>The non-positional source on the manager's own object: sounds for the player's ears.</summary>

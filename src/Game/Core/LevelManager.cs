@@ -31,6 +31,7 @@ public sealed partial class LevelManager : Behaviour
     public float effectWeight;
     public bool sampleCooldown;
     public SceneObject? killLight;
+    [ThreadStatic]
     public static LevelManager? instance;
     public Transform[] keySpawnPoints = [];
     public ObjectTemplate? keyPrefab;
@@ -48,7 +49,10 @@ public sealed partial class LevelManager : Behaviour
     internal Content.GameplayResume? resume;
 
     /// <summary>Set while the game wants the cursor shown and free (the pause panel).</summary>
-    public static bool CursorShown { get; private set; }
+    public static bool CursorShown { get => cursorShown; private set => cursorShown = value; }
+
+    [ThreadStatic]
+    private static bool cursorShown;
 
     /// <summary>A new run starts with the cursor under the controls' care.</summary>
     internal static void ResetForNewRun() => CursorShown = false;

@@ -22,6 +22,7 @@ public sealed class SaveManager : Singleton<SaveManager>
     public string key = "";
     public string value = "";
 
+    [ThreadStatic]
     private static bool keepAliveTaken;
 
     /// <summary>A new run starts with no store kept alive.</summary>

@@ -8,6 +8,7 @@ namespace Vuldrak.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
+    [ThreadStatic]
     private static T? cachedInstance;
 
     /// <summary>A new run finds (or makes) its own instance.</summary>

@@ -37,6 +37,7 @@ public sealed partial class EnemyController : Behaviour
     private bool isThinking;
     public NavigationAgent agent = null!;
     public Animator anim = null!;
+    [ThreadStatic]
     public static EnemyController instance = null!;
     private AudioSource audioSource = null!;
     private LowPassFilter lowPassFilter = null!;

@@ -14,6 +14,7 @@ public sealed class CameraRigFollower : Behaviour
     /// <summary>How fast the camera catches up with a view, per second.</summary>
     public float blendRate = 8f;
 
+    [ThreadStatic]
     private static CameraRigFollower? main;
 
     public static CameraRigFollower? Main => main == null ? null : main;

@@ -29,6 +29,7 @@ public sealed partial class DesktopControls : Behaviour
 
     public float stickDeadZone = 0.2f;
 
+    [ThreadStatic]
     private static DesktopControls? active;
     private ControlScheme scheme = ControlScheme.KeyboardMouse;
     private bool backClosesPause;

@@ -66,6 +66,7 @@ public sealed partial class PlayerController : Behaviour
     public float fallStartY;
     public float lastGroundY;
     public CapsuleCollider? capsule;
+    [ThreadStatic]
     public static PlayerController? instance;
     public bool sfxLock;
 

@@ -10,21 +10,28 @@ namespace Vuldrak.Game.Player;
 /// </summary>
 public static class PlayerMotor
 {
-    public static bool isMoving;
-    public static float horizontal;
-    public static float vertical;
-    public static float lookVertical;
-    public static float lookHorizontal;
-    public static bool actionKey;
-    public static bool flashlightKey;
-    public static bool jumpKey;
-    public static bool runKey;
-    public static bool crouchKey;
-    public static bool lookRightKey;
-    public static bool lookLeftKey;
-    public static float pitch;
-    public static float yaw;
-    public static float sensitivity = 2f;
+    [ThreadStatic] public static bool isMoving;
+    [ThreadStatic] public static float horizontal;
+    [ThreadStatic] public static float vertical;
+    [ThreadStatic] public static float lookVertical;
+    [ThreadStatic] public static float lookHorizontal;
+    [ThreadStatic] public static bool actionKey;
+    [ThreadStatic] public static bool flashlightKey;
+    [ThreadStatic] public static bool jumpKey;
+    [ThreadStatic] public static bool runKey;
+    [ThreadStatic] public static bool crouchKey;
+    [ThreadStatic] public static bool lookRightKey;
+    [ThreadStatic] public static bool lookLeftKey;
+    [ThreadStatic] public static float pitch;
+    [ThreadStatic] public static float yaw;
+    [ThreadStatic] private static float? sensitivityOfRun;
+
+    /// <summary>Look speed (2 unless the player chose another).</summary>
+    public static float sensitivity
+    {
+        get => sensitivityOfRun ?? 2f;
+        set => sensitivityOfRun = value;
+    }
 
     /// <summary>Everything back to its start values: a new run starts looking straight ahead.</summary>
     public static void ResetForNewRun()

@@ -16,6 +16,7 @@ public static class GameLinks
 
     private const string BuiltInName = "the built-in links.json";
 
+    [ThreadStatic]
     private static string? privacyPolicy;
 
     /// <summary>The privacy-policy address of this build ("" when none is configured), read once a run.</summary>

@@ -19,6 +19,7 @@ public sealed class ScreenShot : Behaviour
     public const Key CaptureKey = Key.F9;
 
     /// <summary>Set by the desktop's developer option.</summary>
+    [ThreadStatic]
     public static bool spaceCaptures;
 
     protected override void Update()

@@ -32,10 +32,18 @@ public sealed partial class UIManager : Behaviour
     public SceneObject? gameCompletedFinalOverlay_es;
     [Engine.Services.Traced] public bool fadingIn;
     [Engine.Services.Traced] public bool fadingOut;
+    [ThreadStatic]
     public static UIManager? instance;
 
+    [ThreadStatic]
+    private static string? languageOfRun;
+
     /// <summary>"en" or "es"; every bilingual text compares it with "es" (anything else is English).</summary>
-    public static string language = "en";
+    public static string language
+    {
+        get => languageOfRun ?? "en";
+        set => languageOfRun = value;
+    }
 
     public bool gamePaused;
 

@@ -68,6 +68,11 @@ public sealed class UiAnimator : Behaviour
 
     private static AnimatorController ControllerFor(float seconds)
     {
+        lock (Controllers) return MakeControllerFor(seconds);
+    }
+
+    private static AnimatorController MakeControllerFor(float seconds)
+    {
         if (Controllers.TryGetValue(seconds, out var existing)) return existing;
         float hideSeconds = seconds * 0.8f;
         var c = new AnimatorController("UI panel").AddTrigger(ShowTrigger).AddTrigger(HideTrigger);

@@ -15,6 +15,7 @@ namespace Vuldrak.Game.World;
 /// </summary>
 public sealed class DoorsPuzzleManager : Behaviour
 {
+    [ThreadStatic]
     public static DoorsPuzzleManager? instance;
 
     public DoorEffector[] doors = [];

@@ -14,7 +14,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void RecordAudio_WritesTheMixByFrameTime_TheSameOnEveryRunOfASeed()
+    public void Record_audio_writes_the_mix_by_frame_time_the_same_on_every_run_of_a_seed()
     {
         string dir = TempDir();
         string[] Args(string wav) => ["--headless", "--scene", "Gameplay", "--frames", "75", "--fixed-dt", "0.02", "--seed", "5",
@@ -34,7 +34,7 @@ public class AudioOutputTests
     }
 
     [WindowFact]
-    public void Mute_NeverOpensTheSoundDevice()
+    public void Mute_never_opens_the_sound_device()
     {
         string dir = TempDir();
         var result = GameProcess.Run("--frames", "5", "--mute", "--prefs", Path.Combine(dir, "prefs.json"));

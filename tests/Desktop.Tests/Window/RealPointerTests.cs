@@ -9,7 +9,7 @@ namespace Vuldrak.Desktop.Tests.Window;
 public class RealPointerTests
 {
     [WindowFact]
-    public void AClickAndADragThroughTheRealPointerReachTheirListeners()
+    public void A_click_and_a_drag_through_the_real_pointer_reach_their_listeners()
     {
         if (!Xdotool.Available(out string? missingOnCi))
         {

@@ -10,7 +10,7 @@ namespace Vuldrak.Desktop.Tests.Window;
 public class ScreenshotKeyTests
 {
     [WindowFact]
-    public void OnePressOfTheScreenshotKeyWritesOneFileTheGames()
+    public void One_press_of_the_screenshot_key_writes_one_file_the_games()
     {
         if (!Xdotool.Available(out string? missingOnCi))
         {

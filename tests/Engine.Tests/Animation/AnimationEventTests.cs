@@ -15,7 +15,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void EventsFireOnceEachTimePlaybackPassesThem()
+    public void Events_fire_once_each_time_playback_passes_them()
     {
         // 0.1 s frames over a 1 s loop: frame 1 covers (0, 0.1], frame 3 passes 0.25, frame 8 passes 0.75.
         using var rig = new RigFixture(Walk((0.25f, "Step", null), (0.75f, "Step", null)));
@@ -24,7 +24,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void EventAtTimeZeroFiresOnEntryAndOnEveryWrap()
+    public void Event_at_time_zero_fires_on_entry_and_on_every_wrap()
     {
         using var rig = new RigFixture(Walk((0f, "Step", null)));
         rig.Frames(21);
@@ -33,7 +33,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void EventsPassTheirArgument()
+    public void Events_pass_their_argument()
     {
         using var rig = new RigFixture(Walk((0.1f, "Say", "boo"), (0.2f, "Hit", 2.5f)));
         rig.Frames(2);
@@ -41,7 +41,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void InABlendOnlyTheDominantClipFiresEvents()
+    public void In_a_blend_only_the_dominant_clip_fires_events()
     {
         var stand = new AnimationClip("stand", 1f, true).Event(0.5f, "Say", "stand");
         var walk = new AnimationClip("walk", 1f, true).Event(0.5f, "Say", "walk");
@@ -59,7 +59,7 @@ public class AnimationEventTests
     [InlineData("Stomp", null, "Stomp()")]
     [InlineData("Say", null, "Say()")]          // exists, but only with a string
     [InlineData("Hit", "hard", "Hit(string)")]  // exists, but takes a float
-    public void EventNamingNoOperationIsAnErrorWhenTheControllerIsBound(string name, object? argument, string shown)
+    public void Event_naming_no_operation_is_an_error_when_the_controller_is_bound(string name, object? argument, string shown)
     {
         using var rig = new RigFixture(Walk());
         var broken = Walk((0.5f, name, argument));
@@ -69,7 +69,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void BrokenDataFailsTheSceneLoadNotThePlayback()
+    public void Broken_data_fails_the_scene_load_not_the_playback()
     {
         var clip = new AnimationClip("reach", 1f).Position("Shoulder/Hand", (0f, default));
         var c = new AnimatorController("c");
@@ -83,7 +83,7 @@ public class AnimationEventTests
     }
 
     [Fact]
-    public void TransitionOnAMissingParameterIsABindingError()
+    public void Transition_on_a_missing_parameter_is_a_binding_error()
     {
         var c = new AnimatorController("c").AddBool("Crawl");
         var a = c.AddState("A", null);

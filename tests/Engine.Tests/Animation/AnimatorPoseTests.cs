@@ -9,7 +9,7 @@ public class AnimatorPoseTests
     [InlineData(3, false, 0.3f)]
     [InlineData(12, false, 1f)]   // a one-shot clip holds its last key
     [InlineData(13, true, 0.3f)]  // a loop wraps: 1.3 plays as 0.3
-    public void ClipDrivesTheBoneAtItsPlaybackTime(int frames, bool loop, float expectedX)
+    public void Clip_drives_the_bone_at_its_playback_time(int frames, bool loop, float expectedX)
     {
         var c = new AnimatorController("c");
         c.AddState("Slide", RigFixture.Slide("slide", 1f, loop));
@@ -24,7 +24,7 @@ public class AnimatorPoseTests
     [InlineData(2f, 1f, false, 0.6f)]   // animator speed
     [InlineData(1f, 0f, false, 0f)]     // scaled time frozen
     [InlineData(1f, 0f, true, 0.3f)]    // interface panels run on real time
-    public void PlaybackFollowsSpeedAndTheChosenClock(float speed, float timeScale, bool unscaled, float expectedX)
+    public void Playback_follows_speed_and_the_chosen_clock(float speed, float timeScale, bool unscaled, float expectedX)
     {
         var c = new AnimatorController("c");
         c.AddState("Slide", RigFixture.Slide("slide", 1f));
@@ -43,7 +43,7 @@ public class AnimatorPoseTests
     [InlineData(0.5f, 1f)]
     [InlineData(0.75f, 1.5f)]
     [InlineData(2f, 2f)]
-    public void BlendTreeMixesTheClipsAroundTheParameter(float forward, float expectedX)
+    public void Blend_tree_mixes_the_clips_around_the_parameter(float forward, float expectedX)
     {
         // Three held poses: x = 0, 1 and 2 at thresholds 0, 0.5 and 1.
         static AnimationClip Hold(string n, float x) => new AnimationClip(n, 1f, loop: true).Position("Arm", (0f, new Vector3(x, 0f, 0f)));
@@ -56,7 +56,7 @@ public class AnimatorPoseTests
     }
 
     [Fact]
-    public void CrossFadeBlendsRotationsAndLeavesUnanimatedChannelsAtRest()
+    public void Cross_fade_blends_rotations_and_leaves_unanimated_channels_at_rest()
     {
         var c = new AnimatorController("c").AddBool("Turn");
         var ahead = c.AddState("Ahead", new AnimationClip("ahead", 1f, true).Rotation("Arm", (0f, Vector3.Zero)));
@@ -72,7 +72,7 @@ public class AnimatorPoseTests
     }
 
     [Fact]
-    public void AnimatesAFloatPropertyOfAComponent()
+    public void Animates_a_float_property_of_a_component()
     {
         var c = new AnimatorController("c");
         c.AddState("Fade", new AnimationClip("fade", 1f).Property<Dimmer>("Arm", nameof(Dimmer.Alpha), AnimationCurve.Linear(1f, 1f, 0f)));
@@ -92,7 +92,7 @@ public class AnimatorPoseTests
     [InlineData(-90f, 0f, 70f, 0f)]   // far left (+X is right): yaw clamped to 70°
     [InlineData(20f, 0f, -20f, 0f)]   // a little right
     [InlineData(0f, 80f, 0f, 40f)]    // high above: pitch clamped to 40°
-    public void HeadTurnsTowardsTheTargetWithinItsLimits(float targetYawDegrees, float targetPitchDegrees, float expectedYaw, float expectedPitch)
+    public void Head_turns_towards_the_target_within_its_limits(float targetYawDegrees, float targetPitchDegrees, float expectedYaw, float expectedPitch)
     {
         var c = new AnimatorController("c");
         c.AddState("Idle", null);
@@ -112,7 +112,7 @@ public class AnimatorPoseTests
     }
 
     [Fact]
-    public void HeadEasesTowardsANewTarget()
+    public void Head_eases_towards_a_new_target()
     {
         var c = new AnimatorController("c");
         c.AddState("Idle", null);

@@ -18,7 +18,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void TriggerIsUsedByOneTransitionAndThenCleared()
+    public void Trigger_is_used_by_one_transition_and_then_cleared()
     {
         using var rig = new RigFixture(KillController(out _, out _));
         rig.Animator.SetTrigger("Kill");
@@ -32,7 +32,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void TriggerNobodyUsesStaysSetUntilReset()
+    public void Trigger_nobody_uses_stays_set_until_reset()
     {
         var c = new AnimatorController("c").AddTrigger("Show").AddTrigger("Hide");
         var hidden = c.AddState("Hidden", null);
@@ -55,7 +55,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void BoolTransitionCrossFadesOverItsDuration()
+    public void Bool_transition_cross_fades_over_its_duration()
     {
         using var rig = new RigFixture(KillController(out _, out _));
         rig.Animator.SetBool("Crawl", true);
@@ -69,7 +69,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void AnyStateTransitionInterruptsACrossFade()
+    public void Any_state_transition_interrupts_a_cross_fade()
     {
         using var rig = new RigFixture(KillController(out _, out _));
         rig.Animator.SetBool("Crawl", true);
@@ -82,7 +82,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void ExitTimeTransitionWaitsForTheClipToEnd()
+    public void Exit_time_transition_waits_for_the_clip_to_end()
     {
         var c = new AnimatorController("c");
         var scream = c.AddState("Scream", RigFixture.Slide("scream", 1f));
@@ -96,7 +96,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void ParametersSetWhileTheSceneIsBuiltCountFromTheFirstFrame()
+    public void Parameters_set_while_the_scene_is_built_count_from_the_first_frame()
     {
         var c = KillController(out _, out _);
         Animator animator = null!;
@@ -114,7 +114,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void UnknownParameterIsReportedOnceAndReadsAsDefault()
+    public void Unknown_parameter_is_reported_once_and_reads_as_default()
     {
         using var rig = new RigFixture(KillController(out _, out _));
         for (int i = 0; i < 3; i++) rig.Animator.SetFloat("Forwrd", 1f);

@@ -5,7 +5,7 @@ namespace Vuldrak.Engine.Tests.Animation;
 public class DamperTests
 {
     [Fact]
-    public void OneStepMatchesTheCriticallyDampedSpring()
+    public void One_step_matches_the_critically_damped_spring()
     {
         // omega = 2/0.15; x = omega*0.04; decay = 1/(1+x+0.48x²+0.235x³); result = 1 - (1 + x) * decay
         float velocity = 0f;
@@ -19,7 +19,7 @@ public class DamperTests
     [InlineData(1f, 0f, 0.15f, 1f / 30f)]
     [InlineData(0f, 1f, 0.5f, 0.1f)]
     [InlineData(-3f, 2f, 0.05f, 0.2f)] // a step longer than the smoothing time
-    public void ApproachesTheTargetWithoutOvershooting(float from, float to, float smoothTime, float dt)
+    public void Approaches_the_target_without_overshooting(float from, float to, float smoothTime, float dt)
     {
         float value = from, velocity = 0f;
         float previousGap = MathF.Abs(to - from);
@@ -35,7 +35,7 @@ public class DamperTests
     }
 
     [Fact]
-    public void ZeroSmoothTimeJumpsAndZeroStepHolds()
+    public void Zero_smooth_time_jumps_and_zero_step_holds()
     {
         float velocity = 5f;
         Assert.Equal(0.1f, Damper.SmoothDamp(0.1f, 0.3f, ref velocity, 0.15f, 0f));
@@ -44,7 +44,7 @@ public class DamperTests
     }
 
     [Fact]
-    public void DampedAnimatorFloatSettlesInAboutTheDampTime()
+    public void Damped_animator_float_settles_in_about_the_damp_time()
     {
         var controller = new AnimatorController("c").AddFloat("Forward");
         controller.AddState("Idle", null);

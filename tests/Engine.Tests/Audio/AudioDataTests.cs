@@ -5,7 +5,7 @@ namespace Vuldrak.Engine.Tests.Audio;
 public class AudioDataTests
 {
     [Fact]
-    public void WavCapture_RoundTripsTheMix()
+    public void Wav_capture_round_trips_the_mix()
     {
         string path = Path.Combine(Path.GetTempPath(), $"vuldrak-mix-{Guid.NewGuid():N}.wav");
         try
@@ -33,14 +33,14 @@ public class AudioDataTests
     [Theory]
     [InlineData("RIFF\0\0\0\0WAVX")]
     [InlineData("OggS")]
-    public void Wav_RejectsWhatIsNotWav(string header)
+    public void Wav_rejects_what_is_not_wav(string header)
     {
         using var stream = new MemoryStream(System.Text.Encoding.ASCII.GetBytes(header.PadRight(44, '\0')));
         Assert.Throws<InvalidDataException>(() => WavFile.Read("bad", stream));
     }
 
     [Fact]
-    public void RingBuffer_WrapsAround_AndDropsWhatDoesNotFit()
+    public void Ring_buffer_wraps_around_and_drops_what_does_not_fit()
     {
         var ring = new AudioRingBuffer(8);
         Assert.Equal(6, ring.Write([1, 2, 3, 4, 5, 6]));
@@ -57,7 +57,7 @@ public class AudioDataTests
     }
 
     [Fact]
-    public void RingBuffer_TrimKeepsTheNewest()
+    public void Ring_buffer_trim_keeps_the_newest()
     {
         var ring = new AudioRingBuffer(8);
         ring.Write([1, 2, 3, 4, 5]);

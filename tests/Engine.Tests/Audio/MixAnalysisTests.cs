@@ -22,11 +22,11 @@ public class MixAnalysisTests
     [Theory]
     [InlineData(0.1, -20.0)]     // a 1 kHz tone in both channels reads its level in dBFS
     [InlineData(0.5, -6.02)]
-    public void LoudnessOfASteadyToneMatchesTheStandardsCalibration(double amplitude, double lufs)
+    public void Loudness_of_a_steady_tone_matches_the_standards_calibration(double amplitude, double lufs)
         => Assert.Equal(lufs, MixAnalysis.Of(Tone(5, amplitude), Rate).IntegratedLufs, 1);
 
     [Fact]
-    public void SilenceIsGatedOutAndAnOffsetShowsInItsSeconds()
+    public void Silence_is_gated_out_and_an_offset_shows_in_its_seconds()
     {
         var m = MixAnalysis.Of(Tone(6, 0.1, offset: 0.02, silentFirst: 3), Rate);
         Assert.Equal(-20.0, m.IntegratedLufs, 0);
@@ -37,7 +37,7 @@ public class MixAnalysisTests
     }
 
     [Fact]
-    public void SamplesAtTheLimitersCeilingAreCounted()
+    public void Samples_at_the_limiters_ceiling_are_counted()
     {
         var s = Tone(2, 0.1);
         for (int i = 0; i < 96; i++) s[i * 100] = 0.98f;   // 96 of the first second's 96,000 samples

@@ -27,7 +27,7 @@ public class MixerBusTests
     [InlineData(AudioBus.Ambience, 0.25f, 0.01f + 0.02f + 0.01f + 0.08f)]
     [InlineData(AudioBus.Music, 0f, 0.01f + 0.02f + 0.04f)]
     [InlineData(AudioBus.Master, 0.5f, 0.5f * (0.01f + 0.02f + 0.04f + 0.08f))]
-    public void ABusVolume_ScalesOnlyTheSoundsGoingThroughIt(AudioBus bus, float volume, float expected)
+    public void A_bus_volume_scales_only_the_sounds_going_through_it(AudioBus bus, float volume, float expected)
     {
         var (rig, _) = FourGroups();
         using var _rig = rig;
@@ -39,7 +39,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void AGroupsMixLevel_StagesItUnderThePlayersVolume_AndTheMasterHasNone()
+    public void A_groups_mix_level_stages_it_under_the_players_volume_and_the_master_has_none()
     {
         var (rig, _) = FourGroups();
         using var _rig = rig;
@@ -53,7 +53,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void AVolumeChange_GlidesWithoutAStep_AndArrivesWithinTheGlideTime()
+    public void A_volume_change_glides_without_a_step_and_arrives_within_the_glide_time()
     {
         using var rig = new MixerRig();
         var music = rig.Source(clip: MixerRig.Constant(0.5f, 2f));
@@ -76,7 +76,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void AOneShot_CanNameItsOwnBus_WhileTheSourcesClipStaysOnTheSourceBus()
+    public void A_one_shot_can_name_its_own_bus_while_the_sources_clip_stays_on_the_source_bus()
     {
         using var rig = new MixerRig();
         var hud = rig.Source(clip: MixerRig.Constant(0.1f, 2f));
@@ -94,7 +94,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void ASoundWaitingToStart_StartsAtTheBusVolumeOfItsMoment()
+    public void A_sound_waiting_to_start_starts_at_the_bus_volume_of_its_moment()
     {
         using var rig = new MixerRig();
         var drips = rig.Source(clip: MixerRig.Constant(0.3f, 2f));
@@ -108,7 +108,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void MovingASourceToAnotherBus_TakesItsPlayingClipAlong()
+    public void Moving_a_source_to_another_bus_takes_its_playing_clip_along()
     {
         using var rig = new MixerRig();
         var wind = rig.Source(clip: MixerRig.Constant(0.3f, 2f));
@@ -123,7 +123,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void TheMasterTurnsDownTheLimitedMix_SoALoudMomentStaysBelowTheMastersShareOfTheCeiling()
+    public void The_master_turns_down_the_limited_mix_so_a_loud_moment_stays_below_the_masters_share_of_the_ceiling()
     {
         using var rig = new MixerRig();
         for (int i = 0; i < 4; i++) rig.Source(clip: MixerRig.Constant(0.9f, 1f)).Play();
@@ -134,7 +134,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void WithoutTheGlide_ANewVolumeHoldsFromTheFirstSample()
+    public void Without_the_glide_a_new_volume_holds_from_the_first_sample()
     {
         using var rig = new MixerRig();
         rig.Source(clip: MixerRig.Constant(0.4f, 1f)).Play();
@@ -146,7 +146,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void VoicesOnASilencedBus_GiveWayToAudibleOnes_WhenTheVoiceLimitIsReached()
+    public void Voices_on_a_silenced_bus_give_way_to_audible_ones_when_the_voice_limit_is_reached()
     {
         using var rig = new MixerRig();
         rig.Mixer.AudibleVoiceLimit = 1;
@@ -161,7 +161,7 @@ public class MixerBusTests
     }
 
     [Fact]
-    public void BusVolumes_AreClampedAndANaNSilences()
+    public void Bus_volumes_are_clamped_and_a_NaN_silences()
     {
         using var rig = new MixerRig();
         rig.Mixer.SetBusVolume(AudioBus.Voices, 3f);

@@ -20,11 +20,11 @@ public class MixerFilterAndLimiterTests
     [InlineData(2000f, 5000f, 0.33f, 0.40f)]
     [InlineData(6000f, 1100f, 0f, 0.0887f)]   // at least 12 dB down
     [InlineData(200f, 1100f, 0.315f, 0.397f)] // within 1 dB
-    public void LowPass_CutsHighs_AndPassesLows(float frequency, float cutoff, float minRms, float maxRms)
+    public void Low_pass_cuts_highs_and_passes_lows(float frequency, float cutoff, float minRms, float maxRms)
         => Assert.InRange(FilteredRms(frequency, cutoff), minRms, maxRms);
 
     [Fact]
-    public void DisabledFilter_LetsTheSoundThrough()
+    public void Disabled_filter_lets_the_sound_through()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Sine(8000f, 1f));
@@ -38,7 +38,7 @@ public class MixerFilterAndLimiterTests
     }
 
     [Fact]
-    public void CutoffJump_GlidesWithoutAClick()
+    public void Cutoff_jump_glides_without_a_click()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Sine(300f, 2f, 0.8f));
@@ -62,7 +62,7 @@ public class MixerFilterAndLimiterTests
     }
 
     [Fact]
-    public void CutoffJump_TakesAFewMilliseconds_ThenHolds()
+    public void Cutoff_jump_takes_a_few_milliseconds_then_holds()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Sine(3000f, 2f));
@@ -79,7 +79,7 @@ public class MixerFilterAndLimiterTests
     }
 
     [Fact]
-    public void Limiter_KeepsALoudMixBelowFullScale()
+    public void Limiter_keeps_a_loud_mix_below_full_scale()
     {
         using var rig = new MixerRig();
         for (int i = 0; i < 8; i++)
@@ -95,7 +95,7 @@ public class MixerFilterAndLimiterTests
     }
 
     [Fact]
-    public void Limiter_LeavesAQuietMixAlone()
+    public void Limiter_leaves_a_quiet_mix_alone()
     {
         using var rig = new MixerRig();
         rig.Source(clip: MixerRig.Sine(440f, 1f, 0.5f)).Play();

@@ -5,7 +5,7 @@ namespace Vuldrak.Engine.Tests.Audio;
 public class MixerPlaybackTests
 {
     [Fact]
-    public void OneShot_MixesOverThePlayingClip_WithoutInterruptingIt()
+    public void One_shot_mixes_over_the_playing_clip_without_interrupting_it()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Constant(0.25f, 1f));
@@ -23,7 +23,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void TwoOneShotsInOneFrame_BothSound_AndTheScaleIsNotClamped()
+    public void Two_one_shots_in_one_frame_both_sound_and_the_scale_is_not_clamped()
     {
         using var rig = new MixerRig();
         var source = rig.Source();
@@ -38,7 +38,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void Play_RestartsTheClip_InsteadOfLayeringIt()
+    public void Play_restarts_the_clip_instead_of_layering_it()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Constant(0.3f, 1f));
@@ -52,7 +52,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void ClipEnds_UnlessLooping()
+    public void Clip_ends_unless_looping()
     {
         using var rig = new MixerRig();
         var once = rig.Source(clip: MixerRig.Constant(0.1f, 0.1f));
@@ -70,7 +70,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void PlayDelayed_IsSilentForTheDelay_ButCountsAsPlaying()
+    public void Play_delayed_is_silent_for_the_delay_but_counts_as_playing()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Constant(0.4f, 0.5f));
@@ -86,7 +86,7 @@ public class MixerPlaybackTests
     [Theory]
     [InlineData(2f, 0.25f)]
     [InlineData(0.5f, 1f)]
-    public void Pitch_ChangesHowLongTheClipLasts(float pitch, float expectedSeconds)
+    public void Pitch_changes_how_long_the_clip_lasts(float pitch, float expectedSeconds)
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Constant(0.5f, 0.5f, rate: 24000));
@@ -100,7 +100,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void Stop_SilencesTheClipAndItsOneShots_AndDeactivationStopsToo()
+    public void Stop_silences_the_clip_and_its_one_shots_and_deactivation_stops_too()
     {
         using var rig = new MixerRig();
         var a = rig.Source(clip: MixerRig.Constant(0.2f, 1f));
@@ -120,7 +120,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void ListenerVolume_ScalesTheWholeMix_AndGlidesToItsValue()
+    public void Listener_volume_scales_the_whole_mix_and_glides_to_its_value()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Constant(0.4f, 2f));
@@ -139,7 +139,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void VoiceLimit_SilencesTheQuietest_UntilThereIsRoom()
+    public void Voice_limit_silences_the_quietest_until_there_is_room()
     {
         using var rig = new MixerRig();
         rig.Mixer.AudibleVoiceLimit = 2;
@@ -159,7 +159,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void SameInputs_GiveTheSameSamples()
+    public void Same_inputs_give_the_same_samples()
     {
         static float[] Record()
         {
@@ -177,7 +177,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void HowTheMixIsCutIntoCalls_DoesNotChangeASample()
+    public void How_the_mix_is_cut_into_calls_does_not_change_a_sample()
     {
         // A short stereo loop at 22.05 kHz (wrapping many times) and a mono one-shot at a raised
         // pitch, mixed in one go and then a few frames at a time: every clip edge, loop seam and
@@ -208,7 +208,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void OneShotStarted_ReportsEachOneShotWithItsScale()
+    public void One_shot_started_reports_each_one_shot_with_its_scale()
     {
         using var rig = new MixerRig();
         var started = new List<(string, float)>();
@@ -235,7 +235,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void ResamplingA22kClip_KeepsItsTopOctave()
+    public void Resampling_a_22k_clip_keeps_its_top_octave()
     {
         using var rig = new MixerRig();
         var source = rig.Source(clip: MixerRig.Sine(7000f, 1f, 0.5f, rate: 22050));
@@ -248,7 +248,7 @@ public class MixerPlaybackTests
     }
 
     [Fact]
-    public void LoadingAnotherScene_SilencesAndForgetsTheOldScenesSources()
+    public void Loading_another_scene_silences_and_forgets_the_old_scenes_sources()
     {
         using var rig = new MixerRig();
         var looped = rig.Source(clip: MixerRig.Constant(0.3f, 1f));

@@ -11,7 +11,7 @@ public class MixerSpatialTests
     [InlineData(2f, 0.5f)]
     [InlineData(8f, 0.125f)]
     [InlineData(50f, 0.1f)] // beyond MaxDistance 10 it gets no quieter
-    public void Attenuation_FallsWithDistance_BetweenMinAndMax(float distance, float expectedGain)
+    public void Attenuation_falls_with_distance_between_min_and_max(float distance, float expectedGain)
     {
         using var rig = new MixerRig();
         var source = rig.Source(new Vector3(0, 0, -distance), 1f, MixerRig.Constant(0.5f, 1f));
@@ -27,7 +27,7 @@ public class MixerSpatialTests
     [Theory]
     [InlineData(1f, 1)]   // to the right (+X) with the listener unturned
     [InlineData(-1f, 0)]
-    public void Panning_FavoursTheNearerEar(float x, int louderChannel)
+    public void Panning_favours_the_nearer_ear(float x, int louderChannel)
     {
         using var rig = new MixerRig();
         var source = rig.Source(new Vector3(x, 0, 0), 1f, MixerRig.Constant(0.5f, 1f));
@@ -40,7 +40,7 @@ public class MixerSpatialTests
     }
 
     [Fact]
-    public void Panning_FollowsTheListenersTurn()
+    public void Panning_follows_the_listeners_turn()
     {
         using var rig = new MixerRig();
         // Turned 90° left (positive yaw), a sound straight ahead of the world's -Z is now on the right.
@@ -53,7 +53,7 @@ public class MixerSpatialTests
     }
 
     [Fact]
-    public void SpatialBlendZero_IgnoresPosition()
+    public void Spatial_blend_zero_ignores_position()
     {
         using var rig = new MixerRig();
         var source = rig.Source(new Vector3(40, 0, 0), 0f, MixerRig.Constant(0.5f, 1f));
@@ -65,7 +65,7 @@ public class MixerSpatialTests
     }
 
     [Fact]
-    public void MovingSource_ChangesGainSmoothly()
+    public void Moving_source_changes_gain_smoothly()
     {
         using var rig = new MixerRig();
         var source = rig.Source(new Vector3(0, 0, -1), 1f, MixerRig.Constant(0.5f, 1f));

@@ -5,7 +5,7 @@ namespace Vuldrak.Engine.Tests.Core;
 public class RandomTests
 {
     [Fact]
-    public void SameSeedSameSequenceAndRangesKeepTheirBounds()
+    public void Same_seed_same_sequence_and_ranges_keep_their_bounds()
     {
         var a = new GameRandom(7);
         var b = new GameRandom(7);

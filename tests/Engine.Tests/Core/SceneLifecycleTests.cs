@@ -36,7 +36,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void SceneIsBuiltWholeThenCreatedInSceneOrderThenStartedOnTheFirstFrame()
+    public void Scene_is_built_whole_then_created_in_scene_order_then_started_on_the_first_frame()
     {
         var journal = new List<string>();
         using var host = HostWithScenes(journal);
@@ -51,7 +51,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void SynchronousLoadTakesEffectAtTheEndOfTheFrameAndKeepAliveObjectsSurvive()
+    public void Synchronous_load_takes_effect_at_the_end_of_the_frame_and_keep_alive_objects_survive()
     {
         var journal = new List<string>();
         using var host = HostWithScenes(journal);
@@ -73,7 +73,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void AsynchronousLoadBuildsOverFramesWithRisingProgressThenActivates()
+    public void Asynchronous_load_builds_over_frames_with_rising_progress_then_activates()
     {
         var journal = new List<string>();
         using var host = HostWithScenes(journal);
@@ -95,7 +95,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void UnknownSceneIsAClearError()
+    public void Unknown_scene_is_a_clear_error()
     {
         using var host = new HeadlessHost();
         var ex = Assert.Throws<ArgumentException>(() => host.Runtime.Scenes.Load("Nowhere"));
@@ -103,7 +103,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void DestroyIsDeferredToTheEndOfTheFrameAndTheObjectThenCountsAsEmpty()
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_the_object_then_counts_as_empty()
     {
         var journal = new List<string>();
         using var host = HostWithScenes(journal);
@@ -121,7 +121,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void TemplateIsBuiltWholeBeforeCreationAndPlacedAtItsPose()
+    public void Template_is_built_whole_before_creation_and_placed_at_its_pose()
     {
         var journal = new List<string>();
         using var host = HostWithScenes(journal);
@@ -142,7 +142,7 @@ public class SceneLifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectsAreCreatedOnFirstActivationAndSkippedByFindFirst()
+    public void Inactive_objects_are_created_on_first_activation_and_skipped_by_find_first()
     {
         var journal = new List<string>();
         using var host = new HeadlessHost();
@@ -166,7 +166,7 @@ public class SceneLifecycleTests
     [InlineData(0.02f, 50, 50)]
     [InlineData(0.05f, 20, 50)]
     [InlineData(0.5f, 4, 20)]   // frames longer than 0.1 s are clamped
-    public void FixedStepsFollowTheAccumulator(float frameTime, int frames, int expectedSteps)
+    public void Fixed_steps_follow_the_accumulator(float frameTime, int frames, int expectedSteps)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = frameTime });
         host.RunFrames(frames);

@@ -13,7 +13,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void FirstStepRunsInsideTheStartCall()
+    public void First_step_runs_inside_the_start_call()
     {
         var (host, seq) = Setup();
         using var _ = host;
@@ -25,7 +25,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ScaledWaitResumesAfterItsSecondsAndTwoSideBySideBothFinish()
+    public void Scaled_wait_resumes_after_its_seconds_and_two_side_by_side_both_finish()
     {
         var (host, seq) = Setup();
         using var _ = host;
@@ -42,7 +42,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void RealTimeWaitIgnoresTimeScaleZeroWhileScaledWaitFreezes()
+    public void Real_time_wait_ignores_time_scale_zero_while_scaled_wait_freezes()
     {
         var (host, seq) = Setup();
         using var _ = host;
@@ -55,7 +55,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void DeactivatingOrDestroyingTheOwnerEndsItsSequencesForGood()
+    public void Deactivating_or_destroying_the_owner_ends_its_sequences_for_good()
     {
         var (host, seq) = Setup();
         using var _ = host;
@@ -74,7 +74,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void DisablingTheBehaviourDoesNotStopItsSequences()
+    public void Disabling_the_behaviour_does_not_stop_its_sequences()
     {
         var (host, seq) = Setup();
         using var _ = host;
@@ -85,7 +85,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void FrameWaitResumesOnceEachFollowingFrame()
+    public void Frame_wait_resumes_once_each_following_frame()
     {
         var (host, seq) = Setup();
         using var _ = host;
@@ -96,7 +96,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void RewindIsNotSupported()
+    public void Rewind_is_not_supported()
     {
         var (host, seq) = Setup();
         using var _ = host;

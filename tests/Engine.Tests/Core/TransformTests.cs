@@ -9,7 +9,7 @@ public class TransformTests
         => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void ChildWorldPoseFollowsItsParent()
+    public void Child_world_pose_follows_its_parent()
     {
         using var host = new HeadlessHost();
         var parent = host.Runtime.CreateObject("Parent");
@@ -27,7 +27,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldPose()
+    public void Reparenting_keeps_the_world_pose()
     {
         using var host = new HeadlessHost();
         var a = host.Runtime.CreateObject("A");
@@ -47,7 +47,7 @@ public class TransformTests
     [InlineData(-20, 120, 0)]
     [InlineData(10, 200, 15)]
     [InlineData(60, 300, 350)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));
         var back = EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q));
@@ -58,7 +58,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void PitchStaysAboutTheCameraRightWhateverTheYaw()
+    public void Pitch_stays_about_the_camera_right_whatever_the_yaw()
     {
         var q = EulerAngles.ToQuaternion(new Vector3(-30, 90, 0));
         var forward = Vector3.Transform(-Vector3.UnitZ, q);

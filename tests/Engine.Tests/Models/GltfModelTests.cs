@@ -13,7 +13,7 @@ public class GltfModelTests
     private static ModelAsset Load(JsonNode? extras = null) => GltfModel.Load(new MemoryStream(BendingStripFile.Write(extras)), "strip");
 
     [Fact]
-    public void ASkinnedModelBendsWithItsJointsAndPlaysItsClipsEvents()
+    public void A_skinned_model_bends_with_its_joints_and_plays_its_clips_events()
     {
         var asset = Load(new JsonObject { ["loop"] = false, ["events"] = new JsonArray(new JsonObject { ["time"] = 0.5f, ["function"] = "Step" }) });
         var clip = asset.FindClip("Bend")!;
@@ -50,7 +50,7 @@ public class GltfModelTests
     [Theory]
     [InlineData("""{ "events": [ { "time": 5.0, "function": "Step" } ] }""", "outside")]
     [InlineData("""{ "events": [ { "time": 0.5 } ] }""", "no function")]
-    public void BadClipExtrasAreReportedWithTheFileAndClip(string extras, string problem)
+    public void Bad_clip_extras_are_reported_with_the_file_and_clip(string extras, string problem)
     {
         var ex = Assert.Throws<ModelLoadException>(() => Load(JsonNode.Parse(extras)));
         Assert.Contains("'strip'", ex.Message);
@@ -62,7 +62,7 @@ public class GltfModelTests
     [InlineData(0)]      // empty
     [InlineData(20)]     // the header and a little of the JSON chunk
     [InlineData(-1)]     // whole, but the first byte damaged
-    public void ADamagedFileIsReportedNotCrashed(int keep)
+    public void A_damaged_file_is_reported_not_crashed(int keep)
     {
         var bytes = BendingStripFile.Write();
         var damaged = keep >= 0 ? bytes[..keep] : bytes.ToArray();
@@ -72,7 +72,7 @@ public class GltfModelTests
     }
 
     [Fact]
-    public void AMissingFileIsReportedWithItsPath()
+    public void A_missing_file_is_reported_with_its_path()
     {
         var ex = Assert.Throws<ModelLoadException>(() => GltfModel.Load("/nonexistent/creature.glb"));
         Assert.Contains("/nonexistent/creature.glb", ex.Message);

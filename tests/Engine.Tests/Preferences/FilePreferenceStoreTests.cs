@@ -15,7 +15,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveARestartWithTheirTypes()
+    public void Values_survive_a_restart_with_their_types()
     {
         var log = new RecordingLog();
         var first = new FilePreferenceStore(PrefsPath, log);
@@ -45,7 +45,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"values\": [1, 2]}")]
     [InlineData("\"just a string\"")]
-    public void ADamagedFileIsSetAsideAndTheStoreStartsOnDefaults(string content)
+    public void A_damaged_file_is_set_aside_and_the_store_starts_on_defaults(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
         File.WriteAllText(PrefsPath, content);
@@ -61,7 +61,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHugeFileIsSetAsideWithoutBeingRead()
+    public void A_huge_file_is_set_aside_without_being_read()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
         File.WriteAllText(PrefsPath, "{\"values\": {\"pad\": {\"string\": \"" + new string('x', 2 << 20) + "\"}}}");

@@ -45,7 +45,7 @@ public sealed class HostilePreferenceFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void NothingHangsThrowsOrIsLost(string name)
+    public void Nothing_hangs_throws_or_is_lost(string name)
     {
         var c = Cases[name];
         c.Arrange(PrefsPath);

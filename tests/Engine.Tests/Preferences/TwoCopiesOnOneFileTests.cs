@@ -25,7 +25,7 @@ public sealed class TwoCopiesOnOneFileTests : IDisposable
     [InlineData("Quality=2, Gone=x", "B:-Gone; A:Quality=3", "Quality=3")]
     [InlineData("Quality=2", "A:-Quality; B:Language=en", "Language=en")]
     [InlineData("", "A:Language=es; B:Language=en; A:Quality=1", "Language=en, Quality=1")]
-    public void ASaveKeepsWhatTheOtherCopySaved(string onDisk, string steps, string expected)
+    public void A_save_keeps_what_the_other_copy_saved(string onDisk, string steps, string expected)
     {
         var log = new RecordingLog();
         if (onDisk.Length > 0)
@@ -50,7 +50,7 @@ public sealed class TwoCopiesOnOneFileTests : IDisposable
     }
 
     [Fact]
-    public void FourProcessesSavingOneFileThirtyTimesLoseNothing()
+    public void Four_processes_saving_one_file_thirty_times_lose_nothing()
     {
         const int Copies = 4, Saves = 30;
         string writer = Path.Combine(AppContext.BaseDirectory, "Vuldrak.PreferenceWriter.dll");

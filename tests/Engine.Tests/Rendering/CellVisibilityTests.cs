@@ -24,7 +24,7 @@ public sealed class CellVisibilityTests
     [InlineData(0f, true, false)]     // facing the doorway down the row: room 1 shows, room 2 is behind the side wall's edge
     [InlineData(180f, false, false)]  // facing back: neither opening is in view
     [InlineData(270f, false, true)]   // facing the side opening (east)
-    public void ARoomIsSeenOnlyThroughAnOpeningInView(float yawDegrees, bool seesRoom1, bool seesRoom2)
+    public void A_room_is_seen_only_through_an_opening_in_view(float yawDegrees, bool seesRoom1, bool seesRoom2)
     {
         var cells = Rooms(out var host);
         using var _ = host;
@@ -47,7 +47,7 @@ public sealed class CellVisibilityTests
     }
 
     [Fact]
-    public void NothingIsSeenThroughAClosedOpeningUntilItOpensAgain()
+    public void Nothing_is_seen_through_a_closed_opening_until_it_opens_again()
     {
         var cells = Rooms(out var host);
         using var _ = host;
@@ -65,7 +65,7 @@ public sealed class CellVisibilityTests
     }
 
     [Fact]
-    public void AnEyeInNoRoomCullsNothingAndBadPortalsAreRefused()
+    public void An_eye_in_no_room_culls_nothing_and_bad_portals_are_refused()
     {
         var cells = Rooms(out var host);
         using var _ = host;
@@ -78,7 +78,7 @@ public sealed class CellVisibilityTests
     }
 
     [Fact]
-    public void ABoxReachingBehindTheEyeCoversTheWholeScreen()
+    public void A_box_reaching_behind_the_eye_covers_the_whole_screen()
     {
         var vp = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, 1f, 0.05f, 30f);
         Assert.Equal(ScreenRect.Full, ScreenRect.Of(new BoundingBox(new Vector3(-1, -1, -1), new Vector3(1, 1, 1)), vp));

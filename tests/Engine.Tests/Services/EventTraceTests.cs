@@ -30,7 +30,7 @@ public sealed class EventTraceTests : IDisposable
     }
 
     [Fact]
-    public void EngineServicesRecordTheirEventsWithTimeFrameAndScene()
+    public void Engine_services_record_their_events_with_time_frame_and_scene()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.1f });
         host.Runtime.Trace.Open(path);
@@ -73,7 +73,7 @@ public sealed class EventTraceTests : IDisposable
     }
 
     [Fact]
-    public void UiTextsSpritesAndClicksAreRecorded()
+    public void Ui_texts_sprites_and_clicks_are_recorded()
     {
         using var host = new HeadlessHost();
         host.Runtime.Trace.Open(path);
@@ -107,7 +107,7 @@ public sealed class EventTraceTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsRecordedWhileTheTraceIsOff()
+    public void Nothing_is_recorded_while_the_trace_is_off()
     {
         using var host = new HeadlessHost();
         host.Runtime.Scenes.Register("Room", scene => { scene.CreateObject("Creature").AddComponent<Moody>(); return []; });

@@ -52,7 +52,7 @@ public sealed class HostileLogFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void LoggingNeverHangsThrowsOrWritesThroughAnything(string name)
+    public void Logging_never_hangs_throws_or_writes_through_anything(string name)
     {
         var c = Cases[name];
         c.Arrange(this);

@@ -9,7 +9,7 @@ namespace Vuldrak.Engine.Tests.UI;
 public class AdvertCoverTests
 {
     [Fact]
-    public void ThePressThatClosesAnAdvertDoesNotClickTheControlUnderIt()
+    public void The_press_that_closes_an_advert_does_not_click_the_control_under_it()
     {
         var settings = AdNetworkSettings.Normal with { InterstitialCloseDelay = 0.1 };
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.05f, Install = r => EngineSystems.Install(r, settings) });

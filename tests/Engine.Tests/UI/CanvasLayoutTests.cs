@@ -11,7 +11,7 @@ public class CanvasLayoutTests
     [InlineData(2560, 1080, 1.5f, 1706.667f, 720)]   // wider: the extra width goes to the stretched anchors
     [InlineData(1280, 1024, 1.0f, 1280, 1024)]       // taller: likewise the height
     [InlineData(640, 360, 0.5f, 1280, 720)]
-    public void CanvasScalesSoTheReferenceFits(float w, float h, float scale, float canvasW, float canvasH)
+    public void Canvas_scales_so_the_reference_fits(float w, float h, float scale, float canvasW, float canvasH)
     {
         using var ui = new UiFixture((_, _) => { }, new Vector2(w, h));
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 3);
@@ -20,7 +20,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void AStripKeptAtTheBottomIsLeftOutOfTheLayoutAndItsClicks()
+    public void A_strip_kept_at_the_bottom_is_left_out_of_the_layout_and_its_clicks()
     {
         RectTransform corner = null!;
         using var ui = new UiFixture((_, canvas) =>
@@ -46,7 +46,7 @@ public class CanvasLayoutTests
     [InlineData(0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 15f, 30f, 150f, 75f)]           // top-left corner
     [InlineData(1f, 1f, 1f, 1f, -10f, -10f, 100f, 50f, 1755f, 990f, 150f, 75f)]     // bottom-right corner
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 810f, 465f, 300f, 150f)] // centred
-    public void AnchoredRectanglesLandWhereTheySay(float ax, float ay, float px, float py, float x, float y, float w, float h,
+    public void Anchored_rectangles_land_where_they_say(float ax, float ay, float px, float py, float x, float y, float w, float h,
         float sx, float sy, float sw, float sh)
     {
         RectTransform rt = null!;
@@ -60,7 +60,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void StretchedChildFollowsItsParentAndItsScale()
+    public void Stretched_child_follows_its_parent_and_its_scale()
     {
         RectTransform panel = null!, child = null!;
         using var ui = new UiFixture((_, canvas) =>
@@ -80,7 +80,7 @@ public class CanvasLayoutTests
     [InlineData(1280, 720, 640, 360, 0, 0)]
     [InlineData(1280, 720, 540, 410, -100, 50)]
     [InlineData(1920, 1080, 810, 615, -100, 50)]    // same place on a bigger window: same local point
-    public void ScreenPointToLocalPointIsRelativeToThePivotInCanvasUnits(float w, float h, float px, float py, float lx, float ly)
+    public void Screen_point_to_local_point_is_relative_to_the_pivot_in_canvas_units(float w, float h, float px, float py, float lx, float ly)
     {
         RectTransform rt = null!;
         using var ui = new UiFixture((_, canvas) =>
@@ -94,7 +94,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void DrawListIsBackToFrontAcrossCanvasesAndSkipsHiddenParts()
+    public void Draw_list_is_back_to_front_across_canvases_and_skips_hidden_parts()
     {
         Image under = null!, over = null!, hidden = null!, faded = null!;
         using var ui = new UiFixture((_, canvas) =>

@@ -29,7 +29,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void ArrowsMoveTheFocusAndEnterClicks()
+    public void Arrows_move_the_focus_and_enter_clicks()
     {
         var (ui, clicks, _, _) = Menu();
         using var _ui = ui;
@@ -44,7 +44,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void LeftAndRightMoveAFocusedSlider()
+    public void Left_and_right_move_a_focused_slider()
     {
         var (ui, _, slider, _) = Menu();
         using var _ui = ui;
@@ -58,7 +58,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void ControlsUnderAPanelCannotTakeTheFocus()
+    public void Controls_under_a_panel_cannot_take_the_focus()
     {
         var (ui, clicks, slider, cover) = Menu();
         using var _ui = ui;
@@ -70,7 +70,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void DownFromATabOffToTheSide_GoesToTheNextRow_NotToAFartherOne()
+    public void Down_from_a_tab_off_to_the_side_goes_to_the_next_row_not_to_a_farther_one()
     {
         Button header = null!, near = null!, far = null!;
         var ui = new UiFixture((_, canvas) =>
@@ -92,7 +92,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void RightStaysInItsRow_EvenWhenAButtonOfTheNextRowIsCloser()
+    public void Right_stays_in_its_row_even_when_a_button_of_the_next_row_is_closer()
     {
         Button english = null!, spanish = null!, normal = null!;
         var ui = new UiFixture((_, canvas) =>

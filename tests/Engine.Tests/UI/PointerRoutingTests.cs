@@ -36,7 +36,7 @@ public class PointerRoutingTests
         => log.Events.Where(e => kinds.Any(k => e.Contains(":" + k + ":"))).ToList();
 
     [Fact]
-    public void UpDragAndEndDragKeepGoingToThePressedControl()
+    public void Up_drag_and_end_drag_keep_going_to_the_pressed_control()
     {
         var (ui, log) = TwoPads();
         using var _ = ui;
@@ -50,7 +50,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void ClickNeedsTheReleaseOverThePressedControl()
+    public void Click_needs_the_release_over_the_pressed_control()
     {
         var (ui, log) = TwoPads();
         using var _ = ui;
@@ -62,7 +62,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AClickShorterThanAFramePressesReleasesAndClicksInOrder()
+    public void A_click_shorter_than_a_frame_presses_releases_and_clicks_in_order()
     {
         var (ui, log) = TwoPads();
         using var _ = ui;
@@ -75,7 +75,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AReleaseAndANewPressInsideOneFrameClickAndPressAgain()
+    public void A_release_and_a_new_press_inside_one_frame_click_and_press_again()
     {
         var (ui, log) = TwoPads();
         using var _ = ui;
@@ -87,7 +87,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TheTopmostTargetTakesThePointer()
+    public void The_topmost_target_takes_the_pointer()
     {
         var (ui, log) = TwoPads();
         using var _ = ui;
@@ -98,7 +98,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TwoTouchesDragTheirOwnControlsAtOnce()
+    public void Two_touches_drag_their_own_controls_at_once()
     {
         var (ui, log) = TwoPads();
         using var _ = ui;
@@ -113,7 +113,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void DragCarriesDeltaAndPositionInWindowPixels()
+    public void Drag_carries_delta_and_position_in_window_pixels()
     {
         var deltas = new List<(Vector2 Pos, Vector2 Delta)>();
         using var ui = new UiFixture((f, canvas) =>
@@ -128,7 +128,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void ButtonClicksAndSliderFollowsTheDrag()
+    public void Button_clicks_and_slider_follows_the_drag()
     {
         int clicks = 0;
         var values = new List<float>();
@@ -155,7 +155,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void HiddenAndNonInteractiveControlsDoNothing()
+    public void Hidden_and_non_interactive_controls_do_nothing()
     {
         int clicks = 0;
         Button button = null!;
@@ -176,7 +176,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void ALockedCursorPressesNothing()
+    public void A_locked_cursor_presses_nothing()
     {
         int clicks = 0;
         using var ui = new UiFixture((f, canvas) =>
@@ -192,7 +192,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AListenerThatDestroysItsControlDoesNotBreakRouting()
+    public void A_listener_that_destroys_its_control_does_not_break_routing()
     {
         using var ui = new UiFixture((f, canvas) =>
         {

@@ -12,7 +12,7 @@ public class AdNetworkModeTests
     // Slower than the once-a-second retry: the interstitial is replaced before it can load (the
     // wrapper asks again every second), while the one shared video keeps its load going.
     [InlineData("slow", true, false)]
-    public void EveryNetworkModeLeavesTheGameRunningAndReadyOnlyWhenItCanBe(string mode, bool readyEventually, bool pageReady)
+    public void Every_network_mode_leaves_the_game_running_and_ready_only_when_it_can_be(string mode, bool readyEventually, bool pageReady)
     {
         using var host = AdsFixture.Create(AdNetworkSettings.ForMode(mode));
         var ads = AdmobBackground.Instance;
@@ -31,7 +31,7 @@ public class AdNetworkModeTests
     }
 
     [Fact]
-    public void ABurstOfCallbacksArrivesWholeAndInOrderOnTheGameThread()
+    public void A_burst_of_callbacks_arrives_whole_and_in_order_on_the_game_thread()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal with { LoadLatency = 0.5 });
         host.Step();

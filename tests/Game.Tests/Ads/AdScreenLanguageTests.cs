@@ -10,7 +10,7 @@ public class AdScreenLanguageTests
     [InlineData("es", "PUBLICIDAD", "VÍDEO CON RECOMPENSA", "Patrocinado  \u2022  banner simulado")]
     [InlineData("en", "ADVERTISEMENT", "REWARDED VIDEO", "Sponsored  \u2022  simulated banner")]
     [InlineData("fr", "ADVERTISEMENT", "REWARDED VIDEO", "Sponsored  \u2022  simulated banner")]
-    public void TheNetworksScreensSpeakTheStoredLanguageOfTheGame(string stored, string interstitial, string video, string banner)
+    public void The_networks_screens_speak_the_stored_language_of_the_game(string stored, string interstitial, string video, string banner)
     {
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f });
         host.Preferences.SetString("Language", stored);
@@ -23,7 +23,7 @@ public class AdScreenLanguageTests
     }
 
     [Fact]
-    public void TheNetworkFollowsALanguageChangedDuringTheRun()
+    public void The_network_follows_a_language_changed_during_the_run()
     {
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f });
         host.Runtime.Scenes.LoadNow("Menu");

@@ -6,7 +6,7 @@ namespace Vuldrak.Game.Tests.Ads;
 public class AdmobBackgroundTests
 {
     [Fact]
-    public void FirstFrameReportsEveryEmptyIdInOrderAndStillSetsUpEverything()
+    public void First_frame_reports_every_empty_id_in_order_and_still_sets_up_everything()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal, ads =>
         {
@@ -20,7 +20,7 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
-    public void WithoutBannerOnStartNoBannerIsMadeAndNoBannerEventFires()
+    public void Without_banner_on_start_no_banner_is_made_and_no_banner_event_fires()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal, ads => ads.loadBannerOnStart = false);
         var ads = AdmobBackground.Instance;
@@ -36,7 +36,7 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
-    public void OfflineTheLoopAsksAgainEverySecondOfRealTimeAlsoWhilePaused()
+    public void Offline_the_loop_asks_again_every_second_of_real_time_also_while_paused()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Offline);
         host.Runtime.Time.TimeScale = 0f;
@@ -52,7 +52,7 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
-    public void AShownVideoIsNotReadyUntilTheNextLoadCompletes()
+    public void A_shown_video_is_not_ready_until_the_next_load_completes()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal);
         var ads = AdmobBackground.Instance;
@@ -66,7 +66,7 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
-    public void CallbacksRaisedOnTheNetworkThreadReachListenersOnTheGameThread()
+    public void Callbacks_raised_on_the_network_thread_reach_listeners_on_the_game_thread()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal);
         int gameThread = Environment.CurrentManagedThreadId;
@@ -83,7 +83,7 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
-    public void AShownInterstitialStaysUntilClosedAndIsReleasedOnlyAfterIt()
+    public void A_shown_interstitial_stays_until_closed_and_is_released_only_after_it()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal);
         var ads = AdmobBackground.Instance;
@@ -108,7 +108,7 @@ public class AdmobBackgroundTests
     }
 
     [Fact]
-    public void ClosingTheVideoEarlyGrantsNothingAndDestroyReleasesBannerAndInterstitial()
+    public void Closing_the_video_early_grants_nothing_and_destroy_releases_banner_and_interstitial()
     {
         using var host = AdsFixture.Create(AdNetworkSettings.Normal);
         var ads = AdmobBackground.Instance;

@@ -49,7 +49,7 @@ public class AdsManagerTests
     private static int Shown(HeadlessHost host) => host.Network().Calls.Count(c => c == "interstitial.show");
 
     [Fact]
-    public void InterstitialsArePacedByTheStoredTimeStrictlyOverTheMinimum()
+    public void Interstitials_are_paced_by_the_stored_time_strictly_over_the_minimum()
     {
         using var host = Create(AdNetworkSettings.Normal);
         host.RunFor(1.0);
@@ -71,7 +71,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void AClockSetBackShowsNoneUntilItIsPastTheMinimumAgain()
+    public void A_clock_set_back_shows_none_until_it_is_past_the_minimum_again()
     {
         using var host = Create(AdNetworkSettings.Normal);
         host.RunFor(1.0);
@@ -91,7 +91,7 @@ public class AdsManagerTests
     [InlineData("")]
     [InlineData("29/12/2026 10:00:00 p. m.")]
     [InlineData("not a time")]
-    public void AnUnreadableStoredTimeTakesTheFirstCallBranch(string stored)
+    public void An_unreadable_stored_time_takes_the_first_call_branch(string stored)
     {
         using var host = Create(AdNetworkSettings.Normal);
         host.RunFor(1.0);
@@ -102,7 +102,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void OnlyTheLatestRewardedRequestIsRewardedAndTheLoadPanelGoesWhenTheVideoStarts()
+    public void Only_the_latest_rewarded_request_is_rewarded_and_the_load_panel_goes_when_the_video_starts()
     {
         using var host = Create(AdNetworkSettings.Normal);
         var manager = AdsManager.Instance;
@@ -122,7 +122,7 @@ public class AdsManagerTests
     [Theory]
     [InlineData(true, false, true)]
     [InlineData(false, true, false)]
-    public void TheQuestionShowsTheChargeOrTheProductText(bool charge, bool productActive, bool chargeActive)
+    public void The_question_shows_the_charge_or_the_product_text(bool charge, bool productActive, bool chargeActive)
     {
         using var host = Create(AdNetworkSettings.Normal);
         host.Step();
@@ -135,7 +135,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void DecliningRunsTheDeclineActionAndClosingTheQuestionRunsNothing()
+    public void Declining_runs_the_decline_action_and_closing_the_question_runs_nothing()
     {
         using var host = Create(AdNetworkSettings.Normal);
         host.Step();
@@ -153,7 +153,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void WithTheQuestionDisabledAnErrorIsLoggedAndNothingRuns()
+    public void With_the_question_disabled_an_error_is_logged_and_nothing_runs()
     {
         using var host = Create(AdNetworkSettings.Normal, question: false);
         host.Step();
@@ -165,7 +165,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void WithNoVideoLoadedTheLoadPanelStaysUntilCloseWhichRunsTheStoredAction()
+    public void With_no_video_loaded_the_load_panel_stays_until_close_which_runs_the_stored_action()
     {
         using var host = Create(AdNetworkSettings.Offline);
         host.Step();

@@ -21,7 +21,7 @@ public class RewardPanelsTests
         => panel.SceneObject.ActiveInHierarchy && panel.SceneObject.GetComponent<CanvasGroup>()!.Alpha > 0f;
 
     [Fact]
-    public void TheLoadPanelIsNeverSeenOnceTheVideoHasStartedNotEvenRightAfterItCloses()
+    public void The_load_panel_is_never_seen_once_the_video_has_started_not_even_right_after_it_closes()
     {
         using var host = Create(AdNetworkSettings.Normal);
         var network = host.Network();
@@ -42,7 +42,7 @@ public class RewardPanelsTests
     }
 
     [Fact]
-    public void WithNoVideoTheLoadPanelStaysOnScreen()
+    public void With_no_video_the_load_panel_stays_on_screen()
     {
         using var host = Create(AdNetworkSettings.NoFill);
         host.RunFor(1);

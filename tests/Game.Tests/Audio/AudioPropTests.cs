@@ -23,7 +23,7 @@ public class AudioPropTests
     [InlineData(16.5f, 2950f)]
     [InlineData(33f, 900f)]
     [InlineData(60f, 900f)]
-    public void Radio_CutoffFallsWithListenerDistance(float distance, float expectedCutoff)
+    public void Radio_cutoff_falls_with_listener_distance(float distance, float expectedCutoff)
     {
         using var rig = new SoundRig();
         rig.Listener.Transform.Position = new Vector3(0, 1, distance);
@@ -34,7 +34,7 @@ public class AudioPropTests
     }
 
     [Fact]
-    public void Radio_UpdatesItsCutoffAtMostFourTimesASecond_AndKeepsItWhileOff()
+    public void Radio_updates_its_cutoff_at_most_four_times_a_second_and_keeps_it_while_off()
     {
         using var rig = new SoundRig();
         rig.Listener.Transform.Position = new Vector3(0, 1, 0);
@@ -53,7 +53,7 @@ public class AudioPropTests
     }
 
     [Fact]
-    public void SwitchRadio_Twice_RestartsTheClipFromTheBeginning()
+    public void Switch_radio_twice_restarts_the_clip_from_the_beginning()
     {
         using var rig = new SoundRig();
         var (radio, source) = Radio(rig);
@@ -69,7 +69,7 @@ public class AudioPropTests
     }
 
     [Fact]
-    public void SilentRadio_StillCountsAsOn_SoTheFirstSwitchLeavesItOff()
+    public void Silent_radio_still_counts_as_on_so_the_first_switch_leaves_it_off()
     {
         using var rig = new SoundRig();
         var (radio, source) = Radio(rig, playing: false);
@@ -88,7 +88,7 @@ public class AudioPropTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Offseter_StartsItsLoopBetweenHalfASecondAndMaxDelay(int seed)
+    public void Offseter_starts_its_loop_between_half_a_second_and_max_delay(int seed)
     {
         using var rig = new SoundRig(seed);
         var obj = rig.Object("Hum", Vector3.Zero);
@@ -105,7 +105,7 @@ public class AudioPropTests
     }
 
     [Fact]
-    public void Offseters_WithDifferentDraws_DoNotStartTogether()
+    public void Offseters_with_different_draws_do_not_start_together()
     {
         using var rig = new SoundRig(seed: 3);
         var sources = Enumerable.Range(0, 3).Select(i =>

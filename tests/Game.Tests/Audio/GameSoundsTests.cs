@@ -34,7 +34,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(EveryClip))]
-    public void EveryClip_LoadsAndIsAudible_WithoutClipping(string name)
+    public void Every_clip_loads_and_is_audible_without_clipping(string name)
     {
         var clip = GameSounds.Get(name);
 
@@ -54,7 +54,7 @@ public class GameSoundsTests
     // A DC offset adds up across voices, eats the limiter's headroom and thumps at every start and stop.
     [Theory]
     [MemberData(nameof(EveryClip))]
-    public void EveryClip_IsCentredOnZero(string name)
+    public void Every_clip_is_centred_on_zero(string name)
     {
         var s = GameSounds.Get(name)!.Samples;
         double sum = 0;
@@ -65,7 +65,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(EveryClip))]
-    public void OneShots_EndInSilence_NotACutOff(string name)
+    public void One_shots_end_in_silence_not_a_cut_off(string name)
     {
         if (Loops.Contains(name)) return;
         var clip = GameSounds.Get(name)!;
@@ -79,7 +79,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(LoopNames))]
-    public void Loops_JoinWithoutAJump(string name)
+    public void Loops_join_without_a_jump(string name)
     {
         var s = GameSounds.Get(name)!.Samples;
         double meanStep = 0;
@@ -96,11 +96,11 @@ public class GameSoundsTests
     [InlineData("en", "dialogue_1_en")]
     [InlineData("", "dialogue_1_en")]
     [InlineData("ES", "dialogue_1_en")]
-    public void VoiceLines_AreSpanishExactlyForEs(string language, string expected)
+    public void Voice_lines_are_spanish_exactly_for_es(string language, string expected)
         => Assert.Equal(expected, GameSounds.Line("dialogue_1", language)!.Name);
 
     [Fact]
-    public void MissingSound_IsReported_AndNull()
+    public void Missing_sound_is_reported_and_null()
     {
         using var rig = new SoundRig();
         Assert.Null(GameSounds.Get("no_such_sound"));
@@ -108,7 +108,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void FilledBanks_HoldEverySlotTheGamePlays()
+    public void Filled_banks_hold_every_slot_the_game_plays()
     {
         using var rig = new SoundRig();
         SoundPlacement.FillBanks(rig.Manager, "es");
@@ -123,7 +123,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public async Task APrewarmRacingTheGameThreadDecodesEachClipOnce()
+    public async Task A_prewarm_racing_the_game_thread_decodes_each_clip_once()
     {
         var prewarm = GameSounds.PrewarmAsync();
         var asked = GameSounds.Get("door_open");

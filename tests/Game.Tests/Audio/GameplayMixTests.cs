@@ -20,7 +20,7 @@ public class GameplayMixTests
     private static double Db(float v) => 20 * Math.Log10(v + 1e-9);
 
     [Fact]
-    public void FootstepsDoorsAndGiggles_StandAboveTheAmbience_AndNothingClips()
+    public void Footsteps_doors_and_giggles_stand_above_the_ambience_and_nothing_clips()
     {
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 0.02f, Seed = 2 }, GameScenes.Gameplay);
         host.RunFor(12); // past the opening monologue

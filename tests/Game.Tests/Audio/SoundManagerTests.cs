@@ -32,7 +32,7 @@ public class SoundManagerTests
     [InlineData("CONCRETE", 0f)]
     [InlineData("", 0f)]
     [InlineData("Metal", 0f)]
-    public void FootStep_PicksTheBankByExactTag(string tag, float expectedLevel)
+    public void Foot_step_picks_the_bank_by_exact_tag(string tag, float expectedLevel)
     {
         using var rig = RigWithFootstepBanks();
         rig.Manager.FootStep(rig.Manager.hudAudioSource, 1f, tag);
@@ -41,7 +41,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void FootStep_FromABankOfOne_AlwaysPlaysThatClip()
+    public void Foot_step_from_a_bank_of_one_always_plays_that_clip()
     {
         using var rig = new SoundRig(seed: 11);
         rig.Manager.player_Carpet = SoundRig.Bank(0.2f);
@@ -54,7 +54,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void FootStep_DrawsFromTheWholeBank_AndSkipsEmptyEntries()
+    public void Foot_step_draws_from_the_whole_bank_and_skips_empty_entries()
     {
         using var rig = new SoundRig(seed: 7);
         rig.Manager.player_Wood = [SoundRig.Level(0.1f), null, SoundRig.Level(0.3f)];
@@ -70,7 +70,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void PlaySfx_TwiceInOneFrame_Overlaps_AndScalesTheSourceVolumeWithoutClamping()
+    public void Play_sfx_twice_in_one_frame_overlaps_and_scales_the_source_volume_without_clamping()
     {
         using var rig = new SoundRig();
         rig.Manager.sfx = SoundRig.Bank(Enumerable.Range(0, 13).Select(i => 0.01f * (i + 1)).ToArray());
@@ -84,7 +84,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void PlayDialogue_BySlotOrByClip()
+    public void Play_dialogue_by_slot_or_by_clip()
     {
         using var rig = new SoundRig();
         rig.Manager.dialogues = SoundRig.Bank(0.1f, 0.2f, 0.3f, 0.4f);
@@ -98,7 +98,7 @@ public class SoundManagerTests
     [Theory]
     [InlineData(13)]
     [InlineData(-1)]
-    public void SlotOutsideTheBank_IsReported_AndSilent(int slot)
+    public void Slot_outside_the_bank_is_reported_and_silent(int slot)
     {
         using var rig = new SoundRig();
         rig.Manager.sfx = SoundRig.Bank(Enumerable.Repeat(0.1f, 13).ToArray());
@@ -109,7 +109,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Giggles_ComeFromTheirOwnBanks_AndAnEmptyBankIsReported()
+    public void Giggles_come_from_their_own_banks_and_an_empty_bank_is_reported()
     {
         using var rig = new SoundRig();
         rig.Manager.heehee_a = SoundRig.Bank(0.21f);
@@ -123,7 +123,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Creation_RegistersTheInstance_AndTakesTheOwnSource()
+    public void Creation_registers_the_instance_and_takes_the_own_source()
     {
         using var rig = new SoundRig();
         Assert.Same(rig.Manager, SoundManager.instance);
@@ -134,7 +134,7 @@ public class SoundManagerTests
     [InlineData("subtle", 0.3f)]
     [InlineData("normal", 1f)]
     [InlineData("loud", 1.5f)]
-    public void AnimationHooks_PlayTheSlotOnTheAnimatedObjectsSource(string hook, float scale)
+    public void Animation_hooks_play_the_slot_on_the_animated_objects_source(string hook, float scale)
     {
         using var rig = new SoundRig();
         rig.Manager.sfx = SoundRig.Bank(Enumerable.Range(0, 13).Select(i => 0.02f * (i + 1)).ToArray());

@@ -34,7 +34,7 @@ public class SoundPlacementTests
     }
 
     [Fact]
-    public void Radios_PlayTheirBroadcast_Muffled_AndSwitchable()
+    public void Radios_play_their_broadcast_muffled_and_switchable()
     {
         var (host, context) = Placed();
         using var _ = host;
@@ -52,7 +52,7 @@ public class SoundPlacementTests
     }
 
     [Fact]
-    public void FinalSceneClips_ArePublished_InTheGamesLanguage()
+    public void Final_scene_clips_are_published_in_the_games_language()
     {
         var (host, context) = Placed("es");
         using var _ = host;
@@ -64,7 +64,7 @@ public class SoundPlacementTests
     }
 
     [Fact]
-    public void Drips_StartWithinTheirOffsets_NotTogether()
+    public void Drips_start_within_their_offsets_not_together()
     {
         var (host, context) = Placed();
         using var _ = host;

@@ -56,7 +56,7 @@ public sealed class ContentFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedClips))]
-    public void ADamagedClipIsLeftOutWithAMessageNamingTheFile(string file)
+    public void A_damaged_clip_is_left_out_with_a_message_naming_the_file(string file)
     {
         string path = Path.Combine(dir, file);
         File.WriteAllBytes(path, DamagedClipContents[file]());
@@ -73,7 +73,7 @@ public sealed class ContentFileTests : IDisposable
     [InlineData("{\"privacyPolicy\": \"https://example.org/p\"", "")]
     [InlineData("", "")]
     [InlineData("not json", "")]
-    public void ALinksFileThatIsNotAnObjectGivesWayToTheBuiltInCopy(string json, string problem)
+    public void A_links_file_that_is_not_an_object_gives_way_to_the_built_in_copy(string json, string problem)
     {
         string path = Path.Combine(dir, "links.json");
         File.WriteAllText(path, json);

@@ -11,7 +11,7 @@ public class StoredValueTests
     [InlineData(float.NaN, PlayerMotor.DefaultSensitivity)]
     [InlineData(-4f, PlayerMotor.MinSensitivity)]
     [InlineData(0f, PlayerMotor.MinSensitivity)]
-    public void AStoredSensitivityOutOfAnySaneRangeIsBroughtBack(float stored, float expected)
+    public void A_stored_sensitivity_out_of_any_sane_range_is_brought_back(float stored, float expected)
     {
         PlayerMotor.SetMouseSensitivity(stored);
         Assert.Equal(expected, PlayerMotor.sensitivity);

@@ -13,7 +13,7 @@ public class WindowEventTests
     /// the cursor is handed back while unfocused, nothing fails, and play goes on to its goal after.
     /// </summary>
     [Fact]
-    public void FocusLossAndAMinimumWindowInTheMiddleOfAChaseBreakNothing()
+    public void Focus_loss_and_a_minimum_window_in_the_middle_of_a_chase_break_nothing()
     {
         var route = AutoplayRoutes.Find("continue")!;
         using var host = GameHost.Create(new HeadlessHostOptions { Seed = 4 }, route.StartScene);

@@ -10,7 +10,7 @@ public class CooldownTimerTests
     [InlineData(0.25f, 1f, 3)]   // 0.1 s frames: the first frame at or past 0.25 s is the third
     [InlineData(0.05f, 1f, 1)]   // shorter than a frame: over on the next one
     [InlineData(0.25f, 0.5f, 5)] // scaled time, like Wait.Seconds: half speed takes twice the frames
-    public void ElapsesOnceOnTheFirstFrameAtOrPastItsEnd(float seconds, float timeScale, int expectedFrame)
+    public void Elapses_once_on_the_first_frame_at_or_past_its_end(float seconds, float timeScale, int expectedFrame)
     {
         using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var time = host.Runtime.Time;
@@ -28,7 +28,7 @@ public class CooldownTimerTests
     }
 
     [Fact]
-    public void RestartingMovesTheEnd()
+    public void Restarting_moves_the_end()
     {
         using var host = HeadlessHost.WithScene(_ => { }, new HeadlessHostOptions { FrameTime = 0.1f });
         var time = host.Runtime.Time;

@@ -26,7 +26,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void KeysArePrefixedAndTypesFollowTheValue()
+    public void Keys_are_prefixed_and_types_follow_the_value()
     {
         using var host = HostWithStore("vuldrak_");
         SaveManager.SetKey("PrivacyPolicyOnStart", 1);
@@ -45,7 +45,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void BanStopsWritesButNotReads()
+    public void Ban_stops_writes_but_not_reads()
     {
         using var host = HostWithStore("p_", ban: true);
         host.Preferences.SetInt("p_Seen", 5);
@@ -56,7 +56,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void TheFirstStoreServesTheWholeRunAndLaterOnesRemoveThemselves()
+    public void The_first_store_serves_the_whole_run_and_later_ones_remove_themselves()
     {
         using var host = HostWithStore("vuldrak_");
         var first = SaveManager.Instance;
@@ -71,7 +71,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void AStoreMadeOnDemandBeforeAnySceneStoreHasAnEmptyPrefixForTheRun()
+    public void A_store_made_on_demand_before_any_scene_store_has_an_empty_prefix_for_the_run()
     {
         using var host = GameHost.Create();
         host.Runtime.Scenes.Register("Late", scene =>
@@ -90,7 +90,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void EditorOperationsPrintTheirMessages()
+    public void Editor_operations_print_their_messages()
     {
         using var host = HostWithStore("ed_", ban: true);
         var store = SaveManager.Instance;

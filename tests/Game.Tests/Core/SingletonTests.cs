@@ -28,7 +28,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void WithNoneInTheSceneOneIsMadeNamedAfterTheTypeAndReturnedAgain()
+    public void With_none_in_the_scene_one_is_made_named_after_the_type_and_returned_again()
     {
         using var host = Host(withLonely: false);
         var first = Lonely.Instance;
@@ -41,7 +41,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void AfterASceneLoadDestroysItTheNewScenesObjectIsFoundElseANewOneIsMade()
+    public void After_a_scene_load_destroys_it_the_new_scenes_object_is_found_else_a_new_one_is_made()
     {
         using var host = Host(withLonely: true);
         var placed = Lonely.Instance;

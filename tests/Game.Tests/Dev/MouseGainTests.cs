@@ -10,7 +10,7 @@ public class MouseGainTests
     [InlineData(0.01f)]   // the lowest stored sensitivity (0.02): a crawl
     [InlineData(0.15f)]   // the default (0.3)
     [InlineData(2.5f)]    // the highest (5): a flick of a pixel turns the view
-    public void ItFindsTheGainAndTurnsTheViewWithoutOvershootingRound(float degreesPerPixel)
+    public void It_finds_the_gain_and_turns_the_view_without_overshooting_round(float degreesPerPixel)
     {
         var mouse = new MouseGain();
         float yaw = 0f, pitch = 0f;

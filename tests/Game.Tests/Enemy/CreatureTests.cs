@@ -39,7 +39,7 @@ public sealed class CreatureTests : IDisposable
     [InlineData(CreatureAnimations.CrawlState, 0f, true, 0.7f, 1.1f)]
     [InlineData(CreatureAnimations.CrawlState, 1f, true, 0.7f, 1.1f)]
     [InlineData(CreatureAnimations.EatState, 0f, false, 0.7f, 1.5f)]
-    public void PosesKeepHandsAndFeetOutOfTheFloorAndTheHeadAtItsHeight(string state, float forward, bool crawl, float headMin, float headMax)
+    public void Poses_keep_hands_and_feet_out_of_the_floor_and_the_head_at_its_height(string state, float forward, bool crawl, float headMin, float headMax)
     {
         anim.SetFloat(CreatureAnimations.Forward, forward);
         anim.SetBool(CreatureAnimations.Crawl, crawl);
@@ -58,7 +58,7 @@ public sealed class CreatureTests : IDisposable
     }
 
     [Fact]
-    public void WalkingStepsTwicePerStrideAndStandingStill()
+    public void Walking_steps_twice_per_stride_and_standing_still()
     {
         anim.SetFloat(CreatureAnimations.Forward, 1f);
         host.RunFor(0.75f / 1.6f * 4f);
@@ -71,7 +71,7 @@ public sealed class CreatureTests : IDisposable
     }
 
     [Fact]
-    public void KillLungesThenScreamsOnceThenFeedsUntilItMovesAgain()
+    public void Kill_lunges_then_screams_once_then_feeds_until_it_moves_again()
     {
         anim.SetTrigger(CreatureAnimations.Kill);
         host.RunFor(1.0f);
@@ -88,7 +88,7 @@ public sealed class CreatureTests : IDisposable
     }
 
     [Fact]
-    public void TheBodyIsOneClosedSkinWeightedToARigOfEveryJointItNeeds()
+    public void The_body_is_one_closed_skin_weighted_to_a_rig_of_every_joint_it_needs()
     {
         var skins = new List<SkinnedMesh>();
         root.GetComponentsInChildren(skins);
@@ -120,7 +120,7 @@ public sealed class CreatureTests : IDisposable
     }
 
     [Fact]
-    public void TheSkinFollowsThePoseWithoutGarbage()
+    public void The_skin_follows_the_pose_without_garbage()
     {
         var skin = root.GetComponentInChildren<SkinnedMesh>()!;
         anim.Play(CreatureAnimations.ScreamState);

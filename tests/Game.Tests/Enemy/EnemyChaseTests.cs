@@ -8,7 +8,7 @@ namespace Vuldrak.Game.Tests.Enemy;
 public class EnemyChaseTests
 {
     [Fact]
-    public void ArrivingEndsTheChaseAndTheNextFrameDecides()
+    public void Arriving_ends_the_chase_and_the_next_frame_decides()
     {
         using var f = new EnemyFixture();
         f.Level.gameStarted = false;
@@ -27,7 +27,7 @@ public class EnemyChaseTests
     [InlineData(19.5f, true)]
     [InlineData(20f, true)]
     [InlineData(20.5f, false)]
-    public void HearsThePlayersNoiseWithinTheHearingDistance(float metres, bool heard)
+    public void Hears_the_players_noise_within_the_hearing_distance(float metres, bool heard)
     {
         using var f = new EnemyFixture();
         f.Level.gameStarted = false;
@@ -41,7 +41,7 @@ public class EnemyChaseTests
     }
 
     [Fact]
-    public void HeardNoiseRestartsAStoppedCreatureAndANewPointReplacesTheOld()
+    public void Heard_noise_restarts_a_stopped_creature_and_a_new_point_replaces_the_old()
     {
         using var f = new EnemyFixture();
         f.Enemy.Decide(0f, 0.9f); // stand still
@@ -54,7 +54,7 @@ public class EnemyChaseTests
     }
 
     [Fact]
-    public void AfterAKillItStaysStillUntilTheRespawnPutsItFarAwayToHuntAgain()
+    public void After_a_kill_it_stays_still_until_the_respawn_puts_it_far_away_to_hunt_again()
     {
         Transform near = null!, far = null!;
         using var f = new EnemyFixture(dress: scene =>

@@ -11,7 +11,7 @@ public class EnemyDecisionTests
     [InlineData(0.59f, 0.6f, false, EnemyState.Idle)]
     [InlineData(1f, 1f, true, EnemyState.Idle)]
     [InlineData(0f, 0f, false, EnemyState.Patrol)]
-    public void DrawsSplitCrawlingAndStandingAtPointSix(float crawlDraw, float stateDraw, bool crawls, EnemyState state)
+    public void Draws_split_crawling_and_standing_at_point_six(float crawlDraw, float stateDraw, bool crawls, EnemyState state)
     {
         using var f = new EnemyFixture();
         f.Enemy.Decide(crawlDraw, stateDraw);
@@ -22,7 +22,7 @@ public class EnemyDecisionTests
     }
 
     [Fact]
-    public void PatrolWalksToAPatrolPoint()
+    public void Patrol_walks_to_a_patrol_point()
     {
         using var f = new EnemyFixture();
         f.Enemy.Decide(0f, 0f);
@@ -34,7 +34,7 @@ public class EnemyDecisionTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void DecisionsAreNeverCloserThanTheShortestDelay(int seed)
+    public void Decisions_are_never_closer_than_the_shortest_delay(int seed)
     {
         using var f = new EnemyFixture(seed);
         var starts = new List<double>();
@@ -54,7 +54,7 @@ public class EnemyDecisionTests
     [InlineData(false, false, true)]   // the level has not started
     [InlineData(true, true, true)]     // the level has ended
     [InlineData(true, false, false)]   // the player is dead
-    public void NoDecisionBeforeTheStartAfterTheEndOrWhileThePlayerIsDead(bool started, bool ended, bool alive)
+    public void No_decision_before_the_start_after_the_end_or_while_the_player_is_dead(bool started, bool ended, bool alive)
     {
         using var f = new EnemyFixture();
         f.Level.gameStarted = started;

@@ -24,7 +24,7 @@ public sealed class EnemyInTheBuildingTests : IDisposable
     private static PlayerController Player => PlayerController.instance!;
 
     [Fact]
-    public void PatrolsTheBuildingForFiveMinutesOpeningDoorsAndNeverStuck()
+    public void Patrols_the_building_for_five_minutes_opening_doors_and_never_stuck()
     {
         var level = LevelManager.instance!;
         var doors = new List<DoorController>();
@@ -57,7 +57,7 @@ public sealed class EnemyInTheBuildingTests : IDisposable
     }
 
     [Fact]
-    public void HuntsANoisyPlayerOnTheOtherFloorAndKillsThem()
+    public void Hunts_a_noisy_player_on_the_other_floor_and_kills_them()
     {
         var level = LevelManager.instance!;
         host.RunUntil(() => level.gameStarted, 20);

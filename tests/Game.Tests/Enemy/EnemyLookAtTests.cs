@@ -27,7 +27,7 @@ public class EnemyLookAtTests
     [InlineData(8f, false, false)]   // at the threshold it looks ahead
     [InlineData(20f, false, false)]
     [InlineData(20f, true, false)]   // crawling: further ahead and lower
-    public void LooksAtThePlayersEyesWhenCloseElseAhead(float distance, bool crawling, bool atEyes)
+    public void Looks_at_the_players_eyes_when_close_else_ahead(float distance, bool crawling, bool atEyes)
     {
         var (f, lookAt, eye) = Rig();
         using var _ = f;
@@ -43,7 +43,7 @@ public class EnemyLookAtTests
     }
 
     [Fact]
-    public void EasesTowardsItsTargetByNineTimesTheFrameTime()
+    public void Eases_towards_its_target_by_nine_times_the_frame_time()
     {
         var (f, lookAt, eye) = Rig();
         using var _ = f;
@@ -57,7 +57,7 @@ public class EnemyLookAtTests
     }
 
     [Fact]
-    public void TheHeadFollowsTheTargetWithinItsLimits()
+    public void The_head_follows_the_target_within_its_limits()
     {
         var (f, _, eye) = Rig();
         using var __ = f;

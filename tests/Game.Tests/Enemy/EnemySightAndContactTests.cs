@@ -14,7 +14,7 @@ public class EnemySightAndContactTests
     [InlineData(9.5f, true)]
     [InlineData(10.5f, false)]
     [InlineData(4f, true)]
-    public void SeesAnUnhiddenPlayerStraightAheadWithinTenMetres(float metres, bool seen)
+    public void Sees_an_unhidden_player_straight_ahead_within_ten_metres(float metres, bool seen)
     {
         using var f = new EnemyFixture();
         f.Level.gameStarted = false; // no decisions: only sight can change the state
@@ -26,7 +26,7 @@ public class EnemySightAndContactTests
     }
 
     [Fact]
-    public void AWallBetweenThemHidesThePlayer()
+    public void A_wall_between_them_hides_the_player()
     {
         using var f = new EnemyFixture(dress: scene => EnemyFixture.Box(scene, "Wall", new Vector3(0f, 1.5f, -3f), new Vector3(4f, 3f, 0.2f)));
         f.Level.gameStarted = false;
@@ -36,7 +36,7 @@ public class EnemySightAndContactTests
     }
 
     [Fact]
-    public void AHiddenPlayerIsNotSeenNotKilledAndNotGivenAwayByLight()
+    public void A_hidden_player_is_not_seen_not_killed_and_not_given_away_by_light()
     {
         using var f = new EnemyFixture(dress: scene =>
         {
@@ -53,7 +53,7 @@ public class EnemySightAndContactTests
     }
 
     [Fact]
-    public void LightTouchingTheCreatureSendsItToThePlayer()
+    public void Light_touching_the_creature_sends_it_to_the_player()
     {
         SceneObject beam = null!;
         using var f = new EnemyFixture(dress: scene =>
@@ -77,7 +77,7 @@ public class EnemySightAndContactTests
     }
 
     [Fact]
-    public void TouchingAndStayingKillsExactlyOnce()
+    public void Touching_and_staying_kills_exactly_once()
     {
         using var f = new EnemyFixture();
         int killEntries = 0;
@@ -100,7 +100,7 @@ public class EnemySightAndContactTests
     }
 
     [Fact]
-    public void KillSequenceFadesOutAfterFiveSecondsAndShowsTheOverlayAndAdvertTwoSecondsLater()
+    public void Kill_sequence_fades_out_after_five_seconds_and_shows_the_overlay_and_advert_two_seconds_later()
     {
         using var f = new EnemyFixture();
         f.PlacePlayerAhead(0.2f);
@@ -116,7 +116,7 @@ public class EnemySightAndContactTests
     }
 
     [Fact]
-    public void NoKillOnceTheLevelHasEnded()
+    public void No_kill_once_the_level_has_ended()
     {
         using var f = new EnemyFixture();
         f.Level.gameEnded = true;
@@ -130,7 +130,7 @@ public class EnemySightAndContactTests
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
     [InlineData(true, true, false)]
-    public void OpensOnlyClosedUnlockedDoorsItBumpsInto(bool open, bool locked, bool opens)
+    public void Opens_only_closed_unlocked_doors_it_bumps_into(bool open, bool locked, bool opens)
     {
         DoorController door = null!;
         SceneObject leaf = null!;

@@ -12,7 +12,7 @@ public class EnemySoundTests
     [InlineData("Concrete", "concrete", 0.7f)]
     [InlineData("", null, 0.7f)]        // untagged: the loud volume, but no bank to play from
     [InlineData("Metal", null, 0.7f)]   // a tag the sound manager has no bank for
-    public void FootstepsTakeTheirLoudnessAndBankFromTheFloor(string floorTag, string? clip, float volume)
+    public void Footsteps_take_their_loudness_and_bank_from_the_floor(string floorTag, string? clip, float volume)
     {
         using var f = new EnemyFixture(floorTag: floorTag);
         f.Enemy.enemyState = EnemyState.Patrol;
@@ -30,7 +30,7 @@ public class EnemySoundTests
     }
 
     [Fact]
-    public void NoFootstepsWhileStandingOrOffTheFloor()
+    public void No_footsteps_while_standing_or_off_the_floor()
     {
         using var f = new EnemyFixture(floorTag: "Wood");
         f.Enemy.enemyState = EnemyState.Idle;
@@ -43,7 +43,7 @@ public class EnemySoundTests
     }
 
     [Fact]
-    public void WalkingPlaysFootstepsFromItsClips()
+    public void Walking_plays_footsteps_from_its_clips()
     {
         using var f = new EnemyFixture(floorTag: "Wood");
         f.Level.gameStarted = false;
@@ -58,7 +58,7 @@ public class EnemySoundTests
     [InlineData(15f, 4550f)]
     [InlineData(30f, 1100f)]
     [InlineData(40f, 1100f)]
-    public void ItsVoiceIsMuffledWithDistance(float distance, float cutoff)
+    public void Its_voice_is_muffled_with_distance(float distance, float cutoff)
     {
         using var f = new EnemyFixture();
         f.PlacePlayer(new Vector3(0f, 0f, distance + 0.01f));
@@ -70,7 +70,7 @@ public class EnemySoundTests
     }
 
     [Fact]
-    public void GigglesComeInPairsForAsLongAsTheSceneLasts()
+    public void Giggles_come_in_pairs_for_as_long_as_the_scene_lasts()
     {
         using var f = new EnemyFixture();
         f.Host.RunFor(60.0);
@@ -81,7 +81,7 @@ public class EnemySoundTests
     }
 
     [Fact]
-    public void TheKillScreamsOnceThenFeeds()
+    public void The_kill_screams_once_then_feeds()
     {
         using var f = new EnemyFixture();
         f.PlacePlayerAhead(0.2f);

@@ -27,7 +27,7 @@ public class KillCameraTests
     [InlineData(8f, 0f, false)]    // from the side
     [InlineData(-6f, 6f, false)]   // from behind, at a slant
     [InlineData(0f, -8f, true)]    // from the front, the player's back to a wall
-    public void TheKillCameraFramesTheCreatureFrontOnAndTheHudStepsAside(float x, float z, bool wallBehindPlayer)
+    public void The_kill_camera_frames_the_creature_front_on_and_the_hud_steps_aside(float x, float z, bool wallBehindPlayer)
     {
         var start = new Vector3(x, 0f, z);
         using var f = HudFixture.Create(enemyAt: start,

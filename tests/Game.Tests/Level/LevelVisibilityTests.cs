@@ -18,7 +18,7 @@ public sealed class LevelVisibilityTests
     private static readonly LevelDefinition Level = LevelLibrary.Load(LevelLibrary.Building);
 
     [Fact]
-    public void WhatAViewRayMeetsFirstIsAlwaysInAVisibleCellWhereItIsSeen()
+    public void What_a_view_ray_meets_first_is_always_in_a_visible_cell_where_it_is_seen()
     {
         var level = Level;
         var visibility = LevelVisibility.Of(level);
@@ -68,7 +68,7 @@ public sealed class LevelVisibilityTests
     }
 
     [Fact]
-    public void EveryOpeningJoinsTwoCellsAndEveryPieceOfWallBelongsToARoom()
+    public void Every_opening_joins_two_cells_and_every_piece_of_wall_belongs_to_a_room()
     {
         var level = Level;
         var visibility = LevelVisibility.Of(level);
@@ -79,7 +79,7 @@ public sealed class LevelVisibilityTests
     }
 
     [Fact]
-    public void EveryRendererOfTheBuiltLevelBelongsToARoom()
+    public void Every_renderer_of_the_built_level_belongs_to_a_room()
     {
         using var host = GameHost.Create(startScene: Content.GameScenes.Gameplay);
         host.RunFrames(2);
@@ -102,7 +102,7 @@ public sealed class LevelVisibilityTests
     }
 
     [Fact]
-    public void AShutDoorFillsItsDoorwayAndHidesTheRoomBehindUntilItOpens()
+    public void A_shut_door_fills_its_doorway_and_hides_the_room_behind_until_it_opens()
     {
         using var host = GameHost.Create(startScene: Content.GameScenes.Gameplay);
         host.RunFor(3); // doors that start open have swung there, shut ones have settled

@@ -55,7 +55,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EscapeFromTheFirstScreenToTheEnding()
+    public void Escape_from_the_first_screen_to_the_ending()
     {
         using var host = PlayThrough("escape", seed: 3);
         Assert.Equal([GameScenes.Intro, GameScenes.Warning, GameScenes.Menu, GameScenes.Gameplay, GameScenes.Menu], host.Runtime.Scenes.History);
@@ -63,7 +63,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ACaughtPlayerContinuesAfterTheVideoWithTheCreatureAtTheFartherRespawnPoint()
+    public void A_caught_player_continues_after_the_video_with_the_creature_at_the_farther_respawn_point()
     {
         bool wasDead = false;
         var respawns = new List<(float ToEnemy, float ToFarther)>();
@@ -88,7 +88,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void WithTheNetworkOfflineContinueShowsTheLoadPanelAndNothingBreaks()
+    public void With_the_network_offline_continue_shows_the_load_panel_and_nothing_breaks()
     {
         using var host = PlayThrough("fall", seed: 2, ads: Engine.Ads.AdNetworkSettings.Offline);
         Game.Ui.UIManager.instance!.ContinueGame();
@@ -100,7 +100,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void SpecialDoorOpensThroughTheAdvert()
+    public void Special_door_opens_through_the_advert()
     {
         using var host = PlayThrough("special", seed: 5);
         Assert.True(LevelManager.instance!.specialDoorUnlocked);
@@ -108,7 +108,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheDoorsPuzzleOpensTheFinalDoor()
+    public void The_doors_puzzle_opens_the_final_door()
     {
         using var host = PlayThrough("puzzle", seed: 7);
         Assert.True(Game.World.DoorsPuzzleManager.instance!.finalDoorIsOpen);
@@ -117,7 +117,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     [Theory]
     [InlineData("monkey", true, "autoplay monkey: reached the end of the monkey's shift in ")]
     [InlineData("continue", false, "autoplay continue: failed: the game quit while ")]
-    public void AGameQuitByItsOwnMenuEndsRandomPlayAsReachedAndAnyOtherRouteAsAFailure(string routeName, bool reached, string summary)
+    public void A_game_quit_by_its_own_menu_ends_random_play_as_reached_and_any_other_route_as_a_failure(string routeName, bool reached, string summary)
     {
         var route = routeName == "monkey" ? AutoplayRoutes.MonkeyRoute(600, seed: 5) : null;
         // The menu's Quit, as the monkey's taps find it sooner or later: the game asks to close.
@@ -132,7 +132,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ADeadlyFallShowsTheDeadOverlay()
+    public void A_deadly_fall_shows_the_dead_overlay()
     {
         using var host = PlayThrough("fall", seed: 9);
         Assert.False(PlayerController.instance!.isAlive);

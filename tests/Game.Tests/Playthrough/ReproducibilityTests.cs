@@ -19,7 +19,7 @@ public class ReproducibilityTests
     }
 
     [Fact]
-    public void TheSameSeedAndInputGiveTheSameStateAfterTenMinutes()
+    public void The_same_seed_and_input_give_the_same_state_after_ten_minutes()
     {
         ulong first = HashAfter(600, seed: 21);
         ulong second = HashAfter(600, seed: 21);

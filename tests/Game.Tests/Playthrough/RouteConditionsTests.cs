@@ -35,7 +35,7 @@ public class RouteConditionsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void EveryRouteReachesItsGoalAtNightAndByDayAtEverySensitivity(string routeName, int hour, float sensitivity)
+    public void Every_route_reaches_its_goal_at_night_and_by_day_at_every_sensitivity(string routeName, int hour, float sensitivity)
     {
         var store = new MemoryPreferenceStore();
         store.SetFloat("MouseSensitivity", sensitivity);

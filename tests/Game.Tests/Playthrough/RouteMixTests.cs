@@ -7,7 +7,7 @@ namespace Vuldrak.Game.Tests.Playthrough;
 public class RouteMixTests
 {
     [Fact]
-    public void TheCaughtAndContinuedRouteIsCentredAndLeavesTheLimiterForRarePeaks()
+    public void The_caught_and_continued_route_is_centred_and_leaves_the_limiter_for_rare_peaks()
     {
         var capture = new AudioCapture();
         bool listening = false;

@@ -15,7 +15,7 @@ namespace Vuldrak.Game.Tests.Playthrough;
 public class SoakTests(ITestOutputHelper output)
 {
     [SkippableFact]
-    public void MonkeyRunsStayHealthy()
+    public void Monkey_runs_stay_healthy()
     {
         string? setting = Environment.GetEnvironmentVariable("VULDRAK_SOAK");
         Skip.If(string.IsNullOrEmpty(setting), "set VULDRAK_SOAK=SEEDSxMINUTES to run the soak");

@@ -21,7 +21,7 @@ public class AudioBusSettingTests
     [InlineData(AudioBus.Ambience)]   // the wind, the lamps' hum
     [InlineData(AudioBus.Music)]      // the tension loop
     [InlineData(AudioBus.Effects)]    // a door, the player's breath
-    public void WithOneGroupUp_ItsSoundsAreHeard_AndTurningItDownInTheSettingsSilencesThem(AudioBus bus)
+    public void With_one_group_up_its_sounds_are_heard_and_turning_it_down_in_the_settings_silences_them(AudioBus bus)
     {
         var prefs = new MemoryPreferenceStore();
         foreach (var other in Groups) GameSettings.VolumeOf(other).Write(prefs, other == bus ? 1f : 0f);
@@ -44,7 +44,7 @@ public class AudioBusSettingTests
     }
 
     [Fact]
-    public void TheMasterScalesTheWholeMix()
+    public void The_master_scales_the_whole_mix()
     {
         var prefs = new MemoryPreferenceStore();
         GameSettings.MasterVolume.Write(prefs, 0.5f);
@@ -65,7 +65,7 @@ public class AudioBusSettingTests
     [InlineData(2.5f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void ADamagedVolume_FallsBackToFull_AndLeavesTheOtherVolumesAlone(float damaged)
+    public void A_damaged_volume_falls_back_to_full_and_leaves_the_other_volumes_alone(float damaged)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat(GameSettings.MusicVolume.Key, damaged);

@@ -18,7 +18,7 @@ public class SettingEffectTests
     [InlineData(70f, 42.7f)]
     [InlineData(110f, 77.6f)]
     [InlineData(500f, 65f)]        // damaged: the default
-    public void TheFieldOfViewSetsThePlayersCameraLive(float? stored, float vertical)
+    public void The_field_of_view_sets_the_players_camera_live(float? stored, float vertical)
     {
         using var rig = new SettingsRig(p => { if (stored is float v) p.SetFloat(GameSettings.FieldOfView.Key, v); });
         var camera = Camera.Main!;
@@ -35,7 +35,7 @@ public class SettingEffectTests
     [InlineData(1, 30f)]
     [InlineData(2, 38f)]
     [InlineData(3, 46f)]
-    public void TheCaptionSizeSetsTheCaptionAndItsBandHoldsTheLines(int size, float pixels)
+    public void The_caption_size_sets_the_caption_and_its_band_holds_the_lines(int size, float pixels)
     {
         using var rig = new SettingsRig(p => GameSettings.CaptionSize.Write(p, size));
         var hud = UIManager.instance!;
@@ -50,7 +50,7 @@ public class SettingEffectTests
     }
 
     [Fact]
-    public void TheCaptionBackground_IsSolidOrSeeThrough_AndHighContrastWhitensTheHud()
+    public void The_caption_background_is_solid_or_see_through_and_high_contrast_whitens_the_hud()
     {
         using var rig = new SettingsRig();
         var hud = UIManager.instance!;
@@ -79,7 +79,7 @@ public class SettingEffectTests
     [Theory]
     [InlineData(0f, false)]
     [InlineData(1f, true)]
-    public void CameraMotion_ScalesTheIdleSway(float strength, bool moves)
+    public void Camera_motion_scales_the_idle_sway(float strength, bool moves)
     {
         using var rig = new SettingsRig(p => GameSettings.CameraMotion.Write(p, strength));
         var idle = LevelManager.instance!.idleCam!;
@@ -96,7 +96,7 @@ public class SettingEffectTests
     [Theory]
     [InlineData(0f, false)]
     [InlineData(1f, true)]
-    public void CameraMotion_ScalesTheKillCamerasShake(float strength, bool shakes)
+    public void Camera_motion_scales_the_kill_cameras_shake(float strength, bool shakes)
     {
         using var rig = new SettingsRig(p => GameSettings.CameraMotion.Write(p, strength));
         var kill = LevelManager.instance!.killCam!;
@@ -119,7 +119,7 @@ public class SettingEffectTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void FlashingOff_HoldsTheFlickeringLampsLit(bool flashing)
+    public void Flashing_off_holds_the_flickering_lamps_lit(bool flashing)
     {
         using var rig = new SettingsRig(p => GameSettings.Flashing.Write(p, flashing));
         var lamps = rig.All<FlickeringLight>();
@@ -135,7 +135,7 @@ public class SettingEffectTests
     }
 
     [Fact]
-    public void GrainBrightnessAndQuality_ReachTheRendererLive()
+    public void Grain_brightness_and_quality_reach_the_renderer_live()
     {
         using var rig = new SettingsRig(p => p.SetInt(MenuManager.QualityKey, 2));
         var render = RenderWorld.For(rig.Host.Runtime).Settings;

@@ -37,7 +37,7 @@ public class SettingsPanelTests
     private static string Focused(SettingsRig rig) => rig.Host.Runtime.GetSystem<UiSystem>()!.Selected?.SceneObject.Path ?? "(none)";
 
     [Fact]
-    public void TheKeyboardAloneOpensAPage_ChangesASwitchAndASlider_AndClosesThePanel()
+    public void The_keyboard_alone_opens_a_page_changes_a_switch_and_a_slider_and_closes_the_panel()
     {
         using var rig = new SettingsRig(Seed, scene: GameScenes.Menu);
         Tap(rig, Key.Down);   // the focus shows on Play
@@ -75,7 +75,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void ThePadAloneWalksThePages_MovesAVolume_AndBacksOut()
+    public void The_pad_alone_walks_the_pages_moves_a_volume_and_backs_out()
     {
         using var rig = new SettingsRig(Seed, scene: GameScenes.Menu);
         rig.Host.Runtime.FindFirst<MenuManager>()!.OpenSettings();
@@ -98,7 +98,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void OverThePause_TheSettingsOpenFromItsButton_AndEscapeGoesBackToThePause()
+    public void Over_the_pause_the_settings_open_from_its_button_and_escape_goes_back_to_the_pause()
     {
         using var rig = new SettingsRig();
         rig.Host.RunFor(12);   // the intro hands over control
@@ -129,7 +129,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void ChoosingSpanish_TurnsThePanelSpanishAtOnce_WithRealSpanishLabels()
+    public void Choosing_spanish_turns_the_panel_spanish_at_once_with_real_spanish_labels()
     {
         using var rig = new SettingsRig(Seed, scene: GameScenes.Menu);
         rig.Host.Runtime.FindFirst<MenuManager>()!.OpenSettings();
@@ -153,7 +153,7 @@ public class SettingsPanelTests
     [InlineData(1280, 720, GameScenes.Gameplay)]
     [InlineData(800, 600, GameScenes.Gameplay)]
     [InlineData(2560, 1080, GameScenes.Gameplay)]
-    public void EveryPageFitsAboveTheBannerStrip_AndEveryControlOnItCanBeReached(int width, int height, string scene)
+    public void Every_page_fits_above_the_banner_strip_and_every_control_on_it_can_be_reached(int width, int height, string scene)
     {
         using var rig = new SettingsRig(Seed, scene: scene);
         rig.Host.Input.ScreenSize = new Vector2(width, height);
@@ -184,7 +184,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void SettingsSurviveARestart_AndADamagedValueFallsBackAlone()
+    public void Settings_survive_a_restart_and_a_damaged_value_falls_back_alone()
     {
         string dir = Path.Combine(Path.GetTempPath(), "vuldrak-settings-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(dir, "preferences.json");

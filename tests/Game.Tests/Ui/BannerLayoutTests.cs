@@ -69,7 +69,7 @@ public class BannerLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheWarningsSkipSitsAboveTheBanner(int width, int height)
+    public void The_warnings_skip_sits_above_the_banner(int width, int height)
     {
         using var host = StartAt("Warning", width, height);
         AssertNothingPressableUnderTheBanner(host, "warning");
@@ -77,7 +77,7 @@ public class BannerLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheMenuAndItsPanelsKeepAboveTheBannerAndCoverTheMenu(int width, int height)
+    public void The_menu_and_its_panels_keep_above_the_banner_and_cover_the_menu(int width, int height)
     {
         using var host = StartAt("Menu", width, height);
         AssertNothingPressableUnderTheBanner(host, "privacy prompt");

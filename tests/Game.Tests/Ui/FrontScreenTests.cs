@@ -10,7 +10,7 @@ namespace Vuldrak.Game.Tests.Ui;
 public class FrontScreenTests
 {
     [Fact]
-    public void TheWarningFadesInHoldsFadesOutAndLoadsTheMenuAfterSixSeconds()
+    public void The_warning_fades_in_holds_fades_out_and_loads_the_menu_after_six_seconds()
     {
         using var host = Start("Warning");
         var fader = Find(host, "WarningCanvas/Fader").GetComponent<Image>()!;
@@ -27,7 +27,7 @@ public class FrontScreenTests
     }
 
     [Fact]
-    public void SkipLoadsTheMenuAtOnceAndThePendingSequenceDiesWithTheScene()
+    public void Skip_loads_the_menu_at_once_and_the_pending_sequence_dies_with_the_scene()
     {
         using var host = Start("Warning");
         host.RunFor(1);
@@ -40,7 +40,7 @@ public class FrontScreenTests
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Enter)]
-    public void AKeySkipsTheWarning(Key key)
+    public void A_key_skips_the_warning(Key key)
     {
         using var host = Start("Warning");
         host.BeforeFrame = _ => host.Input.SetKey(key, true);
@@ -54,7 +54,7 @@ public class FrontScreenTests
     [InlineData("Warning")]
     [InlineData("Menu")]
     [InlineData("Gameplay")]
-    public void AStartInAnySceneReadsAndWritesTheKeysOfANormalStart(string scene)
+    public void A_start_in_any_scene_reads_and_writes_the_keys_of_a_normal_start(string scene)
     {
         var store = new MemoryPreferenceStore();
         PrivacyAccepted(store);
@@ -73,7 +73,7 @@ public class FrontScreenTests
     }
 
     [Fact]
-    public void AcceptingThePrivacyPromptKeepsItHiddenAtLaterStarts()
+    public void Accepting_the_privacy_prompt_keeps_it_hidden_at_later_starts()
     {
         var store = new MemoryPreferenceStore();
         using (var first = Start("Menu", store: store))
@@ -90,7 +90,7 @@ public class FrontScreenTests
     }
 
     [Fact]
-    public void RefusingThePrivacyPromptQuitsWithoutStoringAnything()
+    public void Refusing_the_privacy_prompt_quits_without_storing_anything()
     {
         using var host = Start("Menu");
         Click(host, "MenuCanvas/PrivacyPrompt/Panel/Box/Refuse");
@@ -99,7 +99,7 @@ public class FrontScreenTests
     }
 
     [Fact]
-    public void ThePromptBlocksTheMenuUnderIt()
+    public void The_prompt_blocks_the_menu_under_it()
     {
         using var host = Start("Menu");
         Click(host, "MenuCanvas/Main/Quit");
@@ -107,7 +107,7 @@ public class FrontScreenTests
     }
 
     [Fact]
-    public void TheWarningUsesTheStoredLanguage()
+    public void The_warning_uses_the_stored_language()
     {
         using var host = Start("Warning", p => p.SetString("Language", "es"));
         Assert.Equal("ADVERTENCIA", Find(host, "WarningCanvas/Title").GetComponent<Text>()!.Content);
@@ -117,7 +117,7 @@ public class FrontScreenTests
     [InlineData("{\"privacyPolicy\": \"https://example.org/p\"}", "https://example.org/p", false)]
     [InlineData("{\"privacyPolicy\": \"file:///etc/passwd\"}", "", true)]
     [InlineData("{}", "", false)]
-    public void ThePrivacyLinkComesFromConfigurationAndOnlyAsAWebAddress(string json, string expected, bool reported)
+    public void The_privacy_link_comes_from_configuration_and_only_as_a_web_address(string json, string expected, bool reported)
     {
         string path = Path.Combine(Path.GetTempPath(), $"links-{Guid.NewGuid():N}.json");
         File.WriteAllText(path, json);

@@ -12,7 +12,7 @@ namespace Vuldrak.Game.Tests.Ui;
 public class HudInTheLevelTests
 {
     [Fact]
-    public void RespawnPutsTheCreatureIdleAtTheRespawnPointFartherFromThePlayer()
+    public void Respawn_puts_the_creature_idle_at_the_respawn_point_farther_from_the_player()
     {
         UIManager.language = "en";
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, startScene: "Gameplay");
@@ -36,7 +36,7 @@ public class HudInTheLevelTests
     }
 
     [Fact]
-    public void ContinueAfterTheRewardedVideoPutsThePlayerBackInPlay()
+    public void Continue_after_the_rewarded_video_puts_the_player_back_in_play()
     {
         UIManager.language = "en";
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, startScene: "Gameplay");

@@ -10,7 +10,7 @@ namespace Vuldrak.Game.Tests.Ui;
 public class HudTests
 {
     [Fact]
-    public void AtCreationTheScreenIsBlackTheKeyHiddenAndTheVolumeFull()
+    public void At_creation_the_screen_is_black_the_key_hidden_and_the_volume_full()
     {
         AudioListener.Volume = 1f;
         using var f = HudFixture.Create();
@@ -26,7 +26,7 @@ public class HudTests
     }
 
     [Fact]
-    public void ALaterCaptionIsStillClearedByTheEarlierCallsTimer()
+    public void A_later_caption_is_still_cleared_by_the_earlier_calls_timer()
     {
         using var f = HudFixture.Create();
         f.Run(10);   // past the level intro's own caption
@@ -47,7 +47,7 @@ public class HudTests
     [InlineData("fr", "fr", false)]
     [InlineData("en", "en", false)]
     [InlineData("es", "es", true)]
-    public void TheStoredLanguagePicksThePauseButton(string? stored, string language, bool spanish)
+    public void The_stored_language_picks_the_pause_button(string? stored, string language, bool spanish)
     {
         using var f = HudFixture.Create(storedLanguage: stored);
         Assert.Equal(language, UIManager.language);
@@ -63,7 +63,7 @@ public class HudTests
     [InlineData("es", false, "Te encontró.")]
     [InlineData("en", true, "The fall killed you.")]
     [InlineData("es", true, "La caída te ha matado.")]
-    public void TheGameOverLineSaysWhatKilledThePlayer(string language, bool fall, string opening)
+    public void The_game_over_line_says_what_killed_the_player(string language, bool fall, string opening)
     {
         using var f = HudFixture.Create(storedLanguage: language, playerStart: new Vector3(0, fall ? 6 : 0, 0), enemyAt: new Vector3(0, 0, 25));
         f.Inner.GiveControl();
@@ -80,7 +80,7 @@ public class HudTests
     [InlineData(true, true, true, false)]     // after the ending
     [InlineData(true, false, false, false)]   // dead
     [InlineData(true, false, true, true)]
-    public void PauseOnlyWhileInPlay(bool started, bool ended, bool alive, bool pauses)
+    public void Pause_only_while_in_play(bool started, bool ended, bool alive, bool pauses)
     {
         using var f = HudFixture.Create();
         var level = f.Inner.Level;
@@ -102,7 +102,7 @@ public class HudTests
     }
 
     [Fact]
-    public void PausingStopsNeitherTimeNorSequences()
+    public void Pausing_stops_neither_time_nor_sequences()
     {
         using var f = HudFixture.Create();
         f.Inner.GiveControl();
@@ -116,7 +116,7 @@ public class HudTests
     }
 
     [Fact]
-    public void TheSpecialDoorScreenHidesThreeSecondsAfterTheFirstCall()
+    public void The_special_door_screen_hides_three_seconds_after_the_first_call()
     {
         using var f = HudFixture.Create();
         f.Hud.ShowSpecialDoor();
@@ -129,7 +129,7 @@ public class HudTests
     }
 
     [Fact]
-    public void FadeOutDarkensAndSilencesThenFadeInClears()
+    public void Fade_out_darkens_and_silences_then_fade_in_clears()
     {
         using var f = HudFixture.Create();
         f.Hud.FadeIn();
@@ -152,7 +152,7 @@ public class HudTests
     [InlineData(false, false, PlayerState.Dead, "dead")]
     [InlineData(false, true, PlayerState.Run, "crouch")]
     [InlineData(true, true, PlayerState.Walk, "hide")]
-    public void TheStateIconFollowsThePlayer(bool hidden, bool crouching, PlayerState state, string sprite)
+    public void The_state_icon_follows_the_player(bool hidden, bool crouching, PlayerState state, string sprite)
     {
         using var f = HudFixture.Create();
         var player = f.Inner.Player;
@@ -171,7 +171,7 @@ public class HudTests
     [InlineData(-5, 0, "Respawn1")]   // nearer the first point: the second is farther
     [InlineData(5, 0, "Respawn0")]
     [InlineData(0, 0, "Respawn1")]    // a tie goes to the second
-    public void RespawnPicksThePointFartherFromThePlayer(float x, float z, string expected)
+    public void Respawn_picks_the_point_farther_from_the_player(float x, float z, string expected)
     {
         using var f = HudFixture.Create(respawn0: new Vector3(-10, 0, 0), respawn1: new Vector3(10, 0, 0));
         Assert.Equal(expected, f.Hud.FartherRespawnPoint(new Vector3(x, 0, z))!.Name);
@@ -180,7 +180,7 @@ public class HudTests
     [Theory]
     [InlineData("en")]
     [InlineData("es")]
-    public void RespawnPutsThePlayerBackInPlayAndHidesBothOverlays(string language)
+    public void Respawn_puts_the_player_back_in_play_and_hides_both_overlays(string language)
     {
         using var f = HudFixture.Create(storedLanguage: language);
         var player = f.Inner.Player;
@@ -207,7 +207,7 @@ public class HudTests
     }
 
     [Fact]
-    public void ARespawnDuringAFadeOutStillClearsTheScreen()
+    public void A_respawn_during_a_fade_out_still_clears_the_screen()
     {
         using var f = HudFixture.Create();
         f.Hud.FadeIn();

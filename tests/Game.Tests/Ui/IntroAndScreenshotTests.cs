@@ -9,7 +9,7 @@ namespace Vuldrak.Game.Tests.Ui;
 public class IntroAndScreenshotTests
 {
     [Fact]
-    public void TheFilmPlaysTheVoiceAtFourAndAHalfSecondsAndOpensTheWarningAtTen()
+    public void The_film_plays_the_voice_at_four_and_a_half_seconds_and_opens_the_warning_at_ten()
     {
         using var host = Start("Intro");
         var movie = host.Runtime.FindFirst<PlayMovieVP>()!;
@@ -29,7 +29,7 @@ public class IntroAndScreenshotTests
     }
 
     [Fact]
-    public void TheIntroSetsTheStorePrefixForTheWholeRun()
+    public void The_intro_sets_the_store_prefix_for_the_whole_run()
     {
         using var host = Start("Intro");
         host.RunFor(10.2);
@@ -38,7 +38,7 @@ public class IntroAndScreenshotTests
     }
 
     [Fact]
-    public void AKeySkipsTheFilm()
+    public void A_key_skips_the_film()
     {
         using var host = Start("Intro");
         host.BeforeFrame = _ => host.Input.SetKey(Key.Enter, true);
@@ -51,14 +51,14 @@ public class IntroAndScreenshotTests
     [InlineData(2026, 1, 15, 12, 0, 0, 0L, "screenshot-1825885139.png")]
     [InlineData(2024, 2, 29, 23, 59, 59, 1234567L, "screenshot-2120730235.png")]
     [InlineData(1, 1, 1, 0, 0, 0, 0L, "screenshot0.png")]
-    public void ScreenshotNamesHashTheLocalTime(int y, int mo, int d, int h, int mi, int s, long extraTicks, string expected)
+    public void Screenshot_names_hash_the_local_time(int y, int mo, int d, int h, int mi, int s, long extraTicks, string expected)
     {
         var time = new DateTime(y, mo, d, h, mi, s, DateTimeKind.Local).AddTicks(extraTicks);
         Assert.Equal(expected, ScreenShot.FileNameFor(time));
     }
 
     [Fact]
-    public void TheScreenshotKeyAlwaysCapturesAndSpaceOnlyInDeveloperRuns()
+    public void The_screenshot_key_always_captures_and_space_only_in_developer_runs()
     {
         using var host = Start("Intro");
         void Tap(Key key)

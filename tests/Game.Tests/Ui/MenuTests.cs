@@ -15,7 +15,7 @@ public class MenuTests
     [InlineData(null, "en", "PLAY")]
     [InlineData("es", "es", "JUGAR")]
     [InlineData("fr", "fr", "PLAY")]   // unknown codes are kept but read as English
-    public void TheMenuKeepsAStoredLanguageAndWritesEnglishOnlyOnAFirstStart(string? stored, string expected, string playLabel)
+    public void The_menu_keeps_a_stored_language_and_writes_english_only_on_a_first_start(string? stored, string expected, string playLabel)
     {
         using var host = Start("Menu", p => { if (stored is not null) p.SetString("Language", stored); });
         Assert.Equal(expected, host.Preferences.GetString("Language"));
@@ -24,7 +24,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void ChoosingSpanishReloadsTheMenuInSpanishAndTheChoiceSurvives()
+    public void Choosing_spanish_reloads_the_menu_in_spanish_and_the_choice_survives()
     {
         using var host = Start("Menu", PrivacyAccepted);
         Click(host, Main + "/Spanish");
@@ -42,7 +42,7 @@ public class MenuTests
     [InlineData(2, "Normal", 2)]
     [InlineData(1, "Low", 1)]
     [InlineData(3, "High", 3)]   // the high quality of --quality high is marked too
-    public void QualityMarksFollowTheStoredQuality(int? stored, string marked, int storedAfter)
+    public void Quality_marks_follow_the_stored_quality(int? stored, string marked, int storedAfter)
     {
         using var host = Start("Menu", p => { if (stored is int q) p.SetInt("Quality", q); });
         host.Runtime.FindFirst<MenuManager>()!.OpenSettings();
@@ -53,7 +53,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void QualityButtonsStoreTheirLevelAndMoveTheMark()
+    public void Quality_buttons_store_their_level_and_move_the_mark()
     {
         using var host = Start("Menu", PrivacyAccepted);
         Click(host, Main + "/Settings");
@@ -72,7 +72,7 @@ public class MenuTests
     [Theory]
     [InlineData(null, 0.3f)]
     [InlineData(0.75f, 0.75f)]
-    public void TheSensitivitySliderStartsAtTheStoredValue(float? stored, float expected)
+    public void The_sensitivity_slider_starts_at_the_stored_value(float? stored, float expected)
     {
         using var host = Start("Menu", p => { if (stored is float v) p.SetFloat("MouseSensitivity", v); });
         var slider = Find(host, Settings + "/Page CONTROLS/MouseSensitivity/Slider").GetComponent<Slider>()!;
@@ -81,7 +81,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void MovingTheSlidersStoresTheirSettings()
+    public void Moving_the_sliders_stores_their_settings()
     {
         using var host = Start("Menu", p => p.SetFloat("Audio.MasterVolume", 0.4f));
         var panel = Find(host, "MenuCanvas/Settings").GetComponent<SettingsPanel>()!;
@@ -101,7 +101,7 @@ public class MenuTests
     [InlineData("https://vuldrak.example/privacy", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    public void ThePrivacyLinkOpensOnlyWebAddresses(string address, bool opened)
+    public void The_privacy_link_opens_only_web_addresses(string address, bool opened)
     {
         using var host = Start("Menu", PrivacyAccepted);
         host.Runtime.FindFirst<MenuManager>()!.linkPrivacyPolicy = address;
@@ -110,7 +110,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void PlayShowsTheBlackScreenAndFillsTheBarUntilTheLevelIsActive()
+    public void Play_shows_the_black_screen_and_fills_the_bar_until_the_level_is_active()
     {
         using var host = Start("Menu", PrivacyAccepted);
         var bar = Find(host, "MenuCanvas/BlackScreen/Bar").GetComponent<Image>()!;
@@ -128,7 +128,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void KeyboardReachesTheSettingsAndBack()
+    public void Keyboard_reaches_the_settings_and_back()
     {
         using var host = Start("Menu", PrivacyAccepted);
         void Tap(Vuldrak.Engine.Input.Key key)
@@ -157,7 +157,7 @@ public class MenuTests
     [InlineData("borderless", "fullscreen", "Fullscreen")]
     [InlineData("fullscreen", "windowed", "Windowed")]
     [InlineData("nonsense", "borderless", "Borderless")]
-    public void TheWindowButtonStepsTheStoredModeAndNamesIt(string? stored, string after, string label)
+    public void The_window_button_steps_the_stored_mode_and_names_it(string? stored, string after, string label)
     {
         using var host = Start("Menu", p =>
         {

@@ -112,7 +112,7 @@ public class AmbientPropTests
     }
 
     [Fact]
-    public void Follow_and_SmoothLookAt_without_targets_leave_the_object_alone()
+    public void Follow_and_smooth_look_at_without_targets_leave_the_object_alone()
     {
         Transform? follower = null, looker = null;
         var start = new Vector3(1, 2, 3);
