@@ -14,9 +14,17 @@ public sealed partial class PlayerController
     public void ActionHandler()
     {
         if (!canDrive) return;
-        var camera = Camera.Main;
-        if (camera == null) return;
-        if (!Physics.Raycast(camera.Transform.Position, camera.Transform.Forward, out var hit, 4f, PlayerRayMask)) return;
+        var use = UseTarget.Find(this, out var hit, out var hideSpot);
+        if (use == UseKind.Hide)
+        {
+            if (hideSpot is not null && !actionCooldown)
+            {
+                StartActionCooldown();
+                StartHiding(hideSpot);
+            }
+            return;
+        }
+        if (hit.Collider is null) return;
         var target = hit.Collider.SceneObject;
 
         if (target.CompareTag("Door"))

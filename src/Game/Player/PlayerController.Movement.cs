@@ -9,8 +9,9 @@ public sealed partial class PlayerController
     private void PhysicsMove()
     {
         PlayerMotor.UpdateAxis();
-        isCrouching = inHideSpot || PlayerMotor.crouchKey;
+        isCrouching = inHideSpot || PlayerMotor.crouchKey || IsGettingIntoHiding && hideLow;
         if (!canDrive || !GameStarted) return;
+        if (StepIntoHiding(Time.DeltaTime)) return;
 
         if (PlayerMotor.isMoving)
         {

@@ -84,6 +84,7 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void Start()
     {
+        FindHideSpots();
         PlayerMotor.SetMouseSensitivity(Runtime.Preferences.GetFloat("MouseSensitivity", 0.3f));
     }
 

@@ -8,4 +8,6 @@ public enum UseKind
     Close,
     Take,
     Radio,
+    /// <summary>Into the hiding place in reach (a wardrobe, under a bed).</summary>
+    Hide,
 }

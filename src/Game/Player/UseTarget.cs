@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vuldrak.Engine;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.World;
@@ -6,22 +8,71 @@ namespace Vuldrak.Game.Player;
 
 /// <summary>
 /// Looks along the same ray as <see cref="PlayerController.ActionHandler"/> (the camera's forward,
-/// 4 m, every layer but the player's) and says what the use action would do there, for the HUD's prompt.
+/// 4 m, every layer but the player's) and says what the use action would do there: a door, the
+/// key or a radio it hits, or else a hiding place it passes into before anything solid.
 /// </summary>
 public static class UseTarget
 {
     /// <summary>The reach of the use action, in metres.</summary>
     public const float Reach = 4f;
 
-    public static UseKind Find(PlayerController player)
+    public static UseKind Find(PlayerController player) => Find(player, out _, out _);
+
+    /// <summary>What is in reach: the solid thing hit (if any) and the hiding place the ray enters first (if that is the answer).</summary>
+    public static UseKind Find(PlayerController player, out RaycastHit hit, out Collider? hideSpot)
     {
+        hideSpot = null;
+        hit = default;
         var camera = Camera.Main;
-        if (camera == null || !Physics.Raycast(camera.Transform.Position, camera.Transform.Forward, out var hit, Reach, PlayerController.PlayerRayMask))
-            return UseKind.None;
-        var target = hit.Collider.SceneObject;
-        if (target.CompareTag("Door") && DoorController.Of(target) is { } door) return door.isOpen ? UseKind.Close : UseKind.Open;
-        if (target.CompareTag("Key") && !player.hasKey) return UseKind.Take;
-        if (target.CompareTag("Radio")) return UseKind.Radio;
-        return UseKind.None;
+        if (camera == null) return UseKind.None;
+        var origin = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        bool solid = Physics.Raycast(origin, forward, out hit, Reach, PlayerController.PlayerRayMask);
+        if (solid)
+        {
+            var target = hit.Collider.SceneObject;
+            if (target.CompareTag("Door") && DoorController.Of(target) is { } door) return door.isOpen ? UseKind.Close : UseKind.Open;
+            if (target.CompareTag("Key") && !player.hasKey) return UseKind.Take;
+            if (target.CompareTag("Radio")) return UseKind.Radio;
+        }
+        if (player.inHideSpot) return UseKind.None;
+        hideSpot = NearestHideSpot(player.HideSpots, origin, forward, solid ? hit.Distance : Reach);
+        return hideSpot is null ? UseKind.None : UseKind.Hide;
+    }
+
+    // Hiding places are trigger volumes, which rays pass through: test their boxes by hand.
+    private static Collider? NearestHideSpot(IReadOnlyList<Collider> spots, Vector3 origin, Vector3 direction, float reach)
+    {
+        Collider? nearest = null;
+        float best = reach;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var spot = spots[i];
+            if (!EngineObject.IsAlive(spot) || !spot.Enabled || !spot.SceneObject.ActiveInHierarchy) continue;
+            if (Enters(origin, direction, spot.Bounds, best, out float at)) { best = at; nearest = spot; }
+        }
+        return nearest;
+    }
+
+    /// <summary>Whether a ray meets a box within <paramref name="reach"/>, and where (slab test; 0 from inside).</summary>
+    internal static bool Enters(Vector3 origin, Vector3 direction, Bounds box, float reach, out float distance)
+    {
+        float near = 0f, far = reach;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis], min = box.Min[axis], max = box.Max[axis];
+            if (MathF.Abs(d) < 1e-8f)
+            {
+                if (o < min || o > max) { distance = 0f; return false; }
+                continue;
+            }
+            float t1 = (min - o) / d, t2 = (max - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) { distance = 0f; return false; }
+        }
+        distance = near;
+        return true;
     }
 }

@@ -97,6 +97,7 @@ public sealed class UsePrompt : Behaviour
         UseKind.Close => spanish ? "Cerrar" : "Close",
         UseKind.Take => spanish ? "Coger" : "Take",
         UseKind.Radio => "Radio",
+        UseKind.Hide => spanish ? "Esconderse" : "Hide",
         _ => "",
     };
 }

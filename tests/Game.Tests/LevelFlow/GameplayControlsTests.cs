@@ -81,6 +81,38 @@ public sealed class GameplayControlsTests : IDisposable
         Assert.True(top - start > 0.25f, $"rose {top - start:0.000} m");
     }
 
+    [Theory]
+    [InlineData("bedroom_bed")]
+    [InlineData("bedroom_wardrobe")]
+    public void Use_takes_the_player_into_a_hiding_place_of_the_building(string prop)
+    {
+        host.RunFor(11);
+        var player = PlayerController.instance!;
+        var spot = player.HideSpots.Single(s => s.SceneObject.Name == "Hide spot " + prop);
+        var box = spot.Bounds;
+        // Stand off the hiding place on the side its opening faces (found as the side with floor
+        // and no wall), looking at its middle.
+        Vector3? stand = null;
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            var at = box.Center + side * (Vector3.Dot(box.Extents, Vector3.Abs(side)) + 0.9f);
+            at.Y = box.Min.Y;
+            var eye = at + Vector3.UnitY * 1.6f;
+            if (!Vuldrak.Engine.Physics.Physics.Raycast(eye, Vector3.Normalize(box.Center - eye), out _, Vector3.Distance(eye, box.Center), PlayerController.PlayerRayMask)
+                && Vuldrak.Engine.Physics.Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out _, 1.5f, PlayerController.PlayerRayMask)) { stand = at; break; }
+        }
+        Assert.True(stand is not null, $"no open side found round {box}");
+        player.Transform.Position = stand.Value + Vector3.UnitY * 0.05f;
+        var look = box.Center - (stand.Value + Vector3.UnitY * 1.6f);
+        PlayerMotor.yaw = MathF.Atan2(look.X, -look.Z) * 180f / MathF.PI;
+        PlayerMotor.pitch = MathF.Atan2(look.Y, new Vector2(look.X, look.Z).Length()) * 180f / MathF.PI;
+        host.RunFor(0.3);
+        Assert.Equal(UseKind.Hide, UseTarget.Find(player));
+        if (player.flashlightOn) player.FlashlightSwitch();
+        Press(Key.E);
+        Assert.True(host.RunUntil(() => player.isHidden, 4), $"not hidden; at {player.Transform.Position}, the place {box}");
+    }
+
     [Fact]
     public void Walking_in_the_building_moves_the_player_and_changes_the_view()
     {
