@@ -104,7 +104,7 @@ public class ProcessRunTests
     /// own (unshare) for a small tmpfs.
     /// </summary>
     [Fact]
-    public void A_full_disk_under_the_preferences_and_the_log_stops_nothing()
+    public async Task A_full_disk_under_the_preferences_and_the_log_stops_nothing()
     {
         string dir = Path.Combine(Path.GetTempPath(), $"vuldrak-full-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
@@ -126,16 +126,17 @@ public class ProcessRunTests
             catch (System.ComponentModel.Win32Exception) { return; } // no unshare on this machine
             using (p)
             {
-                var output = p.StandardOutput.ReadToEndAsync();
-                var errors = p.StandardError.ReadToEndAsync();
+                var reading = p.StandardOutput.ReadToEndAsync();
+                var readingErrors = p.StandardError.ReadToEndAsync();
                 Assert.True(p.WaitForExit(120_000), "the game did not finish on a full disk");
-                if (p.ExitCode == 77 || errors.Result.Contains("unshare:", StringComparison.Ordinal)) return; // no mount namespace here
-                string said = output.Result + errors.Result;
-                Assert.Contains("exit 0", output.Result);
-                Assert.Contains("{\"values\": {\"Language\": {\"string\": \"es\"}}}", output.Result);
-                Assert.DoesNotContain(".tmp", output.Result);
-                Assert.Single(errors.Result.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
-                Assert.Single(errors.Result.Split('\n'), l => l.Contains("cannot write the log file", StringComparison.Ordinal));
+                string output = await reading, errors = await readingErrors;
+                if (p.ExitCode == 77 || errors.Contains("unshare:", StringComparison.Ordinal)) return; // no mount namespace here
+                string said = output + errors;
+                Assert.Contains("exit 0", output);
+                Assert.Contains("{\"values\": {\"Language\": {\"string\": \"es\"}}}", output);
+                Assert.DoesNotContain(".tmp", output);
+                Assert.Single(errors.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
+                Assert.Single(errors.Split('\n'), l => l.Contains("cannot write the log file", StringComparison.Ordinal));
                 Assert.DoesNotContain("   at ", said);
             }
         }
@@ -146,7 +147,7 @@ public class ProcessRunTests
     }
 
     [Window.WindowFact]
-    public void AScreenshotThatCannotBeSavedEndsTheRunWithExitOne()
+    public void A_screenshot_that_cannot_be_saved_ends_the_run_with_exit_one()
     {
         var (code, _, err) = Run(["--scene", "Menu", "--frames", "3", "--mute", "--screenshot", "/dev/full", "--prefs", TempPrefs()]);
         Assert.True(code == 1, $"exit {code}: {err}");

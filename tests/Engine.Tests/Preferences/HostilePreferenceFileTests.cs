@@ -45,7 +45,7 @@ public sealed class HostilePreferenceFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Nothing_hangs_throws_or_is_lost(string name)
+    public async Task Nothing_hangs_throws_or_is_lost(string name)
     {
         var c = Cases[name];
         c.Arrange(PrefsPath);
@@ -53,8 +53,9 @@ public sealed class HostilePreferenceFileTests : IDisposable
         var log = new RecordingLog();
 
         var opening = Task.Run(() => new FilePreferenceStore(PrefsPath, log));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), "opening the preferences hung");
-        var store = opening.Result;
+        // A guard against a hang, not a wait: a store that opens at once is awaited at once.
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the preferences hung");
+        var store = await opening;
         Assert.Equal(c.Language, store.GetString("Language"));
         if (c.StartMessage is null) Assert.Empty(log.Errors);
         else Assert.Contains(log.Errors, e => e.Contains(c.StartMessage, StringComparison.Ordinal));

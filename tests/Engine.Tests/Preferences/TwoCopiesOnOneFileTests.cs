@@ -50,7 +50,7 @@ public sealed class TwoCopiesOnOneFileTests : IDisposable
     }
 
     [Fact]
-    public void Four_processes_saving_one_file_thirty_times_lose_nothing()
+    public async Task Four_processes_saving_one_file_thirty_times_lose_nothing()
     {
         const int Copies = 4, Saves = 30;
         string writer = Path.Combine(AppContext.BaseDirectory, "Vuldrak.PreferenceWriter.dll");
@@ -65,7 +65,7 @@ public sealed class TwoCopiesOnOneFileTests : IDisposable
             var output = p.StandardOutput.ReadToEndAsync();
             var errors = p.StandardError.ReadToEndAsync();
             Assert.True(p.WaitForExit(120_000), "a copy never finished saving");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {output.Result} {errors.Result}");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await output} {await errors}");
         }
         var log = new RecordingLog();
         var store = new FilePreferenceStore(PrefsPath, log);

@@ -52,13 +52,14 @@ public sealed class HostileLogFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Logging_never_hangs_throws_or_writes_through_anything(string name)
+    public async Task Logging_never_hangs_throws_or_writes_through_anything(string name)
     {
         var c = Cases[name];
         c.Arrange(this);
         var opening = Task.Run(() => c.Open?.Invoke(this) ?? new ConsoleLog(LogPath));
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), "opening the log hung");
-        using (var log = opening.Result)
+        // A guard against a hang, not a wait: a log that opens at once is awaited at once.
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the log hung");
+        using (var log = await opening)
         {
             log.Quiet = true;
             for (int i = 1; i <= 3; i++) ((ILog)log).Error($"line {i}");
