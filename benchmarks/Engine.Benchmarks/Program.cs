@@ -103,6 +103,9 @@ if (levelMesh is not null)
     results.Add(Measure($"path query, level ({levelMesh.PolygonCount} polygons) (us)", 1,
         () => { int i = index++; levelMesh.FindPath(centres[i * 7 % centres.Length], centres[i * 13 % centres.Length], path); }, 20.0));
 }
+// The creature's body bent to its pose, as every frame does (once per frame: 500 us is 3% of a 60 fps frame).
+var creatureSkin = game.Runtime.FindFirst<Vuldrak.Engine.Rendering.SkinnedMesh>()!;
+results.Add(Measure($"skin the creature, {creatureSkin.Mesh.VertexCount} vertices, {creatureSkin.Joints.Count} joints (us)", 1, creatureSkin.Skin, 500.0));
 game.Dispose();
 
 // The mixer: 10 ms of audio with 32 filtered voices; 500 us is 5% of one core.

@@ -134,7 +134,7 @@ internal sealed class Body
         foreach (float s in new[] { -1f, 1f })
             Add("jaw hinge", jawJoint, 0.03f, p => Sdf.RoundCone(p, jaw + new Vector3(s * 0.055f, 0.0f, -0.02f), jaw + new Vector3(s * 0.045f, -0.03f, -0.08f), 0.014f, 0.012f));
         // Black holes for eyes, a hollow for a nose, and a grin that runs back towards the ears.
-        Carve("eye socket", head, 0.02f, p => MathF.Min(Sdf.Sphere(p, EyeLeft + new Vector3(0f, 0f, 0.008f), 0.029f), Sdf.Sphere(p, EyeRight + new Vector3(0f, 0f, 0.008f), 0.029f)));
+        Carve("eye socket", head, 0.02f, p => MathF.Min(Sdf.Sphere(p, EyeLeft + new Vector3(0f, 0f, 0.012f), 0.031f), Sdf.Sphere(p, EyeRight + new Vector3(0f, 0f, 0.012f), 0.031f)));
         // Hollow temples and sunken cheeks: the skull shows through.
         foreach (float s in new[] { -1f, 1f })
         {

@@ -12,7 +12,7 @@ var rig = new Rig();
 var body = new Body(rig);
 var dense = SurfaceNets.Build(body.Distance, body.Project, body.Min, body.Max, 0.0035f);
 Say($"surface: {dense.Positions.Count} vertices, {dense.Triangles.Count / 3} triangles");
-var mesh = Decimator.Run(dense, 17000, body.Project);
+var mesh = Decimator.Run(dense, 9000, body.Project);
 Say($"reduced: {mesh.Positions.Count} vertices, {mesh.Triangles.Count / 3} triangles");
 var normals = mesh.Positions.Select(body.Gradient).ToArray();
 OrientOutwards(mesh, normals);

@@ -66,7 +66,7 @@ internal sealed class SkinPaint(Body body, Rig rig)
         float eye = MathF.Min(Vector3.Distance(p, body.EyeLeft), Vector3.Distance(p, body.EyeRight));
         float socket = Smooth(0.036f, 0.024f, eye);
         // The skin darkens into the holes, bruised, so they read as holes, not rims.
-        c = Vector3.Lerp(c, new Vector3(0.16f, 0.12f, 0.13f), Smooth(0.055f, 0.03f, eye) * 0.8f);
+        c = Vector3.Lerp(c, new Vector3(0.12f, 0.09f, 0.1f), Smooth(0.065f, 0.032f, eye) * 0.85f);
         c = Vector3.Lerp(c, Void, socket);
         roughness = float.Lerp(roughness, 0.08f, socket);
         ao = float.Lerp(ao, 0.2f, socket);
