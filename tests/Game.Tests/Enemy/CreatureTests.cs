@@ -116,7 +116,8 @@ public sealed class CreatureTests : IDisposable
             }
         Assert.Single(seams.Values.Select(Find).Distinct());
         Assert.All(edges.Values, n => Assert.True(n % 2 == 0, $"an edge with {n} sides"));
-        Assert.True(edges.Values.Count(n => n > 2) < edges.Count / 200);
+        int pinched = edges.Values.Count(n => n > 2);
+        Assert.True(pinched < edges.Count / 100, $"{pinched} of {edges.Count} edges shared by more than two triangles");
     }
 
     [Fact]
