@@ -113,11 +113,15 @@ public sealed partial class AudioSystem : IEngineSystem
 
     private void TraceStart(AudioSource source, AudioClip clip, float volumeScale)
     {
+        SoundStarted?.Invoke(source, clip, volumeScale);
         if (runtime.Trace.IsEnabled) runtime.Trace.Event("sound", "source", source.SceneObject.Path, "clip", clip.Name, "scale", volumeScale);
     }
 
     /// <summary>Raised as a one-shot starts, with its source, clip and volume scale: lets tools and tests see what played.</summary>
     public event Action<AudioSource, AudioClip, float>? OneShotStarted;
+
+    /// <summary>Raised as any sound starts, a source's own clip (scale 1) or a one-shot: what the player's sound captions follow.</summary>
+    public event Action<AudioSource, AudioClip, float>? SoundStarted;
 
     internal void StopMain(AudioSource source)
     {

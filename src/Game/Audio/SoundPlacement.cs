@@ -95,6 +95,7 @@ public static class SoundPlacement
     {
         Positional(radio, GameSounds.Radio, volume: 0.6f, minDistance: 1.2f, maxDistance: 35f, loop: true).Bus = AudioBus.Ambience;
         radio.AddComponent<LowPassFilter>();
+        Ui.SoundCaptionTag.On(radio, Ui.SoundCaptionTag.Maker.Radio);
         return radio.AddComponent<AudioEffect>();
     }
 

@@ -53,6 +53,7 @@ public static class EnemyPlacement
         volume.Center = new Vector3(0f, 1.15f, 0f);
 
         var voice = root.AddComponent<AudioSource>();
+        Ui.SoundCaptionTag.On(root, Ui.SoundCaptionTag.Maker.Creature);
         voice.PlayOnAwake = false;
         voice.SpatialBlend = 1f;
         voice.MinDistance = 1.5f;

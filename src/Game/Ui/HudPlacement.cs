@@ -47,6 +47,7 @@ public static partial class HudPlacement
         fader.RaycastTarget = false;
         hud.faderImg = fader;
         PlaceCaption(root, hud);
+        hud.soundCaptions = PlaceSoundCaptions(root, hud);
         hud.screenSpecialDoor = SpecialDoorScreen(root);
         hud.pauseObj = PausePanel(root, hud);
         hud.gameoverOverlay_EN = GameOverOverlay(root, hud, "GameOver_EN", spanish: false);
@@ -102,10 +103,13 @@ public static partial class HudPlacement
         use.prompt = text;
     }
 
+    /// <summary>Canvas units between the caption band's lower edge and the bottom of the HUD.</summary>
+    public const float CaptionBottom = 70f;
+
     private static void PlaceCaption(Transform root, UIManager hud)
     {
-        // Two lines of 30 px on a dark band near the bottom; longer lines shrink, never below 28 px.
-        var band = UiFactory.Image(root, "CaptionBand", new Vector2(0.5f, 1), new Vector2(1120, 104), new Vector2(0, -70), UiTheme.Band);
+        // Two lines of 30 px on a dark band near the bottom; the caption settings resize both.
+        var band = UiFactory.Image(root, "CaptionBand", new Vector2(0.5f, 1), new Vector2(1120, 104), new Vector2(0, -CaptionBottom), UiTheme.Band);
         band.RectTransform.Pivot = new Vector2(0.5f, 1);
         band.RaycastTarget = false;
         hud.captionBand = band;
@@ -115,6 +119,32 @@ public static partial class HudPlacement
         text.MinFontSize = 28;
         text.LineSpacing = 0.2f;
         hud.captionText = text;
+    }
+
+    /// <summary>Lines for the sound captions, stacked over the caption band (placed by <see cref="SoundCaptions"/> itself).</summary>
+    private static SoundCaptions PlaceSoundCaptions(Transform root, UIManager hud)
+    {
+        var group = UiFactory.Group(root, "SoundCaptions", new Vector2(0.5f, 1), new Vector2(1100, 0), new Vector2(0, -CaptionBottom));
+        group.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
+        var captions = group.AddComponent<SoundCaptions>();
+        captions.group = group.GetComponent<RectTransform>();
+        captions.captionBand = hud.captionBand;
+        captions.lineTexts = new Text[SoundCaptions.MaxLines];
+        captions.lineBacks = new Image[SoundCaptions.MaxLines];
+        for (int i = 0; i < SoundCaptions.MaxLines; i++)
+        {
+            var back = UiFactory.Image(group.Transform, "Back" + i, new Vector2(0.5f, 1), new Vector2(400, 36), Vector2.Zero, UiTheme.Band);
+            back.RectTransform.Pivot = new Vector2(0.5f, 1);
+            back.RaycastTarget = false;
+            back.Enabled = false;
+            var text = UiFactory.Text(group.Transform, "Line" + i, "", 26, new Vector2(0.5f, 1), new Vector2(1100, 38), Vector2.Zero);
+            text.RectTransform.Pivot = new Vector2(0.5f, 1);
+            text.MaxLines = 1;
+            text.Enabled = false;
+            captions.lineBacks[i] = back;
+            captions.lineTexts[i] = text;
+        }
+        return captions;
     }
 
     private static void PlacePauseButtons(Transform root, UIManager hud)

@@ -8,6 +8,9 @@ public sealed partial class UIManager
 {
     public SettingsPanel? settingsPanel;
 
+    /// <summary>The bracketed captions for the sounds that matter (shown while the player's setting is on).</summary>
+    public SoundCaptions? soundCaptions;
+
     private int captionStyle = -1;
 
     public bool SettingsOpen => settingsPanel != null && settingsPanel.IsOpen;

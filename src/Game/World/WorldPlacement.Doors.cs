@@ -121,6 +121,7 @@ public static partial class WorldPlacement
     private static AudioSource AddDoorAudio(SceneObject leaf)
     {
         var source = leaf.AddComponent<AudioSource>();
+        Ui.SoundCaptionTag.On(leaf, Ui.SoundCaptionTag.Maker.Door);
         source.PlayOnAwake = false;
         source.SpatialBlend = 1f;
         source.MinDistance = 1.5f;

@@ -61,6 +61,7 @@ public static partial class WorldPlacement
         voicesSource.Volume = 0.5f;
         voicesSource.Bus = AudioBus.Ambience;
         puzzle.voicesObj = voices;
+        Ui.SoundCaptionTag.On(voices, Ui.SoundCaptionTag.Maker.Whispers);
 
         var finalAudio = scene.CreateObject("Final audio", context.FinalAudioPoint).AddComponent<AudioSource>();
         finalAudio.PlayOnAwake = false;
@@ -78,6 +79,7 @@ public static partial class WorldPlacement
         scream.MaxDistance = 45f;
         scream.Clip = CreatureScream(context) ?? PuzzleSounds.Scream();
         puzzle.vuldrakScream = scream;
+        Ui.SoundCaptionTag.On(scream.SceneObject, Ui.SoundCaptionTag.Maker.Creature);
 
         context.Validation.AddCheck(v =>
         {

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vuldrak.Engine;
+using Vuldrak.Engine.Audio;
+using Vuldrak.Game.Audio;
+using Vuldrak.Game.Core;
+using Vuldrak.Game.Enemy;
+using Vuldrak.Game.Player;
+using Vuldrak.Game.Settings;
+using Vuldrak.Game.Ui;
+
+namespace Vuldrak.Game.Tests.Settings;
+
+/// <summary>Sound captions on the real Gameplay scene: what the player could hear, where it is, and never a flood.</summary>
+public class SoundCaptionTests
+{
+    private static SettingsRig Rig(bool on = true, string language = "en") => new(p =>
+    {
+        GameSettings.SoundCaptions.Write(p, on);
+        p.SetString("Language", language);
+    });
+
+    private static SoundCaptions Captions => UIManager.instance!.soundCaptions!;
+
+    private static List<string> Lines() => Captions.Lines.Where(l => l is not null).Select(l => l!).ToList();
+
+    // The crypt's whispers carry through the floors from the start: leave them out where they are not the point.
+    private static List<string> LinesBut(string what) => Lines().Where(l => !l.Contains(what)).ToList();
+
+    /// <summary>Turns the player so that a point lies straight to one side (or ahead, or behind).</summary>
+    private static void Face(SettingsRig rig, Vector3 point, Vector3 wanted)
+    {
+        var player = PlayerController.instance!;
+        var flat = point - player.Transform.Position;
+        flat.Y = 0f;
+        flat = Vector3.Normalize(flat);
+        float best = float.MinValue, bestYaw = 0f;
+        for (int yaw = 0; yaw < 360; yaw++)
+        {
+            player.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw * MathF.PI / 180f);
+            var right = player.Transform.Right;
+            var forward = player.Transform.Forward;
+            float score = Vector3.Dot(flat, wanted.X * right + wanted.Z * forward);
+            if (score > best) { best = score; bestYaw = yaw; }
+        }
+        PlayerMotor.yaw = bestYaw;
+        player.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -bestYaw * MathF.PI / 180f);
+    }
+
+    /// <summary>The creature stood at a patrol point within a given distance of the player, held there.</summary>
+    private static EnemyController CreatureAt(SettingsRig rig, float nearest, float farthest)
+    {
+        var player = PlayerController.instance!.Transform.Position;
+        var point = LevelManager.instance!.patrolPoints
+            .Select(p => p.Position)
+            .Where(p => Vector3.Distance(p, player) is var d && d >= nearest && d <= farthest)
+            .OrderBy(p => Vector3.Distance(p, player))
+            .First();
+        var enemy = EnemyController.instance;
+        enemy.agent.Warp(point);
+        enemy.agent.IsStopped = true;
+        rig.Host.RunFor(0.5);   // its muffling follows the new distance
+        return enemy;
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, "en", "[giggling, left]")]
+    [InlineData(1f, 0f, "en", "[giggling, right]")]
+    [InlineData(0f, -1f, "en", "[giggling, behind you]")]
+    [InlineData(-1f, 0f, "es", "[risitas, a la izquierda]")]
+    public void AGiggleBesideThePlayer_IsCaptionedWithItsSide(float x, float z, string language, string caption)
+    {
+        using var rig = Rig(language: language);
+        var enemy = CreatureAt(rig, 4f, 14f);
+        Face(rig, enemy.Transform.Position, new Vector3(x, 0f, z));
+        rig.Host.Step();
+        enemy.Heehee_a();
+        rig.Host.Step();
+
+        var giggles = Lines().Where(l => l.StartsWith(caption[..5])).ToList();
+        Assert.Equal([caption], giggles);
+        rig.Host.RunFor(SoundCaptions.LineSeconds + 0.2);
+        Assert.DoesNotContain(Lines(), l => l.StartsWith(caption[..5]));   // and it goes again
+    }
+
+    [Fact]
+    public void AGiggleOutOfEarshot_GetsNoCaption_NorDoesAnythingWithTheSettingOff()
+    {
+        using (var rig = Rig())
+        {
+            var player = PlayerController.instance!.Transform.Position;
+            float farthest = LevelManager.instance!.patrolPoints.Max(p => Vector3.Distance(p.Position, player));
+            var enemy = CreatureAt(rig, farthest - 0.01f, farthest + 0.01f);
+            float level = AudioSystem.For(rig.Host.Runtime).HeardLevel(enemy.AudioSource);
+            Assert.True(level < SoundCaptions.HeardLevel, $"heard at {level}");
+            enemy.Heehee_a();
+            rig.Host.Step();
+            Assert.DoesNotContain(Lines(), l => l.StartsWith("[gigg"));
+        }
+        using (var rig = Rig(on: false))
+        {
+            var enemy = CreatureAt(rig, 4f, 14f);
+            enemy.Heehee_a();
+            rig.Host.Step();
+            Assert.Empty(Lines());
+        }
+    }
+
+    [Fact]
+    public void ABurstOfSounds_GivesAtMostAFewCaptionsASecond_AndNeverMoreThanThreeLines()
+    {
+        using var rig = Rig();
+        var enemy = CreatureAt(rig, 3f, 14f);
+        var sounds = SoundManager.instance;
+        var doors = rig.All<Vuldrak.Game.World.DoorController>().Select(d => d.audioSource!).Take(6).ToList();
+        var appeared = new List<double>();
+        var before = Lines();
+        // Two seconds of a sound every frame: giggles, footsteps, screams and the doors around.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            switch (frame % 4)
+            {
+                case 0: enemy.Heehee_a(); break;
+                case 1: enemy.FootstepsHandler(); sounds.FootStep(enemy.AudioSource, 0.7f, "Concrete"); break;
+                case 2: enemy.Scream(); break;
+                default: sounds.PlaySfx(doors[frame / 4 % doors.Count], frame % 8 < 4 ? 0 : 1, 1f); break;
+            }
+            rig.Host.Step();
+            var now = Lines();
+            Assert.True(now.Count <= SoundCaptions.MaxLines);
+            foreach (var line in now)
+                if (!before.Contains(line)) appeared.Add(rig.Host.Runtime.Time.TimeSinceStart);
+            before = now;
+        }
+        // Lines came up, each at least the gap after the one before: no more than three in any second.
+        Assert.True(appeared.Count >= 3, $"{appeared.Count} lines");
+        for (int i = 1; i < appeared.Count; i++)
+            Assert.True(appeared[i] - appeared[i - 1] >= SoundCaptions.MinimumGap - 1e-6, $"lines {appeared[i - 1]:0.00} s and {appeared[i]:0.00} s");
+        for (int i = 3; i < appeared.Count; i++)
+            Assert.True(appeared[i] - appeared[i - 3] >= 1.0, "four lines within a second");
+    }
+
+    [Fact]
+    public void TheRadio_IsCaptionedWhenItComesIntoEarshot_AndOnceOnly()
+    {
+        using var rig = Rig();
+        var radio = rig.All<AudioEffect>().First();
+        var player = PlayerController.instance!;
+        // Away from the radio first: the patrol point farthest from it.
+        player.Transform.Position = LevelManager.instance!.patrolPoints.Select(p => p.Position).MaxBy(p => Vector3.Distance(p, radio.Transform.Position));
+        rig.Host.RunFor(1);
+        Assert.True(AudioSystem.For(rig.Host.Runtime).HeardLevel(radio.audioSource) < SoundCaptions.HeardLevel);
+        Assert.DoesNotContain(Lines(), l => l.StartsWith("[radio static"));
+
+        player.Transform.Position = radio.Transform.Position + new Vector3(0f, 0f, 1.5f);
+        rig.Host.RunFor(1);
+        Assert.Single(Lines(), l => l.StartsWith("[radio static"));
+        rig.Host.RunFor(SoundCaptions.LineSeconds + 1);
+        Assert.DoesNotContain(Lines(), l => l.StartsWith("[radio static"));   // a loop in earshot is not told again and again
+    }
+}
