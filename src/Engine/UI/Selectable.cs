@@ -16,6 +16,12 @@ public abstract class Selectable : UiComponent
     /// </summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>Where the focus goes from here on Up, Down, Left or Right, when set and usable; else the nearest control that way.</summary>
+    public Selectable? NavigateUp { get; set; }
+    public Selectable? NavigateDown { get; set; }
+    public Selectable? NavigateLeft { get; set; }
+    public Selectable? NavigateRight { get; set; }
+
     /// <summary>The graphic tinted by the control's state (usually the background image).</summary>
     public Graphic? TargetGraphic { get; set; }
 

@@ -104,8 +104,13 @@ public sealed partial class UiSystem
         return best;
     }
 
+    // Added to a control not in line with the move, so that any control in line wins.
+    private const float OutOfLine = 1e6f;
+
     private Selectable? NextInDirection(Selectable from, Vector2 direction)
     {
+        var chosen = direction.Y < 0 ? from.NavigateUp : direction.Y > 0 ? from.NavigateDown : direction.X < 0 ? from.NavigateLeft : from.NavigateRight;
+        if (chosen is not null && IsUsable(chosen)) return chosen;
         var fromRect = from.RectTransform.LastScreenRect;
         var origin = fromRect.Center;
         var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
@@ -119,13 +124,14 @@ public sealed partial class UiSystem
             var v = rect.Center - origin;
             float along = Vector2.Dot(v, direction);
             if (along <= 0.5f) continue;
-            // The nearest row (or column) first: controls whose extents overlap sideways are not
-            // off to the side at all, and a real gap sideways counts five times a step forward
-            // (Right stays in its row). Among equals the one most nearly ahead wins.
+            // Controls in line first (their extents overlap across the move: Right stays in its
+            // row, Down takes the nearest row below); only when none is in line does the nearest
+            // off to the side count, a gap sideways weighing twice a step forward. Among equals
+            // the one most nearly ahead wins.
             float offset = MathF.Abs(Vector2.Dot(v, across));
             float halfWidths = 0.5f * Vector2.Dot(new Vector2(fromRect.Width + rect.Width, fromRect.Height + rect.Height), across);
             float gap = MathF.Max(0f, offset - halfWidths);
-            float cost = along + 5f * gap + 0.01f * offset;
+            float cost = (gap > 0f ? OutOfLine : 0f) + along + 2f * gap + 0.01f * offset;
             if (cost < bestCost) { bestCost = cost; best = s; }
         }
         return best;

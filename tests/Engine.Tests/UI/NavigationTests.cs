@@ -109,4 +109,27 @@ public class NavigationTests
         ui.Press(Key.Down);
         Assert.Same(normal, ui.Ui.Selected);
     }
+
+    [Fact]
+    public void AnExplicitNeighbourWins_WhileItCanTakeTheFocus()
+    {
+        Button tab = null!, row = null!, other = null!;
+        var ui = new UiFixture((_, canvas) =>
+        {
+            tab = UiFixture.Add<Button>(canvas, "Tab", 600, 40, 200, 50);
+            other = UiFixture.Add<Button>(canvas, "StraightBelow", 600, 110, 200, 50);
+            row = UiFixture.Add<Button>(canvas, "FirstRow", 100, 110, 200, 50);
+            foreach (var b in new[] { tab, row, other }) b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+        });
+        using var _ui = ui;
+        tab.NavigateDown = row;
+        ui.Ui.Select(tab, show: true);
+        ui.Press(Key.Down);
+        Assert.Same(row, ui.Ui.Selected);
+
+        row.SceneObject.SetActive(false);
+        ui.Ui.Select(tab, show: true);
+        ui.Press(Key.Down);
+        Assert.Same(other, ui.Ui.Selected);   // a hidden neighbour gives way to the nearest
+    }
 }

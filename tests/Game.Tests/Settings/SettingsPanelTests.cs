@@ -47,6 +47,12 @@ public class SettingsPanelTests
         rig.Host.RunFor(0.3);
         var panel = rig.Find(MenuPanel).GetComponent<SettingsPanel>()!;
         Assert.True(panel.IsOpen);
+        Tap(rig, Key.Down);   // from the page's tab into its first row
+        Assert.EndsWith("Language/English", Focused(rig));
+        Tap(rig, Key.Right);
+        Assert.EndsWith("Language/Español", Focused(rig));
+        Tap(rig, Key.Up);
+        Assert.EndsWith("Tab DISPLAY", Focused(rig));
 
         Tap(rig, Key.Tab);
         Tap(rig, Key.Tab);
@@ -106,8 +112,10 @@ public class SettingsPanelTests
         Tap(rig, Key.Escape);
         Assert.True(hud.gamePaused);
         rig.Host.RunFor(0.3);
-        var button = rig.Find("HudCanvas/Pause/Settings").GetComponent<Button>()!;
-        button.Press();
+        Tap(rig, Key.Down);    // shows the focus, on Resume
+        Tap(rig, Key.Down);
+        Assert.EndsWith("Pause/Settings", Focused(rig));
+        Tap(rig, Key.Enter);
         rig.Host.RunFor(0.3);
         Assert.True(hud.SettingsOpen);
         foreach (var control in rig.Host.Runtime.GetSystem<UiSystem>()!.Selectables)

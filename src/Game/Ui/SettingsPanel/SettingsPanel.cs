@@ -76,9 +76,27 @@ public sealed class SettingsPanel : Behaviour
             var t = tabs[i].Transform;
             if (t.ChildCount > 0) t.GetChild(0).SceneObject.SetActive(i == page);   // the chosen tab's underline
         }
+        LinkTabsToPage();
         // The focus goes to the page's tab, so left/right walks the tabs and down enters the page.
         var ui = Runtime.GetSystem<UiSystem>();
         if (ui is not null && page < tabs.Length) ui.Select(tabs[page], show: ui.NavigationVisible);
+    }
+
+    /// <summary>Down from any tab enters the shown page's first row, and Up from that row comes back to its tab.</summary>
+    private void LinkTabsToPage()
+    {
+        var pageRoot = pages[page].Transform;
+        Selectable? first = null;
+        SceneObject? firstBar = null;
+        for (int i = 0; i < focusBars.Length; i++)
+        {
+            var (control, bar) = focusBars[i];
+            if (!control.Transform.IsChildOf(pageRoot)) continue;
+            first ??= control;
+            firstBar ??= bar;
+            if (ReferenceEquals(bar, firstBar) && page < tabs.Length) control.NavigateUp = tabs[page];
+        }
+        for (int i = 0; i < tabs.Length; i++) tabs[i].NavigateDown = first;
     }
 
     protected override void Update()
