@@ -34,7 +34,14 @@ public sealed partial class ControlSettings
     }
 
     /// <summary>The settings kept in this store (made and loaded on first use).</summary>
-    public static ControlSettings For(IPreferenceStore store, ILog? log = null) => shared.GetValue(store, s => new ControlSettings(s, log));
+    public static ControlSettings For(IPreferenceStore store, ILog? log = null)
+    {
+        // Asked every frame: the look-up alone allocates nothing.
+        if (shared.TryGetValue(store, out var settings)) return settings;
+        settings = new ControlSettings(store, log);
+        shared.AddOrUpdate(store, settings);
+        return settings;
+    }
 
     /// <summary>Counts changes, so a screen showing the bindings knows when to redraw its labels.</summary>
     public int Version { get; private set; }

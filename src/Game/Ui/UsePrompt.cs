@@ -78,7 +78,7 @@ public sealed class UsePrompt : Behaviour
         return key.IsNone ? settings.Get(InputAction.Use, BindingSlot.AltKey) : key;
     }
 
-    // Built only when what it says changes: no text is made in a steady frame.
+    // Set only when what it says changes.
     private void Show(UseKind kind, InputControl control)
     {
         shownKind = kind;
@@ -87,9 +87,18 @@ public sealed class UsePrompt : Behaviour
         if (prompt is null) return;
         prompt.Enabled = kind != UseKind.None;
         if (kind == UseKind.None) return;
-        string action = ActionName(kind, UIManager.language == "es");
-        prompt.Content = control.IsNone ? action : ControlNames.Of(control, UIManager.language) + "  " + action;
+        bool spanish = UIManager.language == "es";
+        if (!texts.TryGetValue((kind, control, spanish), out var text))
+        {
+            string action = ActionName(kind, spanish);
+            text = control.IsNone ? action : ControlNames.Of(control, UIManager.language) + "  " + action;
+            texts[(kind, control, spanish)] = text;
+        }
+        prompt.Content = text;
     }
+
+    // Each wording is made once: walking past doors shows the same few again and again.
+    private readonly Dictionary<(UseKind, InputControl, bool), string> texts = new();
 
     public static string ActionName(UseKind kind, bool spanish) => kind switch
     {
