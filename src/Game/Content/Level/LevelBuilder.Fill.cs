@@ -9,7 +9,7 @@ namespace Vuldrak.Game.Content.Level;
 public static partial class LevelBuilder
 {
     /// <summary>The night's ambient: cold, just above black.</summary>
-    public static readonly Color NightAmbient = new(0.034f, 0.041f, 0.062f);
+    public static readonly Color NightAmbient = new(0.046f, 0.055f, 0.082f);
 
     private static readonly Color Moonlight = new(0.55f, 0.66f, 1f);
     private const float MoonlightIntensity = 0.5f, MoonlightRange = 6.5f;
