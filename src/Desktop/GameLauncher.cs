@@ -44,7 +44,10 @@ public static class GameLauncher
                 AudioSystem.For(runtime).AddSink(audioRecording);
             }
             var bench = options.BenchSeconds is { } benchSeconds
-                ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) { InPlay = () => Game.Core.LevelManager.instance is not { } level || level.gameStarted }
+                ? new Bench.BenchmarkRecorder(benchSeconds, options.Headless) {
+                    InPlay = () => Game.Core.LevelManager.instance is not { } level || level.gameStarted,
+                    InControl = () => Game.Player.PlayerController.instance is not { } player || (player.isAlive && player.canDrive),
+                }
                 : null;
             // A benchmark replays its fixed route on the level unless told otherwise; a benchmark of a
             // named scene (the renderer's test hall) just runs that scene.
@@ -130,7 +133,7 @@ public static class GameLauncher
     // its route for its whole length), else a finished route ends the run.
     private static void Hook(EngineHost host, ScriptedPlayer? autoplay, Bench.BenchmarkRecorder? bench)
     {
-        if (autoplay is not null) host.BeforeFrame = autoplay.BeforeFrame;
+        if (autoplay is not null) host.BeforeFrame = bench is null ? autoplay.BeforeFrame : bench.NotCharged(autoplay.BeforeFrame);
         if (bench is not null)
         {
             host.AfterFrame = runtime =>

@@ -16,7 +16,7 @@ public sealed partial class BenchmarkRecorder
         // A run cut short (window closed, game quit) ends its measuring here.
         if (measuring) atEnd.TakeAtEnd();
         int frames = frameMs.Count;
-        long allocated = measuring ? atEnd.Allocated - atStart.Allocated - ownAllocated : 0;
+        long allocated = measuring ? atEnd.Allocated - atStart.Allocated - ownAllocated - driverAllocated : 0;
         double median = Percentile(frameMs, 0.5);
         double p99 = Percentile(frameMs, 0.99);
         double max = MaxAfter(MaxIgnoresFirstSeconds);
@@ -41,6 +41,10 @@ public sealed partial class BenchmarkRecorder
             ["triangles_median"] = Percentile(triangles, 0.5),
             ["triangles_max"] = Percentile(triangles, 1.0),
             ["gc_bytes_per_frame"] = frames == 0 ? 0 : Math.Round((double)allocated / frames, 1),
+            ["frames_in_control"] = inControlFrames,
+            ["gc_bytes_per_frame_in_control"] = inControlFrames == 0 ? 0 : Math.Round((double)inControlBytes / inControlFrames, 1),
+            ["gc_bytes_out_of_control"] = outOfControlBytes,
+            ["driver_bytes_per_frame"] = frames == 0 ? 0 : Math.Round((double)driverAllocated / frames, 1),
             ["gc_gen0"] = measuring ? atEnd.Gen0 - atStart.Gen0 : 0,
             ["gc_gen1"] = measuring ? atEnd.Gen1 - atStart.Gen1 : 0,
             ["gc_gen2"] = measuring ? atEnd.Gen2 - atStart.Gen2 : 0,

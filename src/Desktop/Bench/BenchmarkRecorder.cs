@@ -37,7 +37,11 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
     private bool measuring;
     private double elapsed;
     private double steadyStartSeconds;
-    private long ownAllocated;
+    private long ownAllocated, driverAllocated;
+    // The game thread's allocations, frame by frame, split by whether the player had control.
+    private long threadAtFrameEnd, inControlBytes, outOfControlBytes;
+    private int inControlFrames;
+    private long driverThisFrame;
     private readonly Snapshot atStart = new(), atEnd = new();
 
     /// <summary>Milliseconds the first scene took to build.</summary>
@@ -60,6 +64,12 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
     /// </summary>
     public Func<bool>? InPlay { get; set; }
 
+    /// <summary>
+    /// Whether the player has control this frame (alive and playing, not watching a death or an advert): the game thread's
+    /// allocations are also split by it, so a death and continue can be told from walking play. Null: always.
+    /// </summary>
+    public Func<bool>? InControl { get; set; }
+
     /// <summary>The floor measured in the same window before the game, if any.</summary>
     public FloorProbe? Floor { get; set; }
 
@@ -67,6 +77,20 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
 
     /// <summary>Game seconds measured after the warm-up.</summary>
     public double Seconds => seconds;
+
+    /// <summary>
+    /// Wraps the benchmark's driver (the scripted player, who stands in for a person at the keys):
+    /// what it allocates is its own, not the game's, and is left out of the game's figure and reported apart.
+    /// </summary>
+    public Action<EngineRuntime> NotCharged(Action<EngineRuntime> driver) => runtime =>
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        driver(runtime);
+        if (!measuring || atEnd.Taken) return;
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        driverAllocated += spent;
+        driverThisFrame += spent;
+    };
 
     public void BeginFrame()
     {
@@ -96,10 +120,19 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
             measuring = true;
             steadyStartSeconds = elapsed;
             atStart.TakeAtStart();
+            threadAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         if (atEnd.Taken) return;
         long ownBefore = GC.GetAllocatedBytesForCurrentThread();
+        long thisFrame = ownBefore - threadAtFrameEnd - driverThisFrame;
+        driverThisFrame = 0;
+        if (InControl?.Invoke() != false)
+        {
+            inControlBytes += thisFrame;
+            inControlFrames++;
+        }
+        else outOfControlBytes += thisFrame;
         frameMs.Add(ms);
         frameAt.Add(elapsed - steadyStartSeconds);
         renderMs.Add(renderThisFrame);
@@ -115,7 +148,8 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
         foreach (var category in Categories) Add(category, 0);
         for (int i = 0; i < systems.Count && i < profile.SystemTicks.Count; i++)
             Accumulate(CategoryOf(systems[i]), FrameProfile.ToMilliseconds(profile.SystemTicks[i]));
-        ownAllocated += GC.GetAllocatedBytesForCurrentThread() - ownBefore;
+        threadAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
+        ownAllocated += threadAtFrameEnd - ownBefore;
         if (Done) atEnd.TakeAtEnd();
     }
 

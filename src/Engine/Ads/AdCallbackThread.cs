@@ -1,15 +1,18 @@
-using System.Collections.Concurrent;
-
 namespace Vuldrak.Engine.Ads;
 
 /// <summary>
 /// The network's own thread: callbacks are raised here, as a real SDK raises them off the game
-/// thread. The caller hands over a batch and waits for it, which keeps runs reproducible.
+/// thread. The caller hands over a batch and waits for it, which keeps runs reproducible; one batch
+/// is in flight at a time, so the hand-over reuses its signals and makes no garbage.
 /// </summary>
 internal sealed class AdCallbackThread : IDisposable
 {
-    private readonly BlockingCollection<(Action Work, ManualResetEventSlim Done)> queue = new();
     private readonly Thread thread;
+    private readonly SemaphoreSlim start = new(0);
+    private readonly ManualResetEventSlim done = new();
+    private readonly Lock caller = new();
+    private List<Action>? batch;
+    private volatile bool stopping;
 
     public AdCallbackThread()
     {
@@ -22,18 +25,27 @@ internal sealed class AdCallbackThread : IDisposable
     /// <summary>Runs the actions in order on the network thread and returns when they are done.</summary>
     public void RunBatch(List<Action> actions)
     {
-        if (actions.Count == 0) return;
-        using var done = new ManualResetEventSlim();
-        var batch = actions.ToArray();
-        queue.Add((() => { foreach (var a in batch) a(); }, done));
-        done.Wait();
+        if (actions.Count == 0 || stopping) return;
+        lock (caller)
+        {
+            done.Reset();
+            batch = actions;
+            start.Release();
+            done.Wait();
+            batch = null;
+        }
     }
 
     private void Run()
     {
-        foreach (var (work, done) in queue.GetConsumingEnumerable())
+        while (true)
         {
-            try { work(); }
+            start.Wait();
+            if (stopping) return;
+            try
+            {
+                foreach (var a in batch!) a();
+            }
             catch (Exception ex) { Console.Error.WriteLine($"[error] ad network callback failed: {ex}"); }
             finally { done.Set(); }
         }
@@ -41,8 +53,10 @@ internal sealed class AdCallbackThread : IDisposable
 
     public void Dispose()
     {
-        queue.CompleteAdding();
+        stopping = true;
+        start.Release();
         thread.Join(TimeSpan.FromSeconds(2));
-        queue.Dispose();
+        start.Dispose();
+        done.Dispose();
     }
 }

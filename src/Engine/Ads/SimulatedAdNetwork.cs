@@ -9,7 +9,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 {
     private readonly AdCallbackThread worker = new();
     private readonly List<(double Due, SimulatedAd Ad, int Generation, bool Fill)> loads = new();
-    private readonly List<Action> pendingCallbacks = new();
+    private List<Action> pendingCallbacks = new(), flushing = new();
     private readonly List<SimulatedBanner> banners = new();
     private readonly Random random;
     private readonly object gate = new();
@@ -191,16 +191,19 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
             });
     }
 
+    // Callbacks queued meanwhile go to the other list; the two swap each flush (no copy, no garbage).
     private void Flush()
     {
         List<Action> batch;
         lock (gate)
         {
             if (pendingCallbacks.Count == 0) return;
-            batch = new List<Action>(pendingCallbacks);
-            pendingCallbacks.Clear();
+            batch = pendingCallbacks;
+            pendingCallbacks = flushing;
+            flushing = batch;
         }
         worker.RunBatch(batch);
+        batch.Clear();
     }
 
     public void Dispose() => worker.Dispose();

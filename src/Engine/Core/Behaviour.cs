@@ -53,6 +53,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a sequence built by a method that takes its arguments (they are copied at start).</summary>
     public TimedSequence StartSequence(Func<IEnumerator> routine) => StartSequence(routine());
 
+    /// <summary>
+    /// Starts a run of a script (steps up to its first wait run now). Runs are pooled, so nothing
+    /// is handed back to hold: the script's own actions say what it did.
+    /// </summary>
+    public void StartSequence(SequenceScript script) => Runtime.Sequences.Start(this, script);
+
     // Engine-side hooks used by the lifecycle manager.
     internal bool InUpdateList { get; set; }
 }

@@ -9,11 +9,12 @@ namespace Vuldrak.Engine.Physics;
 // its box, the narrow phase confirms, and the set is compared with the last step's.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> triggers = new();
-    private readonly List<IDynamicTreeProxy> overlapHits = new();
-    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
-    private readonly List<long> endedPairs = new();
-    private readonly List<TriggerDelivery> deliveries = new();
+    // Sized for a busy level from the start: growing in play (a first crowd of overlaps) would be garbage.
+    private readonly List<Collider> triggers = new(64);
+    private readonly List<IDynamicTreeProxy> overlapHits = new(256);
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new(256);
+    private readonly List<long> endedPairs = new(64);
+    private readonly List<TriggerDelivery> deliveries = new(256);
     private bool triggersDirty;
 
     /// <summary>Trigger contacts currently open (for tests and the debug view).</summary>

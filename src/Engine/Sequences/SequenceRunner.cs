@@ -6,34 +6,55 @@ namespace Vuldrak.Engine.Sequences;
 public sealed class SequenceRunner
 {
     private readonly EngineRuntime runtime;
-    private readonly List<TimedSequence> running = new();
+    // Room for a busy level from the start: growing in play would be garbage.
+    private readonly List<TimedSequence> running = new(64);
+    // Ended runs of scripts, handed out again: starting a script makes no garbage.
+    private readonly Stack<TimedSequence> spare = new(16);
 
     internal SequenceRunner(EngineRuntime runtime) => this.runtime = runtime;
 
-    public int RunningCount => running.Count;
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++) if (running[i].IsRunning) n++;
+            return n;
+        }
+    }
 
     internal TimedSequence Start(Behaviour owner, IEnumerator routine)
     {
         var sequence = new TimedSequence(owner, routine);
+        Run(owner, sequence);
+        return sequence;
+    }
+
+    internal void Start(Behaviour owner, SequenceScript script)
+    {
+        var sequence = spare.Count > 0 ? spare.Pop() : new TimedSequence();
+        sequence.Begin(owner, script);
+        Run(owner, sequence);
+    }
+
+    private void Run(Behaviour owner, TimedSequence sequence)
+    {
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             runtime.Log.Error($"Sequence on '{owner.SceneObject.Path}' not started: its object is inactive.");
             sequence.End();
-            return sequence;
+            Recycle(sequence);
+            return;
         }
         running.Add(sequence);
         Advance(sequence);
-        return sequence;
     }
 
+    // Ended here, dropped from the list (and a script's run put back) when the frame's sequences have resumed.
     internal void StopOwnedBy(Behaviour owner)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(running[i].Owner, owner)) continue;
-            running[i].End();
-            running.RemoveAt(i);
-        }
+            if (ReferenceEquals(running[i].Owner, owner)) running[i].End();
     }
 
     internal void ResumeDue()
@@ -49,7 +70,26 @@ public sealed class SequenceRunner
             if (now + 1e-9 < s.ResumeAt) continue;
             Advance(s);
         }
-        running.RemoveAll(s => !s.IsRunning);
+        Compact();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.IsRunning) running[kept++] = s;
+            else Recycle(s);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private void Recycle(TimedSequence s)
+    {
+        if (!s.Pooled) return;
+        s.Release();
+        spare.Push(s);
     }
 
     private void Advance(TimedSequence s)
@@ -65,23 +105,24 @@ public sealed class SequenceRunner
             return;
         }
         if (!more) return;
-        switch (s.Current)
+        var wait = s.Pending;
+        switch (wait.Kind)
         {
-            case WaitSeconds w:
+            case SequenceWait.Kinds.Seconds:
                 s.ResumeOnRealTime = false;
-                s.ResumeAt = time.TimeSinceStart + w.Duration;
+                s.ResumeAt = time.TimeSinceStart + wait.Seconds;
                 break;
-            case WaitRealSeconds w:
+            case SequenceWait.Kinds.RealSeconds:
                 s.ResumeOnRealTime = true;
-                s.ResumeAt = time.UnscaledTime + w.Duration;
+                s.ResumeAt = time.UnscaledTime + wait.Seconds;
                 break;
-            case null:
+            case SequenceWait.Kinds.Frame:
                 s.ResumeOnRealTime = true;
                 s.ResumeAt = 0;
                 break;
             default:
                 s.End();
-                runtime.ReportException(new InvalidOperationException($"A sequence waited on {s.Current.GetType().Name}; only Wait.Seconds, Wait.RealSeconds and one frame are supported."), s.Owner, "sequence");
+                runtime.ReportException(new InvalidOperationException($"A sequence waited on {s.Current?.GetType().Name}; only Wait.Seconds, Wait.RealSeconds and one frame are supported."), s.Owner, "sequence");
                 break;
         }
     }

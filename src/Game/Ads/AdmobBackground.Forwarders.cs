@@ -6,10 +6,12 @@ namespace Vuldrak.Game.Ads;
 public sealed partial class AdmobBackground
 {
     // Each network callback is queued for the game thread, then forwarded to our event unchanged.
-    private EventHandler<T> OnGameThread<T>(Action<object?, T> forward)
+    // The handler is made once per subscription, so a callback queues without garbage.
+    private EventHandler<T> OnGameThread<T>(Action<object?, T> forward) where T : class
     {
         var dispatcher = Runtime.Dispatcher;
-        return (sender, args) => dispatcher.Post(() => { if (this != null) forward(sender, args); });
+        Action<object?, object?> deliver = (sender, args) => { if (this != null) forward(sender, (T)args!); };
+        return (sender, args) => dispatcher.Post(deliver, sender, args);
     }
 
     private void SubscribeBannerEvents()

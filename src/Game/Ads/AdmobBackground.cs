@@ -85,12 +85,15 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
         Network.Language = networkLanguage;
     }
 
+    // One wait object for the whole loop: a new one every second would be garbage in play.
+    private static readonly WaitRealSeconds OneSecond = Wait.RealSeconds(1f);
+
     private IEnumerator ReloadLoop()
     {
         while (true)
         {
             // Real time: the loop keeps adverts loaded while the game is paused.
-            yield return Wait.RealSeconds(1f);
+            yield return OneSecond;
             if (interstitial is null || !interstitial.IsLoaded()) RequestInterstitial();
             if (rewardedVideo is null || !rewardedVideo.IsLoaded()) RequestRewardedVideo();
         }

@@ -130,19 +130,20 @@ public sealed partial class EnemyController
         AdsManager.ShowPageBanner();
     }
 
-    private IEnumerator ThinkingDelay(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        isThinking = false;
-    }
+    // The pauses that restart all through play are scripts, made once with the creature: an
+    // iterator would be new garbage at every thought and every giggle.
+    private SequenceScript thinking = null!, giggle = null!;
+    private float thinkingDelay;
 
-    private IEnumerator GiggleSequence()
+    private void MakeSequences()
     {
-        yield return Wait.Seconds(Random.Range(3f, 9f));
-        Heehee_a();
-        yield return Wait.Seconds(0.6f);
-        Heehee_b();
-        yield return Wait.Seconds(1f);
-        isGiggling = false;
+        thinking = new SequenceScript().Wait(() => thinkingDelay).Then(() => isThinking = false);
+        giggle = new SequenceScript()
+            .Wait(() => Random.Range(3f, 9f))
+            .Then(Heehee_a)
+            .Wait(0.6f)
+            .Then(Heehee_b)
+            .Wait(1f)
+            .Then(() => isGiggling = false);
     }
 }

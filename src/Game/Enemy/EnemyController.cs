@@ -60,6 +60,7 @@ public sealed partial class EnemyController : Behaviour
     protected override void Awake()
     {
         instance = this;
+        MakeSequences();
         agent = GetComponent<NavigationAgent>()!;
         anim = GetComponent<Animator>()!;
         audioSource = GetComponent<AudioSource>()!;
@@ -79,7 +80,7 @@ public sealed partial class EnemyController : Behaviour
         if (!isGiggling)
         {
             isGiggling = true;
-            StartSequence(GiggleSequence());
+            StartSequence(giggle);
         }
         LookForPlayer();
         Muffle();
@@ -113,8 +114,8 @@ public sealed partial class EnemyController : Behaviour
         var player = PlayerController.instance;
         if (level == null || !level.gameStarted || player == null || !player.isAlive || level.gameEnded || isThinking) return;
         isThinking = true;
-        float delay = Random.Range(thinkingDelayRange.X, thinkingDelayRange.Y);
-        StartSequence(ThinkingDelay(delay));
+        thinkingDelay = Random.Range(thinkingDelayRange.X, thinkingDelayRange.Y);
+        StartSequence(thinking);
 
         float crawlDraw = Random.Value;
         float stateDraw = Random.Value;

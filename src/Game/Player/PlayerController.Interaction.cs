@@ -93,7 +93,7 @@ public sealed partial class PlayerController
     private void StartActionCooldown()
     {
         actionCooldown = true;
-        StartSequence(ActionTimer());
+        StartSequence(actionTimer);
     }
 
     private static bool IsSpanish => UIManager.language == "es";

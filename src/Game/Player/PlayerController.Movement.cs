@@ -64,7 +64,7 @@ public sealed partial class PlayerController
     {
         if (!canDrive || !GameStarted || !isGrounded || jumpCooldown) return;
         jumpCooldown = true;
-        StartSequence(JumpTimer());
+        StartSequence(jumpTimer);
         if (!isHidden) jumpStarted = true;
         body?.AddVelocityChange(Vector3.UnitY * jumpForce * 2f);
         SetCapsuleMaterial(airMaterial);
@@ -119,6 +119,6 @@ public sealed partial class PlayerController
     private void LockFallSounds()
     {
         sfxLock = true;
-        StartSequence(SfxLockTimer());
+        StartSequence(sfxLockTimer);
     }
 }

@@ -6,16 +6,23 @@ namespace Vuldrak.Game.Player;
 
 public sealed partial class PlayerController
 {
-    private IEnumerator SfxLockTimer()
-    {
-        yield return Wait.Seconds(0.25f);
-        sfxLock = false;
-    }
+    // The timers that restart in play are scripts, made once with the player: an iterator would be
+    // new garbage at every jump, action and landing.
+    private SequenceScript sfxLockTimer = null!, jumpTimer = null!, actionTimer = null!, landing = null!;
 
-    private IEnumerator JumpTimer()
+    private void MakeSequences()
     {
-        yield return Wait.Seconds(0.5f);
-        jumpCooldown = false;
+        sfxLockTimer = new SequenceScript().Wait(0.25f).Then(() => sfxLock = false);
+        jumpTimer = new SequenceScript().Wait(0.5f).Then(() => jumpCooldown = false);
+        actionTimer = new SequenceScript().Wait(0.5f).Then(() => actionCooldown = false);
+        landing = new SequenceScript()
+            .Then(() => FootStep(1.5f, groundTag))
+            .Wait(0.15f)
+            .Then(() =>
+            {
+                FootStep(1.5f, groundTag);
+                MakeNoise();
+            });
     }
 
     // Footsteps and running noise restart every fraction of a second: plain timers, cleared in LateUpdate.
@@ -25,20 +32,6 @@ public sealed partial class PlayerController
     {
         if (stepTimer.Elapsed(Time)) stepCooldown = false;
         if (runNoiseTimer.Elapsed(Time)) runNoiseCooldown = false;
-    }
-
-    private IEnumerator ActionTimer()
-    {
-        yield return Wait.Seconds(0.5f);
-        actionCooldown = false;
-    }
-
-    private IEnumerator LandingSequence()
-    {
-        FootStep(1.5f, groundTag);
-        yield return Wait.Seconds(0.15f);
-        FootStep(1.5f, groundTag);
-        MakeNoise();
     }
 
     private IEnumerator FallDeathSequence()

@@ -73,6 +73,7 @@ public sealed partial class PlayerController : Behaviour
     protected override void Awake()
     {
         instance = this;
+        MakeSequences();
         playerAudio = GetComponent<AudioSource>();
         body = GetComponent<Rigidbody>();
         cameraPivot = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
@@ -103,7 +104,7 @@ public sealed partial class PlayerController : Behaviour
         if (isGrounded && airborne)
         {
             airborne = false;
-            StartSequence(LandingSequence());
+            StartSequence(landing);
         }
         if (!isGrounded) airborne = true;
     }

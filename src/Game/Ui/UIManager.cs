@@ -60,6 +60,7 @@ public sealed partial class UIManager : Behaviour
     {
         AudioListener.Volume = 1f;
         instance = this;
+        MakeSequences();
         if (keyIcon != null) keyIcon!.Enabled = false;
         if (faderImg != null) faderImg!.Color = OpaqueBlack;
         SetCaption("");
@@ -110,13 +111,19 @@ public sealed partial class UIManager : Behaviour
     public void ShowText(string text, float seconds)
     {
         SetCaption(text);
-        StartSequence(ClearCaptionAfter(seconds));
+        captionSeconds = seconds;
+        StartSequence(clearCaption);
     }
 
-    private IEnumerator ClearCaptionAfter(float seconds)
+    // Captions and the special door's screen come and go all through play: their timers are
+    // scripts, made once with the HUD (an iterator would be new garbage every time).
+    private SequenceScript clearCaption = null!, hideSpecialDoor = null!;
+    private float captionSeconds;
+
+    private void MakeSequences()
     {
-        yield return Wait.Seconds(seconds);
-        SetCaption("");
+        clearCaption = new SequenceScript().Wait(() => captionSeconds).Then(() => SetCaption(""));
+        hideSpecialDoor = new SequenceScript().Wait(3f).Then(() => UiPanels.Hide(screenSpecialDoor));
     }
 
     private void SetCaption(string text)
@@ -144,13 +151,7 @@ public sealed partial class UIManager : Behaviour
     public void ShowSpecialDoor()
     {
         UiPanels.Show(screenSpecialDoor);
-        StartSequence(HideSpecialDoorAfter(3f));
-    }
-
-    private IEnumerator HideSpecialDoorAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        UiPanels.Hide(screenSpecialDoor);
+        StartSequence(hideSpecialDoor);
     }
 
     public void ShowDeadOverlay()

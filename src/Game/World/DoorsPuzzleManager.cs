@@ -45,6 +45,7 @@ public sealed class DoorsPuzzleManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        cooldown = new SequenceScript().Wait(0.5f).Then(() => checkCooldown = false);
         foreach (var mark in bloodMarks)
             if (mark != null) mark.SetActive(false);
         if (finalDoorBlocker != null) finalDoorBlocker.SetActive(false);
@@ -76,7 +77,7 @@ public sealed class DoorsPuzzleManager : Behaviour
     {
         if (checkCooldown) return;
         checkCooldown = true;
-        StartSequence(Cooldown());
+        StartSequence(cooldown);
 
         countdownRunning = true;
         resetCountdown = doorsTimer;
@@ -146,11 +147,8 @@ public sealed class DoorsPuzzleManager : Behaviour
         if (enemy != null && player != null) enemy.ChasePoint(player.Transform.Position);
     }
 
-    private IEnumerator Cooldown()
-    {
-        yield return Wait.Seconds(0.5f);
-        checkCooldown = false;
-    }
+    // Made once: switches are worked again and again.
+    private SequenceScript cooldown = null!;
 
     private IEnumerator FinalDoorSequence()
     {
