@@ -10,16 +10,14 @@ namespace Vuldrak.Game.Tests.Playthrough;
 /// Every route reaches its goal whatever the local time (the night rule opens the special door
 /// from 00:00 to 06:59) and whatever camera sensitivity is stored (the whole range the game
 /// accepts). Played at 30 frames a second, as a slow machine would; the monkey and the tour in
-/// their short forms.
+/// their short forms. One class per pair of routes, so the table's runs share the test threads.
 /// </summary>
-public class RouteConditionsTests(ITestOutputHelper output)
+public abstract class RouteConditionsTests(ITestOutputHelper output)
 {
-    private static readonly string[] RouteNames = ["escape", "special", "puzzle", "continue", "fall", "exit", "monkey", AutoplayRoutes.BenchRoute];
-
-    public static TheoryData<string, int, float> Conditions()
+    protected static TheoryData<string, int, float> Conditions(params string[] routeNames)
     {
         var data = new TheoryData<string, int, float>();
-        foreach (var route in RouteNames)
+        foreach (var route in routeNames)
             foreach (int hour in new[] { 5, 15 })
                 foreach (float sensitivity in new[] { PlayerMotor.MinSensitivity, PlayerMotor.DefaultSensitivity, PlayerMotor.MaxSensitivity })
                     data.Add(route, hour, sensitivity);
@@ -33,9 +31,7 @@ public class RouteConditionsTests(ITestOutputHelper output)
         _ => null,
     };
 
-    [Theory]
-    [MemberData(nameof(Conditions))]
-    public void Every_route_reaches_its_goal_at_night_and_by_day_at_every_sensitivity(string routeName, int hour, float sensitivity)
+    protected void ReachesItsGoal(string routeName, int hour, float sensitivity)
     {
         var store = new MemoryPreferenceStore();
         store.SetFloat("MouseSensitivity", sensitivity);

@@ -1,0 +1,13 @@
+using Xunit.Abstractions;
+
+namespace Vuldrak.Game.Tests.Playthrough;
+
+public class PuzzleAndContinueRouteConditionsTests(ITestOutputHelper output) : RouteConditionsTests(output)
+{
+    public static TheoryData<string, int, float> Cases => Conditions("puzzle", "continue");
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_route_reaches_its_goal_at_night_and_by_day_at_every_sensitivity(string routeName, int hour, float sensitivity)
+        => ReachesItsGoal(routeName, hour, sensitivity);
+}
