@@ -35,7 +35,8 @@ public sealed partial class UIManager
         // Escape or Start over the settings goes back to the pause panel.
         if (SettingsOpen)
         {
-            settingsPanel!.Close();
+            // While a binding listens, the panel takes the key itself (Escape cancels it there).
+            if (!settingsPanel!.IsCapturing) settingsPanel.Close();
             return;
         }
         var player = PlayerController.instance;

@@ -10,7 +10,7 @@ public class HeardLevelTests
     [InlineData(0.5f, 1f)]     // inside the near distance: full
     [InlineData(10f, 0.1f)]    // min / distance
     [InlineData(100f, 0.05f)]  // no quieter past the far distance (20 m)
-    public void TheLevelFollowsTheMixsDistanceAttenuation(float metres, float expected)
+    public void The_level_follows_the_mixs_distance_attenuation(float metres, float expected)
     {
         using var rig = new MixerRig();
         var source = rig.Source(new Vector3(0, 0, -metres), spatialBlend: 1f);
@@ -20,7 +20,7 @@ public class HeardLevelTests
     }
 
     [Fact]
-    public void MufflingLowersTheLevel_AndThePlayersVolumesDoNot()
+    public void Muffling_lowers_the_level_and_the_players_volumes_do_not()
     {
         using var rig = new MixerRig();
         var source = rig.Source(new Vector3(0, 0, -2f), spatialBlend: 1f);
@@ -40,7 +40,7 @@ public class HeardLevelTests
     }
 
     [Fact]
-    public void SoundStarted_ReportsTheSourcesOwnClipAndEveryOneShot()
+    public void SoundStarted_reports_the_sources_own_clip_and_every_one_shot()
     {
         using var rig = new MixerRig();
         var started = new List<(string Clip, float Scale)>();

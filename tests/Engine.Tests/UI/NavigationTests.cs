@@ -111,7 +111,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void AnExplicitNeighbourWins_WhileItCanTakeTheFocus()
+    public void An_explicit_neighbour_wins_while_it_can_take_the_focus()
     {
         Button tab = null!, row = null!, other = null!;
         var ui = new UiFixture((_, canvas) =>

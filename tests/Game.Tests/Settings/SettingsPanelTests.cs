@@ -54,13 +54,11 @@ public class SettingsPanelTests
         Tap(rig, Key.Up);
         Assert.EndsWith("Tab DISPLAY", Focused(rig));
 
+        Tap(rig, Key.Tab, held: Key.LeftShift);   // back one, round to the last page
+        Assert.Equal(5, panel.Page);
         Tap(rig, Key.Tab);
-        Tap(rig, Key.Tab);
-        Tap(rig, Key.Tab);
-        Assert.Equal(3, panel.Page);
-        Tap(rig, Key.Tab, held: Key.LeftShift);   // back one
-        Tap(rig, Key.Tab);
-        Assert.Equal(3, panel.Page);
+        Tap(rig, Key.Tab, held: Key.LeftShift);
+        Assert.Equal(5, panel.Page);
         Tap(rig, Key.Down);   // caption size
         Tap(rig, Key.Right);
         Assert.Equal(2, GameSettings.CaptionSize.Read(rig.Prefs));
@@ -98,7 +96,7 @@ public class SettingsPanelTests
         Assert.Equal("90 %", rig.Find(MenuPanel + "/Box/Page AUDIO/EffectsVolume/Value").GetComponent<Text>()!.Content);
         Press(rig, GamepadButton.LeftBumper);
         Press(rig, GamepadButton.LeftBumper);
-        Assert.Equal(3, panel.Page);   // round to the last page
+        Assert.Equal(5, panel.Page);   // round to the last page
         Press(rig, GamepadButton.East);
         Assert.False(panel.IsOpen);
     }
@@ -204,7 +202,7 @@ public class SettingsPanelTests
                 panel.Open(1);
                 rig.Host.Step();
                 rig.Find(MenuPanel + "/Box/Page AUDIO/MusicVolume/Slider").GetComponent<Slider>()!.Value = 0.35f;
-                panel.ShowPage(3);
+                panel.ShowPage(5);
                 rig.Host.Step();
                 rig.Find(MenuPanel + "/Box/Page ACCESSIBILITY/HighContrast/Switch").GetComponent<Button>()!.Press();
                 rig.Find(MenuPanel + "/Box/Page ACCESSIBILITY/CameraMotion/Slider").GetComponent<Slider>()!.Value = 0.2f;

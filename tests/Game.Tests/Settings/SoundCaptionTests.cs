@@ -67,7 +67,7 @@ public class SoundCaptionTests
     [InlineData(1f, 0f, "en", "[giggling, right]")]
     [InlineData(0f, -1f, "en", "[giggling, behind you]")]
     [InlineData(-1f, 0f, "es", "[risitas, a la izquierda]")]
-    public void AGiggleBesideThePlayer_IsCaptionedWithItsSide(float x, float z, string language, string caption)
+    public void A_giggle_beside_the_player_is_captioned_with_its_side(float x, float z, string language, string caption)
     {
         using var rig = Rig(language: language);
         var enemy = CreatureAt(rig, 4f, 14f);
@@ -83,7 +83,7 @@ public class SoundCaptionTests
     }
 
     [Fact]
-    public void AGiggleOutOfEarshot_GetsNoCaption_NorDoesAnythingWithTheSettingOff()
+    public void A_giggle_out_of_earshot_gets_no_caption_nor_does_anything_with_the_setting_off()
     {
         using (var rig = Rig())
         {
@@ -106,7 +106,7 @@ public class SoundCaptionTests
     }
 
     [Fact]
-    public void ABurstOfSounds_GivesAtMostAFewCaptionsASecond_AndNeverMoreThanThreeLines()
+    public void A_burst_of_sounds_gives_at_most_a_few_captions_a_second_and_never_more_than_three_lines()
     {
         using var rig = Rig();
         var enemy = CreatureAt(rig, 3f, 14f);
@@ -140,7 +140,7 @@ public class SoundCaptionTests
     }
 
     [Fact]
-    public void TheRadio_IsCaptionedWhenItComesIntoEarshot_AndOnceOnly()
+    public void The_radio_is_captioned_when_it_comes_into_earshot_and_once_only()
     {
         using var rig = Rig();
         var radio = rig.All<AudioEffect>().First();

@@ -9,7 +9,7 @@ namespace Vuldrak.Game.Ui;
 /// tabs, driven by pointer, keyboard or pad. Tab / Shift+Tab or the bumpers change page, Escape or
 /// the pad's East button closes it, and the row with the focus shows a bar at its left edge.
 /// </summary>
-public sealed class SettingsPanel : Behaviour
+public sealed partial class SettingsPanel : Behaviour
 {
     public SceneObject[] pages = [];
     public Button[] tabs = [];
@@ -58,6 +58,7 @@ public sealed class SettingsPanel : Behaviour
     public void Close()
     {
         if (!isOpen) return;
+        CancelCapture();
         isOpen = false;
         UiPanels.Hide(SceneObject);
         var ui = Runtime.GetSystem<UiSystem>();
@@ -69,6 +70,7 @@ public sealed class SettingsPanel : Behaviour
     public void ShowPage(int index)
     {
         if (pages.Length == 0) return;
+        CancelCapture();
         page = ((index % pages.Length) + pages.Length) % pages.Length;
         for (int i = 0; i < pages.Length; i++) pages[i].SetActive(i == page);
         for (int i = 0; i < tabs.Length; i++)
@@ -107,13 +109,19 @@ public sealed class SettingsPanel : Behaviour
             Close();
             return;
         }
+        FitBox();
+        if (IsCapturing)
+        {
+            UpdateCapture();
+            ShowFocus();
+            return;
+        }
         var input = Runtime.Input;
         if (input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.East))
         {
             Close();
             return;
         }
-        FitBox();
         bool back = input.IsButtonPressed(GamepadButton.LeftBumper) || input.IsKeyPressed(Key.Tab) && IsShiftDown(input);
         bool forward = input.IsButtonPressed(GamepadButton.RightBumper) || input.IsKeyPressed(Key.Tab) && !IsShiftDown(input);
         if (back || forward) ShowPage(page + (forward ? 1 : -1));

@@ -50,10 +50,6 @@ public static partial class SettingsPanelBuilder
             "A la criatura se la oye antes de verla: no bajes los efectos. Los subtítulos de sonidos dicen qué oyes y de dónde viene.");
     }
 
-    private static void BuildControls(SettingsRows rows, SettingsPanel panel)
-    {
-        panel.mouseSensitivity = rows.Slider("MouseSensitivity", "Mouse sensitivity", "Sensibilidad del ratón", GameSettings.MouseSensitivity, 0.05f, SettingsFormat.Number);
-    }
 
     private static void BuildAccessibility(SettingsRows rows)
     {

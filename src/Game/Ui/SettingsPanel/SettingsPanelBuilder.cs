@@ -16,6 +16,8 @@ public static partial class SettingsPanelBuilder
         ("DISPLAY", "PANTALLA"),
         ("AUDIO", "SONIDO"),
         ("CONTROLS", "CONTROLES"),
+        ("KEYBOARD", "TECLADO"),
+        ("GAMEPAD", "MANDO"),
         ("ACCESSIBILITY", "ACCESIBILIDAD"),
     ];
 
@@ -47,7 +49,9 @@ public static partial class SettingsPanelBuilder
         BuildDisplay(new SettingsRows(pages[0].Transform, focusBars), panel, openBrightnessScreen);
         BuildAudio(new SettingsRows(pages[1].Transform, focusBars));
         BuildControls(new SettingsRows(pages[2].Transform, focusBars), panel);
-        BuildAccessibility(new SettingsRows(pages[3].Transform, focusBars));
+        BuildBindings(new SettingsRows(pages[3].Transform, focusBars), panel, pad: false);
+        BuildBindings(new SettingsRows(pages[4].Transform, focusBars), panel, pad: true);
+        BuildAccessibility(new SettingsRows(pages[5].Transform, focusBars));
 
         panel.pages = pages;
         panel.tabs = tabs;
@@ -60,6 +64,11 @@ public static partial class SettingsPanelBuilder
             17, new Vector2(1, 1), new Vector2(330, SettingsPanelLayout.CloseHeight), new Vector2(-24, -SettingsPanelLayout.BottomMargin), TextAnchor.MiddleRight);
         hint.RectTransform.Pivot = new Vector2(1, 1);
         hint.Color = UiTheme.DimText;
+        // Over everything in the box while a binding listens: the click that picks a mouse button presses nothing.
+        var shield = UiFactory.Image(box, "CaptureShield", Vector2.Zero, Vector2.Zero, Vector2.Zero, UiTheme.Clear);
+        shield.RectTransform.Stretch();
+        panel.captureShield = shield.SceneObject;
+        shield.SceneObject.SetActive(false);
         shade.SetActive(false);
         return panel;
     }
@@ -73,7 +82,7 @@ public static partial class SettingsPanelBuilder
 
     private static Button Tab(Transform box, int index)
     {
-        const float width = 220f, gap = 10f;
+        const float width = 158f, gap = 8f;
         float left = (SettingsPanelLayout.BoxWidth - PageNames.Length * width - (PageNames.Length - 1) * gap) / 2f;
         var (en, es) = PageNames[index];
         var obj = UiFactory.Group(box, "Tab " + en, Vector2.Zero, new Vector2(width, SettingsPanelLayout.TabHeight), new Vector2(left + index * (width + gap), SettingsPanelLayout.TabsTop));
@@ -87,7 +96,7 @@ public static partial class SettingsPanelBuilder
         underline.RectTransform.Pivot = new Vector2(0.5f, 1);
         underline.RaycastTarget = false;
         underline.SceneObject.SetActive(false);
-        var label = UiFactory.Text(obj.Transform, "Label", en, es, 20, UiFactory.Center, Vector2.Zero, Vector2.Zero, bold: true);
+        var label = UiFactory.Text(obj.Transform, "Label", en, es, 18, UiFactory.Center, Vector2.Zero, Vector2.Zero, bold: true);
         label.RectTransform.Stretch(4);
         label.MaxLines = 1;
         return button;

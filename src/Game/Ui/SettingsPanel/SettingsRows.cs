@@ -12,8 +12,8 @@ namespace Vuldrak.Game.Ui;
 /// </summary>
 internal sealed class SettingsRows(Transform page, List<(Selectable, SceneObject)> focusBars)
 {
-    public const float RowPitch = 56f;
-    public const float RowHeight = 50f;
+    public const float RowPitch = 50f;
+    public const float RowHeight = 44f;
     public const float RowWidth = SettingsPanelLayout.BoxWidth - 48f;
     private const float LabelWidth = 380f;
     private const float ControlX = 420f;
@@ -87,6 +87,26 @@ internal sealed class SettingsRows(Transform page, List<(Selectable, SceneObject
 
     /// <summary>A row with a label and an empty control area for a control made by the caller.</summary>
     public Transform Custom(string name, string en, string es) => Row(name, en, es, out _);
+
+    /// <summary>A row two columns wide holds a control row of its own in each half (the key bindings).</summary>
+    public Transform HalfRow(string name, string en, string es, int column, int line, float labelWidth)
+    {
+        float width = (RowWidth - 12f) / 2f;
+        var row = UiFactory.Group(page, name, Vector2.Zero, new Vector2(width, RowHeight), new Vector2(column * (width + 12f), NextY + line * RowPitch));
+        row.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        row.AddComponent<Image>().Color = UiTheme.Row;
+        var bar = UiFactory.Image(row.Transform, "Focus", Vector2.Zero, new Vector2(6, RowHeight), Vector2.Zero, UiTheme.Accent);
+        bar.RectTransform.Pivot = Vector2.Zero;
+        bar.RaycastTarget = false;
+        bar.SceneObject.SetActive(false);
+        var label = UiFactory.Text(row.Transform, "Label", en, es, 20, Vector2.Zero, new Vector2(labelWidth, RowHeight), new Vector2(16, 0), TextAnchor.MiddleLeft);
+        label.RectTransform.Pivot = Vector2.Zero;
+        label.MaxLines = 1;
+        return row.Transform;
+    }
+
+    /// <summary>Leaves room for rows laid out by the caller.</summary>
+    public void Skip(int rows) => count += rows;
 
     /// <summary>Puts a control made by the caller on the focus bars' list.</summary>
     public void Track(Selectable control, Transform row)
