@@ -13,7 +13,9 @@ public static partial class AutoplayRoutes
         yield return WaitUntil.Scene(GameScenes.Warning, 20);
         yield return new ClickButton("Skip", c => c.SceneName == GameScenes.Menu);
         yield return new ClickButtonIfShown("Accept", _ => SaveManager.GetKey(PrivacyPolicyOnStart.AcceptedKey, 0) == 1);
-        yield return new ClickButton("Play", c => c.SceneName == GameScenes.Gameplay);
+        yield return new ClickButton("Play", c => c.SceneName == GameScenes.Gameplay || c.FindButton("BrightnessDone") is not null);
+        // Before the first game the brightness test comes up: the defaults are fine for a script.
+        yield return new ClickButtonIfShown("BrightnessDone", c => c.SceneName == GameScenes.Gameplay);
         foreach (var step in IntoPlay()) yield return step;
     }
 

@@ -10,7 +10,7 @@ public static partial class MenuScene
     /// <summary>The settings panel; the menu keeps its quality buttons and sensitivity slider.</summary>
     private static SceneObject BuildSettings(Transform root, MenuManager menu)
     {
-        var panel = SettingsPanelBuilder.Build(root, Cover);
+        var panel = SettingsPanelBuilder.Build(root, Cover, menu.OpenBrightnessTest);
         menu.qualityNormal = panel.qualityNormal;
         menu.qualityLow = panel.qualityLow;
         menu.cameraSensitivity = panel.mouseSensitivity;

@@ -41,6 +41,8 @@ public static partial class MenuScene
         BuildPrivacyPrompt(root);
         // Back from a level that could not be played: why, over everything else.
         if (PlayedLevel.Of(scene.Runtime).TakeRefusal() is { } refusal) menu.levelErrors = BuildLevelErrors(root, menu, refusal);
+        // The brightness test draws in the 3D view: the whole menu steps aside while it is up.
+        menu.brightnessScreen = BrightnessScreenBuilder.Build(scene, canvas.SceneObject.AddComponent<CanvasGroup>());
         yield return 1f;
     }
 

@@ -76,6 +76,15 @@ public sealed class MenuManager : Behaviour
 
     public void OpenInstructions() => Open(inst_EN);
     public void CloseInstructions() => Close(inst_EN);
+    /// <summary>The settings' brightness row: the test over the menu, and the settings again after it.</summary>
+    public void OpenBrightnessTest()
+    {
+        var panel = settings_EN?.GetComponent<SettingsPanel>();
+        int page = panel?.Page ?? 0;
+        panel?.Close();
+        brightnessScreen?.Open(() => panel?.Open(page));
+    }
+
     public void OpenSettings()
     {
         var panel = settings_EN?.GetComponent<SettingsPanel>();
@@ -136,8 +145,17 @@ public sealed class MenuManager : Behaviour
 
     public void ChangeCameraSensitivity(float value) => Runtime.Preferences.SetFloat(SensitivityKey, value);
 
+    /// <summary>The brightness test, asked for before the first game and opened again from the settings.</summary>
+    public BrightnessScreen? brightnessScreen;
+
     public void PlayGame()
     {
+        // Before the first game the player sets the brightness, then the game starts.
+        if (brightnessScreen != null && !Settings.GameSettings.BrightnessChecked.Read(Runtime.Preferences))
+        {
+            brightnessScreen.Open(PlayGame);
+            return;
+        }
         if (blackScreen != null) blackScreen!.SetActive(true);
         var load = Runtime.Scenes.LoadAsync(GameScenes.Gameplay);
         StartSequence(Loading(load));

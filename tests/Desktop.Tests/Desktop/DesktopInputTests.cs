@@ -63,7 +63,7 @@ public sealed class DesktopInputTests(PrivateDesktop desktop) : IClassFixture<Pr
     [DesktopFact]
     public void A_zero_length_click_on_accept_and_a_zero_length_tap_of_f_both_register()
     {
-        using var game = Start("--scene", "Menu");
+        using var game = Start([("Display.BrightnessChecked", 1)], "--scene", "Menu");
         string window = game.WaitForWindow();
         Assert.True(game.WaitFor(s => s.GetValueOrDefault("privacy") == "1", 30), $"no privacy prompt: {game.Describe()}");
         Click(game, window, "Accept");

@@ -69,6 +69,11 @@ public sealed class GamepadJourneyTests : IDisposable
         Assert.Equal("Quit", Focus?.SceneObject.Name);
         while (Focus?.SceneObject.Name is not "Play" && Focus is not null) Tap(GamepadButton.DpadUp);
         Tap(GamepadButton.South);
+        // The first game starts with the brightness test: the pad turns it up a step and B is done.
+        Assert.Equal("Slider", Focus?.SceneObject.Name);
+        Tap(GamepadButton.DpadRight);
+        Assert.Equal(1.05f, Vuldrak.Game.Settings.GameSettings.Brightness.Read(host.Preferences), 3);
+        Tap(GamepadButton.East);
         Assert.True(host.RunUntil(() => PlayerController.instance is { canDrive: true }, 30), "play never started");
 
         var player = PlayerController.instance!;

@@ -20,6 +20,7 @@ public sealed class LevelRefusalTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         PrivacyAccepted(store);
+        BrightnessChecked(store);
         return GameHost.Create(new HeadlessHostOptions { Preferences = store }, game: new VuldrakGameOptions { LevelFile = levelFile });
     }
 

@@ -26,6 +26,9 @@ internal static class FrontEndFixture
     }
 
     /// <summary>The privacy prompt as accepted at an earlier start.</summary>
+    /// <summary>The brightness test already done: Play goes straight into the level.</summary>
+    public static void BrightnessChecked(IPreferenceStore store) => Vuldrak.Game.Settings.GameSettings.BrightnessChecked.Write(store, true);
+
     public static void PrivacyAccepted(IPreferenceStore store) => store.SetInt(Content.RunServices.ProjectPrefix + PrivacyPolicyOnStart.AcceptedKey, 1);
 
     private static IEnumerable<float> Steps(Scene scene)

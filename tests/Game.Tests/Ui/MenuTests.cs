@@ -112,7 +112,7 @@ public class MenuTests
     [Fact]
     public void Play_shows_the_black_screen_and_fills_the_bar_until_the_level_is_active()
     {
-        using var host = Start("Menu", PrivacyAccepted);
+        using var host = Start("Menu", p => { PrivacyAccepted(p); BrightnessChecked(p); });
         var bar = Find(host, "MenuCanvas/BlackScreen/Bar").GetComponent<Image>()!;
         Click(host, Main + "/Play");
         Assert.True(Find(host, "MenuCanvas/BlackScreen").ActiveSelf);

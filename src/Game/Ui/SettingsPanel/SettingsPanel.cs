@@ -25,6 +25,7 @@ public sealed partial class SettingsPanel : Behaviour
 
     private int page;
     private bool isOpen;
+    private long openedAt = -1;
     private Selectable? focusBefore;
 
     public bool IsOpen => isOpen;
@@ -49,6 +50,7 @@ public sealed partial class SettingsPanel : Behaviour
         var ui = Runtime.GetSystem<UiSystem>();
         if (!isOpen) focusBefore = ui?.Selected;
         isOpen = true;
+        openedAt = Time.FrameCount;
         openedFrom = from;
         UiPanels.Show(SceneObject);
         FitBox();
@@ -117,7 +119,8 @@ public sealed partial class SettingsPanel : Behaviour
             return;
         }
         var input = Runtime.Input;
-        if (input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.East))
+        // The press that brought the panel back (Escape leaving the brightness test) does not close it again.
+        if (Time.FrameCount != openedAt && (input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.East)))
         {
             Close();
             return;
