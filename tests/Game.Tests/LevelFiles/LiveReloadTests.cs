@@ -172,6 +172,14 @@ public sealed class LiveReloadTests : IDisposable
 
         Assert.True(seen.Wait(TimeSpan.FromSeconds(10)), "no change was reported");
         Assert.True(watch.TakeChange());
+        // One save raises several events (truncate, then write) that may arrive either side of the
+        // first ask; once the watcher has been quiet for a moment nothing is left to take.
+        do
+        {
+            seen.Reset();
+            watch.TakeChange();
+        }
+        while (seen.Wait(TimeSpan.FromMilliseconds(300)));
         Assert.False(watch.TakeChange());
     }
 }
