@@ -13,7 +13,7 @@ public sealed class WindowModeButton : Behaviour
     public const string WindowModeKey = "Display.WindowMode";
     public static readonly string[] Modes = ["windowed", "borderless", "fullscreen"];
     private static readonly string[] English = ["Windowed", "Borderless", "Fullscreen"];
-    private static readonly string[] Spanish = ["Ventana", "Sin bordes", "Pantalla completa"];
+    private static readonly string[] Spanish = ["En ventana", "Sin bordes", "Pantalla completa"];
 
     public Text? label;
 

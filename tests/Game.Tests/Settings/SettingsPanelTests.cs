@@ -147,6 +147,8 @@ public class SettingsPanelTests
         Assert.Equal("AJUSTES", rig.Find(MenuPanel + "/Box/Title").GetComponent<Text>()!.Content);
         Assert.Equal("Idioma", rig.Find(MenuPanel + "/Box/Page DISPLAY/Language/Label").GetComponent<Text>()!.Content);
         Assert.Equal("Modo de ventana", rig.Find(MenuPanel + "/Box/Page DISPLAY/Window/Label").GetComponent<Text>()!.Content);
+        rig.Host.Step();
+        Assert.Equal("En ventana", rig.Find(MenuPanel + "/Box/Page DISPLAY/Window/WindowMode/Label").GetComponent<Text>()!.Content);   // the mode, not the row's own name again
         Assert.True(rig.Find(MenuPanel + "/Box/Page DISPLAY/Language/Español/Mark").ActiveSelf);
         Assert.False(rig.Find(MenuPanel + "/Box/Page DISPLAY/Language/English/Mark").ActiveSelf);
         Assert.Equal("1,00", rig.Find(MenuPanel + "/Box/Page DISPLAY/Brightness/Value").GetComponent<Text>()!.Content);

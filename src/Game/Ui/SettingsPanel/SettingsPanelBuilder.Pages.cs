@@ -16,7 +16,7 @@ public static partial class SettingsPanelBuilder
             (prefs, index) => prefs.SetInt(MenuManager.QualityKey, index + 1));
         (panel.qualityLow, panel.qualityNormal) = (quality.options[0], quality.options[1]);
         var window = rows.Custom("Window", "Window", "Modo de ventana");
-        var windowButton = UiFactory.Button(window, "WindowMode", "Windowed", "Ventana", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(320, SettingsRows.RowHeight - 6), new System.Numerics.Vector2(420, 3), 22);
+        var windowButton = UiFactory.Button(window, "WindowMode", "Windowed", "En ventana", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(320, SettingsRows.RowHeight - 6), new System.Numerics.Vector2(420, 3), 22);
         windowButton.RectTransform.Pivot = System.Numerics.Vector2.Zero;
         var windowLabel = windowButton.Transform.Find("Label")!.SceneObject;
         var localized = windowLabel.GetComponent<LocalizedText>();
