@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 
 namespace Vuldrak.Game.Tests.Playthrough;
 
-public class EscapeAndSpecialRouteConditionsTests(ITestOutputHelper output) : RouteConditionsTests(output)
+public class EscapeAndAdvertDoorRouteConditionsTests(ITestOutputHelper output) : RouteConditionsTests(output)
 {
     public static TheoryData<string, int, float> Cases => Conditions("escape", "special");
 
