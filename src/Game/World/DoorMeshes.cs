@@ -95,18 +95,27 @@ public static class DoorMeshes
     public static Mesh BuildFrame(float openingWidth, float height, float wallThickness, bool leavesOpenTowardsPlusZ = true)
     {
         var b = new MeshBuilder("Door frame");
+        foreach (var (centre, size) in FrameParts(openingWidth, height, wallThickness, leavesOpenTowardsPlusZ))
+            b.AddBox(centre, size);
+        return b.Build();
+    }
+
+    /// <summary>The boxes of <see cref="BuildFrame"/>, centre and full size in the frame's own space.</summary>
+    public static IEnumerable<(Vector3 Centre, Vector3 Size)> FrameParts(float openingWidth, float height, float wallThickness, bool leavesOpenTowardsPlusZ = true)
+    {
         float depth = wallThickness + 0.03f;
         float half = openingWidth / 2;
         float fw = FrameWidth;
-        b.AddBox(new Vector3(-half - fw / 2, (height + fw) / 2, 0), new Vector3(fw, height + fw, depth));
-        b.AddBox(new Vector3(half + fw / 2, (height + fw) / 2, 0), new Vector3(fw, height + fw, depth));
-        b.AddBox(new Vector3(0, height + fw / 2, 0), new Vector3(openingWidth, fw, depth));
-        // The stop strip the leaves close against, on the side they do not swing to.
+        yield return (new Vector3(-half - fw / 2, (height + fw) / 2, 0), new Vector3(fw, height + fw, depth));
+        yield return (new Vector3(half + fw / 2, (height + fw) / 2, 0), new Vector3(fw, height + fw, depth));
+        yield return (new Vector3(0, height + fw / 2, 0), new Vector3(openingWidth, fw, depth));
+        // The stop strip the leaves close against, on the side they do not swing to; the side strips
+        // stop under the top one rather than overlap it face to face.
         float stop = 0.02f, stopZ = (LeafThickness / 2 + stop / 2 + Clearance) * (leavesOpenTowardsPlusZ ? 1f : -1f);
-        b.AddBox(new Vector3(-half + stop / 2, height / 2, -stopZ), new Vector3(stop, height, stop));
-        b.AddBox(new Vector3(half - stop / 2, height / 2, -stopZ), new Vector3(stop, height, stop));
-        b.AddBox(new Vector3(0, height - stop / 2, -stopZ), new Vector3(openingWidth, stop, stop));
-        return b.Build();
+        float side = height - stop;
+        yield return (new Vector3(-half + stop / 2, side / 2, -stopZ), new Vector3(stop, side, stop));
+        yield return (new Vector3(half - stop / 2, side / 2, -stopZ), new Vector3(stop, side, stop));
+        yield return (new Vector3(0, height - stop / 2, -stopZ), new Vector3(openingWidth, stop, stop));
     }
 
     /// <summary>

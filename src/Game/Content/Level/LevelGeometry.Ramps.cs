@@ -42,20 +42,22 @@ public sealed partial class LevelGeometry
             Room = ramp.Id,
         });
 
+        // The steps fit between the side walls, so the first riser's edges are not flush with the walls' ends.
+        const float half = WallThickness / 2;
         int steps = Math.Max(1, (int)MathF.Ceiling(rise / StepRise));
         float dir = MathF.Sign(highLine - lowLine);
         for (int i = 0; i < steps; i++)
         {
             float a = lowLine + dir * run * i / steps, b = lowLine + dir * run * (i + 1) / steps;
             float stepTop = ramp.Low + rise * (i + 1) / steps;
-            var p0 = At(MathF.Min(a, b), across0, ramp.Low);
-            var p1 = At(MathF.Max(a, b), across1, stepTop);
+            var p0 = At(MathF.Min(a, b), across0 + half, ramp.Low);
+            var p1 = At(MathF.Max(a, b), across1 - half, stepTop);
             stairs.Add(LevelBox.FromMinMax(Vector3.Min(p0, p1), Vector3.Max(p0, p1), "steps", solid: false) with { Room = ramp.Id });
         }
 
-        // Long side walls, full thickness: nothing shares them.
-        const float half = WallThickness / 2;
-        float along0 = MathF.Min(lowLine, highLine) - half, along1 = MathF.Max(lowLine, highLine) + half;
+        // Long side walls, full thickness: nothing shares them. They end at the stairs' ends, where
+        // the rooms' own walls take over (running on would end flush with those walls' faces).
+        float along0 = MathF.Min(lowLine, highLine), along1 = MathF.Max(lowLine, highLine);
         foreach (float acrossLine in new[] { across0, across1 })
         {
             var p0 = At(along0, acrossLine - half, ramp.Low);
@@ -63,20 +65,28 @@ public sealed partial class LevelGeometry
             walls.Add(LevelBox.FromMinMax(Vector3.Min(p0, p1), Vector3.Max(p0, p1), "wall:" + ramp.WallStyle));
         }
 
-        // Above the lower room's ceiling at the foot, and under the upper floor at the head.
+        // Above the lower room's ceiling at the foot, on the stairs' own side of the line (the room's
+        // ceiling is its own); under the upper floor at the head, stopping under that floor's slab.
         var from = level.FindRegion(ramp.From)!;
-        AddRampEnd(lowLine, across0, across1, from.Ceiling, top, ramp.WallStyle, alongX);
-        AddRampEnd(highLine, across0, across1, ramp.Low, ramp.High, ramp.WallStyle, alongX);
+        float inwards = MathF.Sign(highLine - lowLine);
+        AddRampEnd(lowLine, lowLine + inwards * half, across0, across1, from.Ceiling, top, ramp.WallStyle, alongX);
+        AddRampEnd(highLine - half, highLine + half, across0, across1, ramp.Low, ramp.High - FloorThickness, ramp.WallStyle, alongX);
 
-        ceilings.Add(LevelBox.FromMinMax(new(rect.MinX, top, rect.MinZ), new(rect.MaxX, top + CeilingThickness, rect.MaxZ), "ceiling", solid: false) with { Room = ramp.Id });
+        // The ceiling stops short of the upper room's wall, whose lintel over the stairs is as low as it.
+        float ceilingStart = lowLine, ceilingEnd = highLine - inwards * half;
+        var (c0, c1) = (MathF.Min(ceilingStart, ceilingEnd), MathF.Max(ceilingStart, ceilingEnd));
+        var ceilingMin = At(c0, across0, top);
+        var ceilingMax = At(c1, across1, top + CeilingThickness);
+        ceilings.Add(LevelBox.FromMinMax(Vector3.Min(ceilingMin, ceilingMax), Vector3.Max(ceilingMin, ceilingMax), "ceiling", solid: false) with { Room = ramp.Id });
     }
 
-    private void AddRampEnd(float line, float across0, float across1, float bottom, float top, string style, bool alongX)
+    /// <summary>A wall across the stairs between the lines <paramref name="from"/> and <paramref name="to"/> (either order).</summary>
+    private void AddRampEnd(float from, float to, float across0, float across1, float bottom, float top, string style, bool alongX)
     {
         if (top - bottom <= LevelRect.Epsilon) return;
-        const float half = WallThickness / 2;
-        var min = alongX ? new Vector3(line - half, bottom, across0) : new Vector3(across0, bottom, line - half);
-        var max = alongX ? new Vector3(line + half, top, across1) : new Vector3(across1, top, line + half);
+        float a = MathF.Min(from, to), b = MathF.Max(from, to);
+        var min = alongX ? new Vector3(a, bottom, across0) : new Vector3(across0, bottom, a);
+        var max = alongX ? new Vector3(b, top, across1) : new Vector3(across1, top, b);
         walls.Add(LevelBox.FromMinMax(min, max, "wall:" + style));
     }
 }

@@ -1,13 +1,19 @@
 using System.Numerics;
+using Vuldrak.Game.World;
 
 namespace Vuldrak.Game.Content.Level;
 
 // Walls: every region lines each of its sides with a half-thick wall on its own side of the line,
 // so a shared wall shows each room's own finish; where nobody is on the other side, an outer half
 // closes the building. Doors, openings and stairs cut gaps with a lintel above.
+// A run ends at its room's corner and no further: the room's own runs already meet there, and a
+// run pushed on into the wall beyond would end flush with that wall's face and fight it for depth.
 public sealed partial class LevelGeometry
 {
     private readonly record struct Gap(float Start, float End, float Height);
+
+    /// <summary>How far a wall stands back from a door's opening, under its frame.</summary>
+    public const float DoorFrameRecess = DoorMeshes.FrameWidth / 4;
 
     private static readonly LevelSide[] AllSides = [LevelSide.MinX, LevelSide.MaxX, LevelSide.MinZ, LevelSide.MaxZ];
 
@@ -40,8 +46,8 @@ public sealed partial class LevelGeometry
             if (b - a <= LevelRect.Epsilon) continue;
             float mid = (a + b) * 0.5f;
             bool shared = neighbours.Any(n => mid > n.Start && mid < n.End);
-            AddWallRun(region, side, line, a, b, start, end, gaps, inner: true);
-            if (!shared) AddWallRun(region, side, line, a, b, start, end, gaps, inner: false);
+            AddWallRun(region, side, line, a, b, gaps, inner: true);
+            if (!shared) AddWallRun(region, side, line, a, b, gaps, inner: false);
         }
     }
 
@@ -52,8 +58,10 @@ public sealed partial class LevelGeometry
         bool vertical = side.IsXSide();
         foreach (var d in level.Doors)
         {
+            // Cut back behind the door's frame, so the cut faces hide inside its jambs and head
+            // instead of lying in one plane with them.
             if ((d.RegionA == region.Id || d.RegionB == region.Id) && d.SideOfA.IsXSide() == vertical && MathF.Abs(d.Line - line) <= LevelRect.Epsilon)
-                gaps.Add(new Gap(d.At - d.Width / 2, d.At + d.Width / 2, d.Height));
+                gaps.Add(new Gap(d.At - d.Width / 2 - DoorFrameRecess, d.At + d.Width / 2 + DoorFrameRecess, d.Height + DoorFrameRecess));
         }
         foreach (var o in level.Openings)
         {
@@ -76,7 +84,7 @@ public sealed partial class LevelGeometry
         return gaps;
     }
 
-    private void AddWallRun(LevelRegion region, LevelSide side, float line, float a, float b, float sideStart, float sideEnd, List<Gap> gaps, bool inner)
+    private void AddWallRun(LevelRegion region, LevelSide side, float line, float a, float b, List<Gap> gaps, bool inner)
     {
         float bottom = region.Floor, top = region.Ceiling;
         string style = inner ? "wall:" + region.WallStyle : "wall:outside";
@@ -84,20 +92,17 @@ public sealed partial class LevelGeometry
         foreach (var gap in gaps.Where(g => g.End > a + LevelRect.Epsilon && g.Start < b - LevelRect.Epsilon).OrderBy(g => g.Start))
         {
             float gs = MathF.Max(gap.Start, a), ge = MathF.Min(gap.End, b);
-            if (gs > cursor) AddWallPiece(region, side, line, cursor, gs, bottom, top, sideStart, sideEnd, style, inner);
+            if (gs > cursor) AddWallPiece(side, line, cursor, gs, bottom, top, style, inner);
             if (bottom + gap.Height < top - LevelRect.Epsilon)
-                AddWallPiece(region, side, line, gs, ge, bottom + gap.Height, top, float.NaN, float.NaN, style, inner);
+                AddWallPiece(side, line, gs, ge, bottom + gap.Height, top, style, inner);
             cursor = MathF.Max(cursor, ge);
         }
-        if (cursor < b - LevelRect.Epsilon) AddWallPiece(region, side, line, cursor, b, bottom, top, sideStart, sideEnd, style, inner);
+        if (cursor < b - LevelRect.Epsilon) AddWallPiece(side, line, cursor, b, bottom, top, style, inner);
     }
 
-    private void AddWallPiece(LevelRegion region, LevelSide side, float line, float a, float b, float bottom, float top, float sideStart, float sideEnd, string style, bool inner)
+    private void AddWallPiece(LevelSide side, float line, float a, float b, float bottom, float top, string style, bool inner)
     {
         const float half = WallThickness / 2;
-        // Runs that reach a corner of the room go on by half a wall so corners close.
-        if (MathF.Abs(a - sideStart) <= LevelRect.Epsilon) a -= half;
-        if (MathF.Abs(b - sideEnd) <= LevelRect.Epsilon) b += half;
         // The inner half lies inside the region; the region is on the far side of a Max side's line.
         bool regionBelowLine = side is LevelSide.MaxX or LevelSide.MaxZ;
         float n0, n1;

@@ -99,7 +99,8 @@ public sealed partial class LevelGeometry
         var r = hole.Rect;
         walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ), new(r.MaxX, top, r.MinZ + t), "rubble"));
         walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MaxZ - t), new(r.MaxX, top, r.MaxZ), "rubble"));
-        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ), new(r.MinX + t, top, r.MaxZ), "rubble"));
-        walls.Add(LevelBox.FromMinMax(new(r.MaxX - t, bottom, r.MinZ), new(r.MaxX, top, r.MaxZ), "rubble"));
+        // The east and west edges fit between the north and south ones instead of overlapping their ends.
+        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ + t), new(r.MinX + t, top, r.MaxZ - t), "rubble"));
+        walls.Add(LevelBox.FromMinMax(new(r.MaxX - t, bottom, r.MinZ + t), new(r.MaxX, top, r.MaxZ - t), "rubble"));
     }
 }
