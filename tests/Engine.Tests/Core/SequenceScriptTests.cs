@@ -9,7 +9,7 @@ public class SequenceScriptTests
     /// <summary>Counts what its script did; the script is made once, with the behaviour.</summary>
     private sealed class Scripted : Behaviour
     {
-        public int started, paused, ended, frames;
+        public int started, paused, ended;
         public float pause = 1f;
         public SequenceScript? script;
 

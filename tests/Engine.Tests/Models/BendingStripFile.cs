@@ -34,7 +34,7 @@ internal static class BendingStripFile
         var material = model.CreateMaterial(materialName);
         material.InitializePBRMetallicRoughness();
         var baseColor = material.FindChannel("BaseColor")!.Value;
-        baseColor.Parameter = new Vector4(1f, 0f, 0f, 1f);
+        baseColor.Color = new Vector4(1f, 0f, 0f, 1f);
         prim.Material = material;
 
         var body = scene.CreateNode("Body");
