@@ -7,16 +7,9 @@ namespace Vuldrak.Game.Content;
 
 public static partial class MenuScene
 {
-    /// <summary>The settings panel; the menu keeps its quality buttons and sensitivity slider.</summary>
+    /// <summary>The settings panel, covering the menu, with the brightness test opened over the menu.</summary>
     private static SceneObject BuildSettings(Transform root, MenuManager menu)
-    {
-        var panel = SettingsPanelBuilder.Build(root, Cover, menu.OpenBrightnessTest);
-        menu.qualityNormal = panel.qualityNormal;
-        menu.qualityLow = panel.qualityLow;
-        menu.cameraSensitivity = panel.mouseSensitivity;
-        panel.mouseSensitivity?.OnValueChanged.AddListener(menu.ChangeCameraSensitivity);
-        return panel.SceneObject;
-    }
+        => SettingsPanelBuilder.Build(root, Cover, menu.OpenBrightnessTest).SceneObject;
 
     private static void BuildLoading(Transform root, MenuManager menu)
     {

@@ -3,6 +3,7 @@ using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Physics;
 using Vuldrak.Game.Core;
+using Vuldrak.Game.Input;
 
 namespace Vuldrak.Game.Player;
 
@@ -86,7 +87,7 @@ public sealed partial class PlayerController : Behaviour
     protected override void Start()
     {
         FindHideSpots();
-        PlayerMotor.SetMouseSensitivity(Runtime.Preferences.GetFloat("MouseSensitivity", 0.3f));
+        PlayerMotor.SetMouseSensitivity(ControlSettings.For(Runtime.Preferences, Log).MouseSensitivity);
     }
 
     protected override void Update()

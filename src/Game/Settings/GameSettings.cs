@@ -8,8 +8,6 @@ namespace Vuldrak.Game.Settings;
 /// </summary>
 public static class GameSettings
 {
-    public static readonly FloatSetting MouseSensitivity = new("MouseSensitivity", 0.3f, 0.05f, 1f);
-
     public static readonly FloatSetting MasterVolume = new("Audio.MasterVolume", 1f, 0f, 1f);
     public static readonly FloatSetting EffectsVolume = new("Audio.EffectsVolume", 1f, 0f, 1f);
     public static readonly FloatSetting VoicesVolume = new("Audio.VoicesVolume", 1f, 0f, 1f);

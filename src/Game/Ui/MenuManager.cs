@@ -8,15 +8,12 @@ using Vuldrak.Game.Content;
 namespace Vuldrak.Game.Ui;
 
 /// <summary>
-/// The main menu: its panels, the quality buttons with their marks, the camera-sensitivity slider,
-/// the privacy-policy link and the asynchronous load of the level with a progress bar.
+/// The main menu: its panels (the settings among them), the privacy-policy link and the
+/// asynchronous load of the level with a progress bar.
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
     public Image? bar;
-    public Button? qualityNormal;
-    public Button? qualityLow;
-    public Slider? cameraSensitivity;
     public Button? buttonPrivacyPolicy;
     public string linkPrivacyPolicy = "";
     public SceneObject? menu_EN;
@@ -36,8 +33,6 @@ public sealed class MenuManager : Behaviour
 
     public const string LanguageKey = "Language";
     public const string QualityKey = "Quality";
-    public const string SensitivityKey = "MouseSensitivity";
-    public const float DefaultSensitivity = 0.3f;
 
     protected override void Awake()
     {
@@ -47,11 +42,9 @@ public sealed class MenuManager : Behaviour
         UIManager.language = prefs.GetString(LanguageKey, "en");
         curLang = UIManager.language;
 
-        qualityNormal?.OnClick.AddListener(SetQualityNormal);
-        qualityLow?.OnClick.AddListener(SetQualityLow);
         buttonPrivacyPolicy?.OnClick.AddListener(OpenPrivacyPolicy);
-        ApplyQuality(prefs.GetInt(QualityKey, 2));
-        cameraSensitivity?.SetValueWithoutNotify(prefs.GetFloat(SensitivityKey, DefaultSensitivity));
+        // The menu stores the quality the run plays at: a first start stores normal.
+        prefs.SetInt(QualityKey, prefs.GetInt(QualityKey, 2));
 
         AudioListener.Volume = 1f;
         UiPanels.Show(menu_EN);
@@ -143,8 +136,6 @@ public sealed class MenuManager : Behaviour
 
     protected override void LateUpdate() => settingsOpenAtFrameStart = settings_EN is { ActiveSelf: true };
 
-    public void ChangeCameraSensitivity(float value) => Runtime.Preferences.SetFloat(SensitivityKey, value);
-
     /// <summary>The brightness test, asked for before the first game and opened again from the settings.</summary>
     public BrightnessScreen? brightnessScreen;
 
@@ -168,23 +159,6 @@ public sealed class MenuManager : Behaviour
             if (bar != null) bar!.FillAmount = load.Progress;
             yield return null;
         }
-    }
-
-    public void SetQualityNormal() => ApplyQuality(2);
-
-    public void SetQualityLow() => ApplyQuality(1);
-
-    public void ApplyQuality(int quality)
-    {
-        SetMark(qualityLow, quality == 1);
-        SetMark(qualityNormal, quality == 2);
-        Runtime.Preferences.SetInt(QualityKey, quality);
-    }
-
-    private static void SetMark(Button? button, bool shown)
-    {
-        if (button == null || button!.Transform.ChildCount == 0) return;
-        button.Transform.GetChild(0).SceneObject.SetActive(shown);
     }
 
     public void OpenPrivacyPolicy() => OpenAddress(Runtime, linkPrivacyPolicy);

@@ -75,6 +75,8 @@ public class MenuTests
     public void The_sensitivity_slider_starts_at_the_stored_value(float? stored, float expected)
     {
         using var host = Start("Menu", p => { if (stored is float v) p.SetFloat("MouseSensitivity", v); });
+        Find(host, "MenuCanvas/Settings").GetComponent<SettingsPanel>()!.Open(2);
+        host.Step();
         var slider = Find(host, Settings + "/Page CONTROLS/MouseSensitivity/Slider").GetComponent<Slider>()!;
         Assert.Equal(expected, slider.Value, 4);
         Assert.Equal(stored is null, !host.Preferences.HasKey("MouseSensitivity"));

@@ -17,9 +17,6 @@ public sealed partial class SettingsPanel : Behaviour
     public (Selectable Control, SceneObject Bar)[] focusBars = [];
     /// <summary>The panel the settings were opened from (pause): when it goes, the settings go too.</summary>
     public SceneObject? openedFrom;
-    /// <summary>Controls the menu keeps its own references to (its quality marks and sensitivity slider).</summary>
-    public Button? qualityLow, qualityNormal;
-    public Slider? mouseSensitivity;
     /// <summary>The panel's box, grown to fill taller screens (4:3) where the canvas has room to spare.</summary>
     public RectTransform? box;
 

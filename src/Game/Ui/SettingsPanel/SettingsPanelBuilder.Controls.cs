@@ -13,9 +13,9 @@ public static partial class SettingsPanelBuilder
 {
     private static ControlSettings Controls(IPreferenceStore prefs) => ControlSettings.For(prefs, EngineRuntime.Current.Log);
 
-    private static void BuildControls(SettingsRows rows, SettingsPanel panel)
+    private static void BuildControls(SettingsRows rows)
     {
-        panel.mouseSensitivity = rows.Slider("MouseSensitivity", "Mouse sensitivity", "Sensibilidad del ratón", 0.05f, 2f, 0.05f,
+        rows.Slider("MouseSensitivity", "Mouse sensitivity", "Sensibilidad del ratón", 0.05f, 2f, 0.05f,
             prefs => Controls(prefs).MouseSensitivity,
             (prefs, v) =>
             {

@@ -7,14 +7,13 @@ namespace Vuldrak.Game.Ui;
 
 public static partial class SettingsPanelBuilder
 {
-    private static void BuildDisplay(SettingsRows rows, SettingsPanel panel, Action? openBrightnessScreen)
+    private static void BuildDisplay(SettingsRows rows, Action? openBrightnessScreen)
     {
         rows.Choice("Language", "Language", "Idioma", [("English", "English"), ("Español", "Español")], 190,
             prefs => prefs.GetString(MenuManager.LanguageKey, "en") == "es" ? 1 : 0, SetLanguage);
-        var quality = rows.Choice("Quality", "Graphics quality", "Calidad gráfica", [("Low", "Baja"), ("Normal", "Normal"), ("High", "Alta")], 160,
+        rows.Choice("Quality", "Graphics quality", "Calidad gráfica", [("Low", "Baja"), ("Normal", "Normal"), ("High", "Alta")], 160,
             prefs => prefs.GetInt(MenuManager.QualityKey, 2) - 1,
             (prefs, index) => prefs.SetInt(MenuManager.QualityKey, index + 1));
-        (panel.qualityLow, panel.qualityNormal) = (quality.options[0], quality.options[1]);
         var window = rows.Custom("Window", "Window", "Modo de ventana");
         var windowButton = UiFactory.Button(window, "WindowMode", "Windowed", "En ventana", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(320, SettingsRows.RowHeight - 6), new System.Numerics.Vector2(420, 3), 22);
         windowButton.RectTransform.Pivot = System.Numerics.Vector2.Zero;

@@ -46,9 +46,9 @@ public static partial class SettingsPanelBuilder
             pages[i] = Page(box, PageNames[i].En);
         }
         var panel = shade.AddComponent<SettingsPanel>();
-        BuildDisplay(new SettingsRows(pages[0].Transform, focusBars), panel, openBrightnessScreen);
+        BuildDisplay(new SettingsRows(pages[0].Transform, focusBars), openBrightnessScreen);
         BuildAudio(new SettingsRows(pages[1].Transform, focusBars));
-        BuildControls(new SettingsRows(pages[2].Transform, focusBars), panel);
+        BuildControls(new SettingsRows(pages[2].Transform, focusBars));
         BuildBindings(new SettingsRows(pages[3].Transform, focusBars), panel, pad: false);
         BuildBindings(new SettingsRows(pages[4].Transform, focusBars), panel, pad: true);
         BuildAccessibility(new SettingsRows(pages[5].Transform, focusBars));
