@@ -25,5 +25,32 @@ public readonly struct Bounds
     public bool Intersects(Bounds other)
         => Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
+    /// <summary>
+    /// Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> meets the box
+    /// within <paramref name="maxDistance"/> (in units of the direction's length), and how far along
+    /// it enters: 0 when it starts inside. A slab test, for volumes the physics rays pass through.
+    /// </summary>
+    public bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        Vector3 min = Min, max = Max;
+        float near = 0f, far = maxDistance;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis];
+            if (MathF.Abs(d) < 1e-8f)
+            {
+                if (o < min[axis] || o > max[axis]) { distance = 0f; return false; }
+                continue;
+            }
+            float t1 = (min[axis] - o) / d, t2 = (max[axis] - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) { distance = 0f; return false; }
+        }
+        distance = near;
+        return true;
+    }
+
     public override string ToString() => $"Bounds(centre {Center}, size {Size})";
 }

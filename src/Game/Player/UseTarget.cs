@@ -49,30 +49,8 @@ public static class UseTarget
         {
             var spot = spots[i];
             if (!EngineObject.IsAlive(spot) || !spot.Enabled || !spot.SceneObject.ActiveInHierarchy) continue;
-            if (Enters(origin, direction, spot.Bounds, best, out float at)) { best = at; nearest = spot; }
+            if (spot.Bounds.IntersectRay(origin, direction, best, out float at)) { best = at; nearest = spot; }
         }
         return nearest;
-    }
-
-    /// <summary>Whether a ray meets a box within <paramref name="reach"/>, and where (slab test; 0 from inside).</summary>
-    internal static bool Enters(Vector3 origin, Vector3 direction, Bounds box, float reach, out float distance)
-    {
-        float near = 0f, far = reach;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = origin[axis], d = direction[axis], min = box.Min[axis], max = box.Max[axis];
-            if (MathF.Abs(d) < 1e-8f)
-            {
-                if (o < min || o > max) { distance = 0f; return false; }
-                continue;
-            }
-            float t1 = (min - o) / d, t2 = (max - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            near = MathF.Max(near, t1);
-            far = MathF.Min(far, t2);
-            if (near > far) { distance = 0f; return false; }
-        }
-        distance = near;
-        return true;
     }
 }

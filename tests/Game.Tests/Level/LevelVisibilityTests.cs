@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vuldrak.Engine;
 using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Content.Level;
@@ -212,37 +213,15 @@ public sealed class LevelVisibilityTests
             {
                 // A turned box (a flight's slope) is met where it really is, not in the sphere round it.
                 var undo = Quaternion.Inverse(box.Rotation);
-                hit = RayBox(Vector3.Transform(origin - box.Center, undo), Vector3.Transform(dir, undo), -box.Size / 2, box.Size / 2, out t);
+                hit = new Bounds(Vector3.Zero, box.Size).IntersectRay(Vector3.Transform(origin - box.Center, undo), Vector3.Transform(dir, undo), float.MaxValue, out t);
             }
             else
             {
                 var (min, max) = box.Extent;
-                hit = RayBox(origin, dir, min, max, out t);
+                hit = Bounds.FromMinMax(min, max).IntersectRay(origin, dir, float.MaxValue, out t);
             }
             if (hit && t < bestT) { bestT = t; best = i; }
         }
         return best;
-    }
-
-    private static bool RayBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float t)
-    {
-        float t0 = 0, t1 = float.MaxValue;
-        for (int a = 0; a < 3; a++)
-        {
-            float oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z, da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
-            float mn = a == 0 ? min.X : a == 1 ? min.Y : min.Z, mx = a == 0 ? max.X : a == 1 ? max.Y : max.Z;
-            if (MathF.Abs(da) < 1e-8f)
-            {
-                if (oa < mn || oa > mx) { t = 0; return false; }
-                continue;
-            }
-            float ta = (mn - oa) / da, tb = (mx - oa) / da;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            t0 = MathF.Max(t0, ta);
-            t1 = MathF.Min(t1, tb);
-            if (t0 > t1) { t = 0; return false; }
-        }
-        t = t0;
-        return true;
     }
 }

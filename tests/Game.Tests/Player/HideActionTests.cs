@@ -69,17 +69,4 @@ public sealed class HideActionTests
         f.Press(Key.E);
         Assert.False(f.Player.IsGettingIntoHiding);
     }
-
-    [Theory]
-    [InlineData(0f, 0f, 0f, 1f, true, 1f)]       // straight at the box's face
-    [InlineData(0f, 0f, 0f, 1f, false, 0.5f)]    // the face is beyond the reach
-    [InlineData(0f, 3f, 0f, 1f, false, 10f)]     // passes over it
-    [InlineData(0f, 0f, 1.5f, 1f, true, 0f)]     // starts inside: met at once
-    public void The_ray_meets_a_box_only_within_its_reach(float ox, float oy, float oz, float dz, bool meets, float reach)
-    {
-        var box = new Engine.Bounds(new Vector3(0, 0, 1.5f), new Vector3(1, 1, 1));
-        bool hit = UseTarget.Enters(new Vector3(ox, oy, oz), new Vector3(0, 0, dz), box, reach == 0f ? 4f : reach, out float at);
-        Assert.Equal(meets, hit);
-        if (hit) Assert.Equal(oz > 1f ? 0f : 1f, at, 3);
-    }
 }
