@@ -11,7 +11,7 @@ namespace Vuldrak.Desktop;
 /// <summary>
 /// With VULDRAK_PROBE=1, prints one "probe ..." line to standard output whenever what a player
 /// would notice changes: the scene, control, the view's turn (unwrapped, whole degrees), the camera
-/// view, the flashlight, jumps, the control scheme, the cursor, pause and the menu's panels; and a
+/// view, the flashlight, jumps (and whether one is still under way), the control scheme, the cursor, pause and the menu's panels; and a
 /// "probe-buttons" line with the centre (window pixels) of every control that can be used. The
 /// window tests read them while they drive the game through the X server.
 /// </summary>
@@ -54,6 +54,7 @@ public sealed class StateProbe(EngineRuntime runtime) : IEngineSystem
         Add("light", player != null && player.flashlightOn);
         Add("grounded", player != null && player.isGrounded);
         Add("jumps", jumps.ToString(CultureInfo.InvariantCulture));
+        Add("jumping", jumping);
         var controls = DesktopControls.Active;
         Add("scheme", controls?.Scheme.ToString() ?? "-");
         Add("touch", controls != null && controls.TouchControlsShown);

@@ -131,8 +131,8 @@ public sealed class DesktopInputTests(PrivateDesktop desktop) : IClassFixture<Pr
         desktop.Xdotool("key", "--delay", "0", "space");
         Assert.True(game.WaitFor(s => s["jumps"] == "1" && s["grounded"] == "0", 5, mark), $"Space did not jump: {game.Describe()}");
         Assert.True(game.WaitFor(s => s["grounded"] == "1", 5), $"the jump never landed: {game.Describe()}");
-        // A held press jumps again once the first jump's half second is over.
-        Thread.Sleep(600);
+        // A held press jumps again once the first jump's half second of game time is over.
+        Assert.True(game.WaitFor(s => s["jumping"] == "0", 5), $"the first jump never ended: {game.Describe()}");
         desktop.Xdotool("keydown", "space", "sleep", "0.15", "keyup", "space");
         Assert.True(game.WaitFor(s => s["jumps"] == "2", 5), $"the second jump did not come: {game.Describe()}");
     }
