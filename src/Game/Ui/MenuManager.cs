@@ -1,6 +1,7 @@
 using System.Collections;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
+using Vuldrak.Engine.Rendering;
 using Vuldrak.Engine.Services;
 using Vuldrak.Engine.UI;
 using Vuldrak.Game.Content;
@@ -32,7 +33,6 @@ public sealed class MenuManager : Behaviour
     public Selectable? firstSelected;
 
     public const string LanguageKey = "Language";
-    public const string QualityKey = "Quality";
 
     protected override void Awake()
     {
@@ -44,7 +44,7 @@ public sealed class MenuManager : Behaviour
 
         buttonPrivacyPolicy?.OnClick.AddListener(OpenPrivacyPolicy);
         // The menu stores the quality the run plays at: a first start stores normal.
-        prefs.SetInt(QualityKey, prefs.GetInt(QualityKey, 2));
+        prefs.SetInt(RenderSettings.QualityPreferenceKey, prefs.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal));
 
         AudioListener.Volume = 1f;
         UiPanels.Show(menu_EN);

@@ -23,7 +23,7 @@ public sealed class QualityController : Behaviour
     protected override void Awake()
     {
         if (flashLight != null) (fullBounce, fullShadows) = (flashLight.BounceIntensity, flashLight.Shadows);
-        currentQuality = Runtime.Preferences.GetInt(MenuManager.QualityKey, 2);
+        currentQuality = Runtime.Preferences.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal);
         switch (currentQuality)
         {
             case 3:
@@ -45,7 +45,7 @@ public sealed class QualityController : Behaviour
 
     protected override void Update()
     {
-        int stored = Runtime.Preferences.GetInt(MenuManager.QualityKey, 2);
+        int stored = Runtime.Preferences.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal);
         if (stored == currentQuality || stored is < RenderSettings.QualityLow or > RenderSettings.QualityHigh) return;
         currentQuality = stored;
         if (stored == RenderSettings.QualityHigh) RestoreFlashlight();

@@ -137,7 +137,7 @@ public class SettingEffectTests
     [Fact]
     public void Grain_brightness_and_quality_reach_the_renderer_live()
     {
-        using var rig = new SettingsRig(p => p.SetInt(MenuManager.QualityKey, 2));
+        using var rig = new SettingsRig(p => p.SetInt(RenderSettings.QualityPreferenceKey, 2));
         var render = RenderWorld.For(rig.Host.Runtime).Settings;
         Assert.Equal(1f, render.GrainScale);
         Assert.Equal(1f, render.Gamma);
@@ -145,7 +145,7 @@ public class SettingEffectTests
 
         GameSettings.FilmGrain.Write(rig.Prefs, false);
         GameSettings.Brightness.Write(rig.Prefs, 1.4f);
-        rig.Prefs.SetInt(MenuManager.QualityKey, 3);
+        rig.Prefs.SetInt(RenderSettings.QualityPreferenceKey, 3);
         rig.Host.Step();
         Assert.Equal(0f, render.GrainScale);
         Assert.Equal(1.4f, render.Gamma);

@@ -1,6 +1,7 @@
 using Vuldrak.Engine;
 using Vuldrak.Engine.Audio;
 using Vuldrak.Engine.Preferences;
+using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Settings;
 
 namespace Vuldrak.Game.Ui;
@@ -12,8 +13,8 @@ public static partial class SettingsPanelBuilder
         rows.Choice("Language", "Language", "Idioma", [("English", "English"), ("Español", "Español")], 190,
             prefs => prefs.GetString(MenuManager.LanguageKey, "en") == "es" ? 1 : 0, SetLanguage);
         rows.Choice("Quality", "Graphics quality", "Calidad gráfica", [("Low", "Baja"), ("Normal", "Normal"), ("High", "Alta")], 160,
-            prefs => prefs.GetInt(MenuManager.QualityKey, 2) - 1,
-            (prefs, index) => prefs.SetInt(MenuManager.QualityKey, index + 1));
+            prefs => prefs.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal) - 1,
+            (prefs, index) => prefs.SetInt(RenderSettings.QualityPreferenceKey, index + 1));
         var window = rows.Custom("Window", "Window", "Modo de ventana");
         var windowButton = UiFactory.Button(window, "WindowMode", "Windowed", "En ventana", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(320, SettingsRows.RowHeight - 6), new System.Numerics.Vector2(420, 3), 22);
         windowButton.RectTransform.Pivot = System.Numerics.Vector2.Zero;
