@@ -109,7 +109,7 @@ public sealed partial class DesktopControls
 
     private void UpdateCursor(InputState input)
     {
-        bool locked = input.HasFocus && scheme != ControlScheme.Pointer && !LevelManager.CursorShown && InPlay() && !OffersButtons();
+        bool locked = input.HasFocus && scheme != ControlScheme.Pointer && !LevelManager.CursorShown && PlayerController.InControl && !OffersButtons();
         if (cursorStateKnown && locked == cursorLockApplied) return;
         cursorStateKnown = true;
         cursorLockApplied = locked;

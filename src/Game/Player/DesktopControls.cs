@@ -75,7 +75,7 @@ public sealed partial class DesktopControls : Behaviour
             && UIManager.instance!.pauseObj is { } pause && focus.Transform.IsChildOf(pause.Transform);
         // While the player has control the arrows, the D-pad and A walk and jump: they must not
         // also wander the focus onto a control on screen and press it.
-        if (ui is not null) ui.NavigationEnabled = !InPlay();
+        if (ui is not null) ui.NavigationEnabled = !PlayerController.InControl;
     }
 
     protected override void Update()
@@ -158,11 +158,4 @@ public sealed partial class DesktopControls : Behaviour
     }
 
     private static bool IsPaused() => UIManager.instance != null && UIManager.instance.gamePaused;
-
-    private static bool InPlay()
-    {
-        var player = PlayerController.instance;
-        var level = LevelManager.instance;
-        return player != null && player.canDrive && level != null && level.gameStarted && !level.gameEnded;
-    }
 }

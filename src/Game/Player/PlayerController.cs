@@ -69,6 +69,17 @@ public sealed partial class PlayerController : Behaviour
     public CapsuleCollider? capsule;
     [ThreadStatic]
     public static PlayerController? instance;
+
+    /// <summary>Whether the player is in play and driving: the level has begun and not ended, and the player has control.</summary>
+    public static bool InControl
+    {
+        get
+        {
+            var level = LevelManager.instance;
+            return instance != null && instance.canDrive && level != null && level.gameStarted && !level.gameEnded;
+        }
+    }
+
     public bool sfxLock;
 
     protected override void Awake()

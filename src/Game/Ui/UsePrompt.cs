@@ -30,10 +30,8 @@ public sealed class UsePrompt : Behaviour
     protected override void Update()
     {
         var player = PlayerController.instance;
-        var level = LevelManager.instance;
         var hud = UIManager.instance;
-        bool inPlay = player != null && player.canDrive && player.isAlive && level != null && level.gameStarted && !level.gameEnded
-            && (hud == null || !hud.gamePaused);
+        bool inPlay = PlayerController.InControl && player!.isAlive && (hud == null || !hud.gamePaused);
         var kind = inPlay ? UseTarget.Find(player!) : UseKind.None;
         var settings = ControlSettings.For(Runtime.Preferences, Runtime.Log);
         if (crosshair is not null)
