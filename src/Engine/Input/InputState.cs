@@ -6,7 +6,9 @@ namespace Vuldrak.Engine.Input;
 /// The devices' state for this frame, written by the host (or by a scripted player) and read by
 /// game code. "Pressed" and "released" are edges since the previous frame; a press the host saw
 /// come and go between two frames (<see cref="AddPress(Key)"/>) counts as pressed and released in
-/// the frame that reads it, so no tap is lost however short.
+/// the frame that reads it, so no tap is lost however short. A press one reader acts on can be
+/// taken (<see cref="TakePress(Key)"/>): the readers after it in the frame no longer see it, so one
+/// press of Escape closes one screen, whatever order the screens read it in.
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +23,8 @@ public sealed class InputState
     private readonly bool[] keyPresses = new bool[(int)Key.Count];
     private readonly bool[] mousePresses = new bool[3];
     private readonly bool[] padPresses = new bool[(int)GamepadButton.Count];
+    private readonly bool[] keysTaken = new bool[(int)Key.Count];
+    private readonly bool[] padTaken = new bool[(int)GamepadButton.Count];
     private readonly List<Pointer> touches = new();
 
     /// <summary>Mouse position in window pixels.</summary>
@@ -43,7 +47,7 @@ public sealed class InputState
     public bool HasFocus { get; set; } = true;
 
     public bool IsKeyDown(Key key) => keys[(int)key];
-    public bool IsKeyPressed(Key key) => Pressed(keys, previousKeys, keyPresses, (int)key);
+    public bool IsKeyPressed(Key key) => !keysTaken[(int)key] && Pressed(keys, previousKeys, keyPresses, (int)key);
     public bool IsKeyReleased(Key key) => Released(keys, previousKeys, keyPresses, (int)key);
 
     public bool IsMouseDown(MouseButton b) => mouse[(int)b];
@@ -51,7 +55,23 @@ public sealed class InputState
     public bool IsMouseReleased(MouseButton b) => Released(mouse, previousMouse, mousePresses, (int)b);
 
     public bool IsButtonDown(GamepadButton b) => pad[(int)b];
-    public bool IsButtonPressed(GamepadButton b) => Pressed(pad, previousPad, padPresses, (int)b);
+    public bool IsButtonPressed(GamepadButton b) => !padTaken[(int)b] && Pressed(pad, previousPad, padPresses, (int)b);
+
+    /// <summary>Whether the key went down this frame, and if so takes the press: later readers this frame see none.</summary>
+    public bool TakePress(Key key)
+    {
+        if (!IsKeyPressed(key)) return false;
+        keysTaken[(int)key] = true;
+        return true;
+    }
+
+    /// <summary>Whether the pad button went down this frame, and if so takes the press: later readers this frame see none.</summary>
+    public bool TakePress(GamepadButton b)
+    {
+        if (!IsButtonPressed(b)) return false;
+        padTaken[(int)b] = true;
+        return true;
+    }
     public float GetAxis(GamepadAxis a) => axes[(int)a];
 
     /// <summary>The axis as it was last frame (a trigger used as a button is pressed when it crosses a threshold).</summary>
@@ -99,6 +119,8 @@ public sealed class InputState
         Array.Clear(keyPresses);
         Array.Clear(mousePresses);
         Array.Clear(padPresses);
+        Array.Clear(keysTaken);
+        Array.Clear(padTaken);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0;
     }
@@ -113,6 +135,8 @@ public sealed class InputState
         Array.Clear(keyPresses);
         Array.Clear(mousePresses);
         Array.Clear(padPresses);
+        Array.Clear(keysTaken);
+        Array.Clear(padTaken);
         touches.Clear();
     }
 }

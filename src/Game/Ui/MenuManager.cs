@@ -116,25 +116,25 @@ public sealed class MenuManager : Behaviour
     protected override void Update()
     {
         // Escape or the pad's East button closes an open dialog; on the bare menu it asks to quit,
-        // as a desktop game's menu does.
+        // as a desktop game's menu does. The settings and the brightness test close themselves
+        // (and take the press, so the one that closed them asks nothing here).
         var input = Runtime.Input;
-        if (!input.IsKeyPressed(Engine.Input.Key.Escape) && !input.IsButtonPressed(Engine.Input.GamepadButton.East)) return;
-        // The settings panel closes itself.
+        bool escape = input.IsKeyPressed(Engine.Input.Key.Escape);
+        if (!escape && !input.IsButtonPressed(Engine.Input.GamepadButton.East)) return;
+        if (settings_EN is { ActiveSelf: true } || brightnessScreen is { IsOpen: true }) return;
         if (inst_EN is { ActiveSelf: true }) CloseInstructions();
         else if (levelErrors is { ActiveSelf: true }) CloseLevelErrors();
         else if (quitConfirm is { ActiveSelf: true }) CloseQuitConfirm();
-        else if (input.IsKeyPressed(Engine.Input.Key.Escape) && OnBareMenu()) OpenQuitConfirm();
+        else if (escape && OnBareMenu()) OpenQuitConfirm();
+        else return;
+        input.TakePress(Engine.Input.Key.Escape);
+        input.TakePress(Engine.Input.GamepadButton.East);
     }
 
-    // Not while the privacy prompt waits for an answer or the level is loading, nor on the Escape
-    // that closed the settings (the panel may have closed itself before this looked).
+    // Not while the privacy prompt waits for an answer or the level is loading.
     private bool OnBareMenu()
-        => menu_EN is { ActiveInHierarchy: true } && blackScreen is not { ActiveSelf: true } && !settingsOpenAtFrameStart
+        => menu_EN is { ActiveInHierarchy: true } && blackScreen is not { ActiveSelf: true }
             && Runtime.FindFirst<PrivacyPolicyOnStart>() is not { SceneObject.ActiveInHierarchy: true };
-
-    private bool settingsOpenAtFrameStart;
-
-    protected override void LateUpdate() => settingsOpenAtFrameStart = settings_EN is { ActiveSelf: true };
 
     /// <summary>The brightness test, asked for before the first game and opened again from the settings.</summary>
     public BrightnessScreen? brightnessScreen;

@@ -37,4 +37,27 @@ public sealed class InputStateTests
         input.BeginFrame();
         Assert.False(input.IsKeyPressed(Key.F) || input.IsMousePressed(MouseButton.Left) || input.IsButtonPressed(GamepadButton.North));
     }
+
+    [Fact]
+    public void A_taken_press_is_gone_for_the_rest_of_the_frame_and_the_next_press_counts_again()
+    {
+        var input = new InputState();
+        input.BeginFrame();
+        input.SetKey(Key.Escape, true);
+        input.AddPress(GamepadButton.East);
+
+        Assert.True(input.TakePress(Key.Escape));
+        Assert.True(input.TakePress(GamepadButton.East));
+        Assert.False(input.IsKeyPressed(Key.Escape));
+        Assert.False(input.IsButtonPressed(GamepadButton.East));
+        Assert.False(input.TakePress(Key.Escape));
+        Assert.True(input.IsKeyDown(Key.Escape));   // still held: only the press was taken
+        Assert.False(input.TakePress(Key.Enter));   // nothing to take
+
+        input.BeginFrame();
+        input.SetKey(Key.Escape, false);
+        input.BeginFrame();
+        input.SetKey(Key.Escape, true);
+        Assert.True(input.IsKeyPressed(Key.Escape));
+    }
 }

@@ -58,6 +58,24 @@ public class BrightnessScreenTests
     }
 
     [Fact]
+    public void Escape_on_the_test_before_the_first_game_starts_it_and_asks_nothing_else()
+    {
+        using var rig = new SettingsRig(PrivacyAccepted, scene: GameScenes.Menu);
+        var menu = rig.Host.Runtime.FindFirst<MenuManager>()!;
+        menu.PlayGame();
+        rig.Host.Step();
+        Assert.True(Screen(rig).IsOpen);
+
+        rig.Host.BeforeFrame = r => r.Input.SetKey(Key.Escape, true);
+        rig.Host.Step();
+        rig.Host.BeforeFrame = r => r.Input.SetKey(Key.Escape, false);
+        rig.Host.Step();
+        Assert.False(Screen(rig).IsOpen);
+        Assert.False(menu.quitConfirm!.ActiveSelf, "the press that closed the test also asked to quit");
+        Assert.True(rig.Host.RunUntil(() => rig.Host.Runtime.Scenes.ActiveScene!.Name == GameScenes.Gameplay, 10), "the game did not start after the test");
+    }
+
+    [Fact]
     public void From_the_settings_the_test_opens_and_escape_brings_the_settings_back()
     {
         using var rig = new SettingsRig(p => { PrivacyAccepted(p); BrightnessChecked(p); }, scene: GameScenes.Menu);

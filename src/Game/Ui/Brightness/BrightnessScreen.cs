@@ -67,6 +67,6 @@ public sealed class BrightnessScreen : Behaviour
     {
         if (!open) return;
         var input = Runtime.Input;
-        if (input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.East) || input.IsButtonPressed(GamepadButton.Start)) Done();
+        if (input.TakePress(Key.Escape) || input.TakePress(GamepadButton.East) || input.TakePress(GamepadButton.Start)) Done();
     }
 }

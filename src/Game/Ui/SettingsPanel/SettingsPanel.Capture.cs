@@ -61,7 +61,7 @@ public sealed partial class SettingsPanel
     {
         if (capturing is null || Time.FrameCount <= captureFrom) return;
         var input = Runtime.Input;
-        if (input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.Start))
+        if (input.TakePress(Key.Escape) || input.TakePress(GamepadButton.Start))
         {
             CancelCapture();
             return;

@@ -22,7 +22,6 @@ public sealed partial class SettingsPanel : Behaviour
 
     private int page;
     private bool isOpen;
-    private long openedAt = -1;
     private Selectable? focusBefore;
 
     public bool IsOpen => isOpen;
@@ -47,7 +46,6 @@ public sealed partial class SettingsPanel : Behaviour
         var ui = Runtime.GetSystem<UiSystem>();
         if (!isOpen) focusBefore = ui?.Selected;
         isOpen = true;
-        openedAt = Time.FrameCount;
         openedFrom = from;
         UiPanels.Show(SceneObject);
         FitBox();
@@ -116,8 +114,8 @@ public sealed partial class SettingsPanel : Behaviour
             return;
         }
         var input = Runtime.Input;
-        // The press that brought the panel back (Escape leaving the brightness test) does not close it again.
-        if (Time.FrameCount != openedAt && (input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.East)))
+        // Taken, so the screen under the panel does not act on the same press.
+        if (input.TakePress(Key.Escape) || input.TakePress(GamepadButton.East))
         {
             Close();
             return;
