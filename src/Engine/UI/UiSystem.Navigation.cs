@@ -61,6 +61,9 @@ public sealed partial class UiSystem
             return;
         }
         NavigationVisible = true;
+        // The press is the focused control's: a game that also binds it (A jumps) does not see it.
+        Input.TakePress(Key.Enter);
+        Input.TakePress(GamepadButton.South);
         selected.OnSubmit();
     }
 

@@ -74,8 +74,9 @@ public sealed partial class DesktopControls : Behaviour
         backClosesPause = IsPaused() && ui?.Selected is { } focus
             && UIManager.instance!.pauseObj is { } pause && focus.Transform.IsChildOf(pause.Transform);
         // While the player has control the arrows, the D-pad and A walk and jump: they must not
-        // also wander the focus onto a control on screen and press it.
-        if (ui is not null) ui.NavigationEnabled = !PlayerController.InControl;
+        // also wander the focus onto a control on screen and press it. The sealed door's offer is
+        // the exception: its button has the focus, and Enter or A takes it.
+        if (ui is not null) ui.NavigationEnabled = !PlayerController.InControl || OffersButtons();
     }
 
     protected override void Update()

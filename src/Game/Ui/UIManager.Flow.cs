@@ -104,9 +104,9 @@ public sealed partial class UIManager
     /// <summary>Puts the creature back at the farther respawn point, idle (built with the enemy's part).</summary>
     partial void RespawnEnemy(Vector3 playerPosition);
 
-    private void FocusFirstControl(SceneObject? panel)
+    private void FocusFirstControl(SceneObject? panel, bool show = false)
     {
         var control = panel?.GetComponentInChildren<Engine.UI.Button>(includeInactive: true);
-        if (control is not null) Runtime.GetSystem<Engine.UI.UiSystem>()?.Select(control);
+        if (control is not null) Runtime.GetSystem<Engine.UI.UiSystem>()?.Select(control, show);
     }
 }

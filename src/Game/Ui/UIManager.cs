@@ -151,6 +151,8 @@ public sealed partial class UIManager : Behaviour
     public void ShowSpecialDoor()
     {
         UiPanels.Show(screenSpecialDoor);
+        // The offer's button takes the focus, shown, so the keyboard's Enter or the pad's A can take it.
+        FocusFirstControl(screenSpecialDoor, show: true);
         StartSequence(hideSpecialDoor);
     }
 
