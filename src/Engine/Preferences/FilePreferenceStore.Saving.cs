@@ -18,9 +18,26 @@ public sealed partial class FilePreferenceStore
 
     private string LockPath => FilePath + ".lock";
 
+    /// <summary>How many holds are out: while any is, changes wait in <see cref="changedKeys"/>.</summary>
+    private int holds;
+
+    public override PreferenceSaveHold HoldSaves()
+    {
+        holds++;
+        return new PreferenceSaveHold(() =>
+        {
+            if (--holds == 0 && changedKeys.Count > 0) SaveChanges();
+        });
+    }
+
     protected override void Changed(string key)
     {
         changedKeys[key] = values.TryGetValue(key, out var value) ? value : null;
+        if (holds == 0) SaveChanges();
+    }
+
+    private void SaveChanges()
+    {
         if (refusal is not null)
         {
             LastWriteFailed = true;

@@ -14,4 +14,11 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Keeps changes in memory until the hold is disposed, then saves them together: a slider dragged
+    /// for a second is one save at its end, not one a frame. Holds nest; a store that does not save
+    /// ignores them.
+    /// </summary>
+    PreferenceSaveHold HoldSaves();
 }

@@ -36,6 +36,9 @@ public class MemoryPreferenceStore : IPreferenceStore
         Changed(key);
     }
 
+    /// <summary>Nothing is saved, so nothing is held back.</summary>
+    public virtual PreferenceSaveHold HoldSaves() => PreferenceSaveHold.None;
+
     /// <summary>Called after every set or delete of <paramref name="key"/>; the file store persists here.</summary>
     protected virtual void Changed(string key) { }
 }

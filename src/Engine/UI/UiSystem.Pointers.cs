@@ -133,6 +133,9 @@ public sealed partial class UiSystem
         t.DragObject = FindHandler(hit, EventTriggerType.Drag);
         data.PressedObject = t.PressObject;
         t.PressedSelectable = t.PressObject?.GetComponent<Selectable>();
+        // A slider sets a value every frame it is held and dragged, and each may be stored: the
+        // store saves once the pointer lets go (and before the first value, so not twice).
+        if (t.PressedSelectable is { HandlesDrag: true }) slideHold ??= runtime.Preferences.HoldSaves();
         if (t.PressedSelectable is not null)
         {
             t.PressedSelectable.PressCount++;
@@ -287,6 +290,20 @@ public sealed partial class UiSystem
         t.PressedSelectable = null;
         tracks.Add(t);
         return t;
+    }
+
+    /// <summary>Held from the press on a slider until no pointer holds one (<see cref="ReleaseSlideHold"/>).</summary>
+    private Preferences.PreferenceSaveHold? slideHold;
+
+    /// <summary>Lets the preferences save once no pointer is down on a slider any more, however it was let go.</summary>
+    private void ReleaseSlideHold(bool always = false)
+    {
+        if (slideHold is null) return;
+        if (!always)
+            for (int i = 0; i < tracks.Count; i++)
+                if (tracks[i] is { Down: true, PressedSelectable.HandlesDrag: true }) return;
+        slideHold.Dispose();
+        slideHold = null;
     }
 
     private void Recycle(PointerTrack t)

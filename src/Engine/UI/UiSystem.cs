@@ -8,7 +8,7 @@ namespace Vuldrak.Engine.UI;
 /// front), routes pointers (mouse = pointer 0, touches = 1 and up) to the topmost raycast target and
 /// moves the keyboard/gamepad focus between controls. Runs before the behaviours' frame steps.
 /// </summary>
-public sealed partial class UiSystem : IEngineSystem
+public sealed partial class UiSystem : IEngineSystem, IDisposable
 {
     private readonly EngineRuntime runtime;
     private readonly List<Canvas> canvases = new();
@@ -46,9 +46,13 @@ public sealed partial class UiSystem : IEngineSystem
     {
         Refresh();
         RoutePointers();
+        ReleaseSlideHold();
         Navigate();
         ApplyTints();
     }
+
+    // A game that quits with a slider still held keeps the value it was dragged to.
+    public void Dispose() => ReleaseSlideHold(always: true);
 
     // The frame ends laid out: a window draws this, and a scripted player aims at it, in every host alike.
     public void FrameReady() => Refresh();

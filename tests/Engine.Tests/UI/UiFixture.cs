@@ -2,6 +2,7 @@ using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Hosting;
 using Vuldrak.Engine.Input;
+using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.UI;
 
 namespace Vuldrak.Engine.Tests.UI;
@@ -9,9 +10,9 @@ namespace Vuldrak.Engine.Tests.UI;
 /// <summary>A headless engine with the UI system and one canvas the test fills.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(Action<UiFixture, SceneObject> build, Vector2? screen = null)
+    public UiFixture(Action<UiFixture, SceneObject> build, Vector2? screen = null, IPreferenceStore? preferences = null)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = true });
+        Host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = true, Preferences = preferences });
         Ui = Host.Runtime.RequireSystem<UiSystem>();
         Host.Input.ScreenSize = screen ?? new Vector2(1280, 720);
         Host.Runtime.Scenes.Register("Ui", scene =>
