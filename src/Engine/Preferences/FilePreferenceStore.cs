@@ -42,9 +42,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Whether the last write failed to reach the disk.</summary>
     public bool LastWriteFailed { get; private set; }
 
-    /// <summary>Set when the path is not ours to write (not a regular file, or a damaged file we could not move).</summary>
-    public bool IsReadOnly => refusal is not null;
-
+    // Set when the path is not ours to write (not a regular file, or a damaged file we could not move).
     private string? refusal;
 
     private readonly HashSet<string> reportedDrops = new(StringComparer.Ordinal);

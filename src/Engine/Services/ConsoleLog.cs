@@ -46,9 +46,6 @@ public sealed class ConsoleLog : ILog, IDisposable
 
     public bool Quiet { get; set; }
 
-    /// <summary>Whether lines still go to the log file.</summary>
-    public bool WritesFile => file is not null;
-
     public void Write(LogLevel level, string message)
     {
         string line = level == LogLevel.Error ? "[error] " + message : "[info] " + message;

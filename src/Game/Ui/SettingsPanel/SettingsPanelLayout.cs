@@ -15,7 +15,4 @@ public static class SettingsPanelLayout
     public const float PageTop = 132f;
     public const float CloseHeight = 48f;
     public const float BottomMargin = 16f;
-
-    /// <summary>Rows a page holds between the tabs and the close button.</summary>
-    public const int RowsPerPage = (int)((BoxHeight - PageTop - CloseHeight - BottomMargin - 8f + (SettingsRows.RowPitch - SettingsRows.RowHeight)) / SettingsRows.RowPitch);
 }
