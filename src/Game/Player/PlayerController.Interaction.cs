@@ -10,52 +10,42 @@ namespace Vuldrak.Game.Player;
 
 public sealed partial class PlayerController
 {
-    /// <summary>Bound to the action button: acts on the door, key or radio in front of the camera.</summary>
+    /// <summary>Bound to the action button: acts on the door, key, radio or hiding place in front of the camera.</summary>
     public void ActionHandler()
     {
-        if (!canDrive) return;
+        if (!canDrive || actionCooldown) return;
+        // What the use prompt names is what the press does: both ask UseTarget.
         var use = UseTarget.Find(this, out var hit, out var hideSpot);
-        if (use == UseKind.Hide)
+        if (use == UseKind.None) return;
+        StartActionCooldown();
+        switch (use)
         {
-            if (hideSpot is not null && !actionCooldown)
-            {
-                StartActionCooldown();
-                StartHiding(hideSpot);
-            }
-            return;
+            case UseKind.Hide:
+                StartHiding(hideSpot!);
+                break;
+            case UseKind.Open or UseKind.Close:
+                UseDoor(DoorController.Of(hit.Collider.SceneObject)!);
+                break;
+            case UseKind.Take:
+                TakeKey(hit.Collider.SceneObject);
+                break;
+            case UseKind.Radio:
+                PlaySfx(9, 0.4f);
+                Live.Or(hit.Collider.SceneObject.GetComponent<AudioEffect>())?.SwitchRadio();
+                break;
         }
-        if (hit.Collider is null) return;
-        var target = hit.Collider.SceneObject;
+    }
 
-        if (target.CompareTag("Door"))
-        {
-            var door = DoorController.Of(target);
-            if (door != null && !actionCooldown)
-            {
-                StartActionCooldown();
-                UseDoor(door);
-            }
-        }
-        if (target.CompareTag("Key") && !hasKey && !actionCooldown)
-        {
-            StartActionCooldown();
-            PlaySfx(3, 0.7f);
-            PlayDialogue(1, 0.9f);
-            hasKey = true;
-            target.SetActive(false);
-            var ui = Hud;
-            if (ui != null)
-            {
-                ui.ShowKey();
-                ui.ShowText(IsSpanish ? "Una llave. podría ser útil." : "A key. This could be useful.", 3f);
-            }
-        }
-        if (target.CompareTag("Radio") && !actionCooldown)
-        {
-            StartActionCooldown();
-            PlaySfx(9, 0.4f);
-            Live.Or(target.GetComponent<AudioEffect>())?.SwitchRadio();
-        }
+    private void TakeKey(SceneObject key)
+    {
+        PlaySfx(3, 0.7f);
+        PlayDialogue(1, 0.9f);
+        hasKey = true;
+        key.SetActive(false);
+        var ui = Hud;
+        if (ui == null) return;
+        ui.ShowKey();
+        ui.ShowText(IsSpanish ? "Una llave. podría ser útil." : "A key. This could be useful.", 3f);
     }
 
     private void UseDoor(DoorController door)
