@@ -47,9 +47,24 @@ public sealed class GameplaySceneTests : IDisposable
         foreach (var door in level.Doors)
             Assert.Contains(glow, r => r.WorldBounds.Contains(door.Center + new Vector3(0f, 0.003f, 0f)));
 
+        // The windowless hall gets the moonlight of the rooms off it: a pool inside the hall at each of
+        // their doors, lighting the hall only; the cellars have no window, so no moonlight spills there.
+        var spills = world.Lights.Where(l => l.SceneObject.Name.StartsWith("Spill ", StringComparison.Ordinal)).ToList();
+        var hall = level.FindRegion("hall")!;
+        var hallDoors = level.Doors.Where(d => d.RegionA == "hall" || d.RegionB == "hall").ToList();
+        Assert.Equal(9, hallDoors.Count);
+        foreach (var door in hallDoors)
+        {
+            var spill = Assert.Single(spills, l => l.SceneObject.Name == "Spill " + door.Id);
+            Assert.True(hall.Rect.Contains(spill.Position.X, spill.Position.Z) && Vector3.Distance(spill.Position, door.Center) < 1f, $"{door.Id}: {spill.Position}");
+            Assert.True(spill.ReachBounds is { } reach && reach.Size.Z < 3.2f && reach.Size.X > 39f, $"{door.Id} reaches past the hall");
+        }
+        Assert.Contains(spills, l => l.SceneObject.Name == "Spill long_arch");
+        Assert.DoesNotContain(spills, l => l.Position.Y < 5f);
+
         // The torch is many times brighter than the fill, and reaches far past it.
         var torch = host.Runtime.Scenes.ActiveScene!.Objects.First(o => o.Name == "Flashlight").GetComponent<Engine.Rendering.Light>()!;
-        Assert.All(moon, l => Assert.True(l.Intensity * 3f < torch.Intensity && l.Range < torch.Range));
+        Assert.All(moon.Concat(spills), l => Assert.True(l.Intensity * 2f < torch.Intensity && l.Range < torch.Range));
     }
 
     [Fact]

@@ -4,7 +4,8 @@ using Vuldrak.Engine.Rendering;
 namespace Vuldrak.Game.Content.Level;
 
 // The faint cold light that lets the dark read without the torch: moonlight through the boarded
-// windows, a sliver of light under every doorway, and a cold night ambient. The torch stays
+// windows, the moonlight that leaks from those rooms into the windowless corridors, a sliver of
+// light under every doorway, and a cold night ambient. The torch stays
 // many times brighter; this only shows shapes and ways out.
 public static partial class LevelBuilder
 {
@@ -13,6 +14,7 @@ public static partial class LevelBuilder
 
     private static readonly Color Moonlight = new(0.55f, 0.66f, 1f);
     private const float MoonlightIntensity = 0.5f, MoonlightRange = 6.5f;
+    private const float SpillIntensity = 1.1f, SpillRange = 4f;
 
     private static void BuildFill(GameplaySceneContext context, LevelStaticMeshes statics)
     {
@@ -34,6 +36,7 @@ public static partial class LevelBuilder
             light.BounceIntensity = 1.5f;
             light.ReachBounds = RoomBoxAround(context.Level, at);
         }
+        BuildSpill(context);
         // A thin line of light on the floor under each doorway, so a way out shows in the dark.
         foreach (var door in context.Level.Doors)
         {
@@ -42,4 +45,59 @@ public static partial class LevelBuilder
             statics.For("doorglow", centre - size * 0.5f, centre + size * 0.5f).AddBox(centre, size);
         }
     }
+
+    // A corridor has no window of its own, so the moonlight of the rooms off it is all it gets: a
+    // faint cold pool on the corridor's side of each doorway into a moonlit room, low (under the
+    // door, and just enough to catch the frame and the walls beside it). The corridor then reads
+    // as a row of doorways in the dark, and the stretches between them stay the torch's.
+    private static void BuildSpill(GameplaySceneContext context)
+    {
+        var level = context.Level;
+        var moonlit = new HashSet<string>();
+        foreach (var prop in level.Props)
+            if (prop.Type == "window" && level.RegionAt(prop.Position) is { } room) moonlit.Add(room.Id);
+        foreach (var (spill, corridor, name) in SpillPoints(level, moonlit))
+        {
+            var obj = context.Scene.CreateObject("Spill " + name, context.World);
+            obj.Transform.Position = spill;
+            var light = obj.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = Moonlight;
+            light.Intensity = SpillIntensity;
+            light.Range = SpillRange;
+            light.BounceIntensity = 1.5f;
+            light.ReachBounds = RoomBoxAround(level, spill with { Y = corridor.Floor + 0.5f });
+        }
+    }
+
+    /// <summary>Where moonlight spills into a windowless corridor: one point per doorway (door or archway) to a moonlit room.</summary>
+    internal static IEnumerable<(Vector3 At, LevelRegion Corridor, string Doorway)> SpillPoints(LevelDefinition level, IReadOnlySet<string> moonlit)
+    {
+        foreach (var door in level.Doors)
+            if (Spill(level, moonlit, door.RegionA, door.RegionB, door.SideOfA, door.Center) is { } p) yield return (p.At, p.Corridor, door.Id);
+        foreach (var opening in level.Openings)
+        {
+            var centre = opening.SideOfA.IsXSide() ? new Vector3(opening.Line, opening.Floor, opening.At) : new Vector3(opening.At, opening.Floor, opening.Line);
+            if (Spill(level, moonlit, opening.RegionA, opening.RegionB, opening.SideOfA, centre) is { } p) yield return (p.At, p.Corridor, opening.Id);
+        }
+    }
+
+    private static (Vector3 At, LevelRegion Corridor)? Spill(LevelDefinition level, IReadOnlySet<string> moonlit, string a, string b, LevelSide sideOfA, Vector3 centre)
+    {
+        const float into = 0.45f, height = 0.35f;
+        var outOfA = sideOfA switch
+        {
+            LevelSide.MinX => -Vector3.UnitX,
+            LevelSide.MaxX => Vector3.UnitX,
+            LevelSide.MinZ => -Vector3.UnitZ,
+            _ => Vector3.UnitZ,
+        };
+        var up = new Vector3(0f, height, 0f);
+        if (IsDarkCorridor(level, moonlit, a) && moonlit.Contains(b)) return (centre - outOfA * into + up, level.FindRegion(a)!);
+        if (IsDarkCorridor(level, moonlit, b) && moonlit.Contains(a)) return (centre + outOfA * into + up, level.FindRegion(b)!);
+        return null;
+    }
+
+    private static bool IsDarkCorridor(LevelDefinition level, IReadOnlySet<string> moonlit, string id)
+        => level.FindRegion(id) is { Kind: LevelRegionKind.Corridor } && !moonlit.Contains(id);
 }
