@@ -47,6 +47,7 @@ public sealed partial class UIManager
         UiPanels.SetShown(pauseObj, gamePaused);
         player.canDrive = !gamePaused;
         LevelManager.ShowCursor(gamePaused);
+        ShowCaptionUnlessPaused();
         if (gamePaused) FocusFirstControl(pauseObj);
     }
 
@@ -55,6 +56,7 @@ public sealed partial class UIManager
         settingsPanel?.Close();
         gamePaused = false;
         UiPanels.Hide(pauseObj);
+        ShowCaptionUnlessPaused();
         var player = PlayerController.instance;
         if (player != null) player!.canDrive = true;
         LevelManager.ShowCursor(false);

@@ -129,7 +129,20 @@ public sealed partial class UIManager : Behaviour
     private void SetCaption(string text)
     {
         if (captionText != null) captionText!.Content = text;
-        if (captionBand != null) captionBand!.Enabled = text.Length > 0;
+        ShowCaptionUnlessPaused();
+    }
+
+    /// <summary>True while the pause panel (or the settings over it) covers the play view.</summary>
+    public bool CaptionsCovered => gamePaused;
+
+    // The pause panel takes the screen: its buttons and hint line sit where the captions do, so the
+    // caption waits behind it (its timer runs on) and comes back with play if it is still due.
+    private void ShowCaptionUnlessPaused()
+    {
+        bool covered = CaptionsCovered;
+        if (captionText != null && captionText!.Enabled == covered) captionText.Enabled = !covered;
+        bool band = !covered && captionText != null && captionText!.Content.Length > 0;
+        if (captionBand != null && captionBand!.Enabled != band) captionBand.Enabled = band;
     }
 
     public void FadeIn() => fadingIn = true;

@@ -157,4 +157,38 @@ public class SoundCaptionTests
         rig.Host.RunFor(SoundCaptions.LineSeconds + 1);
         Assert.DoesNotContain(Lines(), l => l.StartsWith("[radio static"));   // a loop in earshot is not told again and again
     }
+
+    private static List<string> LinesOnScreen() => Captions.lineTexts.Where(t => t.Enabled).Select(t => t.Content).ToList();
+
+    [Fact]
+    public void Under_the_pause_panel_the_captions_wait_and_come_back_with_play()
+    {
+        using var rig = Rig();
+        rig.Host.RunFor(12);   // past the intro, in play
+        var hud = UIManager.instance!;
+        var enemy = CreatureAt(rig, 4f, 14f);
+        rig.Host.RunFor(SoundCaptions.MinimumGap);   // clear of the line its arrival may have given
+        enemy.Heehee_a();
+        hud.ShowText("a thought", 6f);
+        rig.Host.Step();
+        Assert.Contains(LinesOnScreen(), l => l.StartsWith("[gigg"));
+        Assert.True(hud.captionText!.Enabled && hud.captionBand!.Enabled);
+
+        // The panel's hint and buttons sit where the captions do: nothing of them shows through it.
+        hud.PauseHandler();
+        rig.Host.RunFor(SoundCaptions.MinimumGap);
+        enemy.Scream();
+        rig.Host.Step();
+        Assert.True(hud.gamePaused);
+        Assert.Empty(LinesOnScreen());
+        Assert.False(hud.captionText.Enabled);
+        Assert.False(hud.captionBand.Enabled);
+        Assert.Contains(Lines(), l => l.StartsWith("[a scream"));   // heard all the same: the creature does not wait
+
+        hud.ClosePauseMenu();
+        rig.Host.Step();
+        Assert.Contains(LinesOnScreen(), l => l.StartsWith("[a scream"));
+        Assert.True(hud.captionText.Enabled && hud.captionBand.Enabled);
+        Assert.Equal("a thought", hud.captionText.Content);
+    }
 }

@@ -168,6 +168,8 @@ public sealed class SoundCaptions : Behaviour
             float band = captionBand is { Enabled: true } ? captionBand.RectTransform.SizeDelta.Y + 8f : 0f;
             group.AnchoredPosition = new Vector2(0f, -(HudPlacement.CaptionBottom + band));
         }
+        // Under the pause panel the lines wait (their time runs on) rather than run through its hint and buttons.
+        bool covered = UIManager.instance is { CaptionsCovered: true };
         int count = 0;
         for (int i = 0; i < MaxLines; i++) if (shown[i] is not null) count++;
         int row = 0;
@@ -176,7 +178,7 @@ public sealed class SoundCaptions : Behaviour
             var text = lineTexts[i];
             var back = lineBacks[i];
             string? line = shown[i];
-            bool up = line is not null;
+            bool up = line is not null && !covered;
             if (text.Enabled != up) text.Enabled = up;
             if (back.Enabled != up) back.Enabled = up;
             if (!up) continue;
