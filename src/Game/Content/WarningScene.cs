@@ -24,6 +24,11 @@ public static class WarningScene
             "También contiene escenas aterradoras, sonidos fuertes y repentinos y violencia. Se recomienda discreción.",
             28, new Vector2(0.5f, 0.5f), new Vector2(1000, 260), new Vector2(0, 20));
         body.LineSpacing = 0.3f;
+        // Whoever the flashes could hurt learns here, before any game, that they can be turned off.
+        var flashing = UiFactory.Text(root, "FlashingSetting",
+            "Flashing lights can be turned off: SETTINGS > ACCESSIBILITY > Flashing lights.",
+            "Las luces parpadeantes se pueden apagar: AJUSTES > ACCESIBILIDAD > Luces parpadeantes.",
+            24, new Vector2(0.5f, 0.5f), new Vector2(1100, 40), new Vector2(0, 190));
 
         var skip = UiFactory.Button(root, "Skip", "SKIP  ▶", "SALTAR  ▶", new Vector2(1, 1), new Vector2(200, 54), new Vector2(-40, -40), 24);
         skip.RectTransform.Pivot = new Vector2(1, 1);

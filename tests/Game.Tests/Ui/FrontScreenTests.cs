@@ -106,6 +106,27 @@ public class FrontScreenTests
         Assert.False(host.Device.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void The_warning_tells_where_flashing_lights_are_turned_off_in_the_words_the_settings_show(string language)
+    {
+        string warning;
+        using (var host = Start("Warning", p => p.SetString("Language", language)))
+            warning = Find(host, "WarningCanvas/FlashingSetting").GetComponent<Text>()!.Content;
+        using var menu = Start("Menu", p => p.SetString("Language", language));
+        var panel = menu.Runtime.Scenes.ActiveScene!.Find("MenuCanvas")!.GetComponentInChildren<SettingsPanel>(includeInactive: true)!;
+        panel.Open(panel.pages.Length - 1);
+        menu.Step();
+        var shown = new List<Text>();
+        menu.Runtime.FindAll(shown);
+        // Each step of the path is a label on the way there: the menu's button, the page's tab, the row.
+        string[] steps = warning[(warning.IndexOf(':') + 1)..].TrimEnd('.').Split('>', StringSplitOptions.TrimEntries);
+        Assert.Equal(3, steps.Length);
+        foreach (string step in steps)
+            Assert.Contains(shown, t => t.Content == step);
+    }
+
     [Fact]
     public void The_warning_uses_the_stored_language()
     {
