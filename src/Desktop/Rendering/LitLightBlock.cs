@@ -15,13 +15,14 @@ public sealed class LitLightBlock
 
     private readonly Vector3[] viewPointPos = new Vector3[MaxPoints], viewPointColor = new Vector3[MaxPoints];
     private readonly Vector3[] viewReachMin = new Vector3[MaxPoints], viewReachMax = new Vector3[MaxPoints];
-    private readonly float[] viewPointRange = new float[MaxPoints], viewPointBounce = new float[MaxPoints];
+    private readonly float[] viewPointInvRange2 = new float[MaxPoints], viewPointBounce = new float[MaxPoints];
     private readonly Vector3[] viewSpotPos = new Vector3[MaxSpots], viewSpotDir = new Vector3[MaxSpots], viewSpotColor = new Vector3[MaxSpots];
     private readonly float[] viewSpotRange = new float[MaxSpots], viewSpotOuter = new float[MaxSpots], viewSpotInner = new float[MaxSpots], viewSpotBounce = new float[MaxSpots];
 
     public Vector3[] PointPos { get; } = new Vector3[MaxPoints];
     public Vector3[] PointColor { get; } = new Vector3[MaxPoints];
-    public float[] PointRange { get; } = new float[MaxPoints];
+    /// <summary>1 / range squared of each packed point light (the shader's falloff works on squared distances).</summary>
+    public float[] PointInvRange2 { get; } = new float[MaxPoints];
     public float[] PointBounce { get; } = new float[MaxPoints];
     public Vector3[] PointReachMin { get; } = new Vector3[MaxPoints];
     public Vector3[] PointReachMax { get; } = new Vector3[MaxPoints];
@@ -46,7 +47,7 @@ public sealed class LitLightBlock
             var l = points[i];
             viewPointPos[i] = l.Position;
             viewPointColor[i] = l.Color.ToVector3() * l.Intensity;
-            viewPointRange[i] = l.Range;
+            viewPointInvRange2[i] = 1f / (l.Range * l.Range);
             viewPointBounce[i] = l.BounceIntensity;
             var reach = l.ReachBounds ?? new BoundingBox(new Vector3(-1e9f), new Vector3(1e9f));
             viewReachMin[i] = reach.Min;
@@ -76,7 +77,7 @@ public sealed class LitLightBlock
             if ((mask & (1 << i)) == 0) continue;
             PointPos[n] = viewPointPos[i];
             PointColor[n] = viewPointColor[i];
-            PointRange[n] = viewPointRange[i];
+            PointInvRange2[n] = viewPointInvRange2[i];
             PointBounce[n] = viewPointBounce[i];
             PointReachMin[n] = viewReachMin[i];
             PointReachMax[n] = viewReachMax[i];
@@ -86,7 +87,7 @@ public sealed class LitLightBlock
         {
             PointPos[n] = Nowhere;
             PointColor[n] = Vector3.Zero;
-            PointRange[n] = 1f;
+            PointInvRange2[n] = 1f;
             PointBounce[n] = 0f;
             PointReachMin[n] = Vector3.Zero;
             PointReachMax[n] = Vector3.Zero;

@@ -10,7 +10,7 @@ namespace Vuldrak.Desktop.Rendering;
 public sealed unsafe class LitProgram : IDisposable
 {
     private readonly int viewPos, ambient, fogColor, fogDensity, emission, uvScale, flipV, screenUv, viewSize;
-    private readonly int pointPos, pointColor, pointRange, pointBounce, pointReachMin, pointReachMax;
+    private readonly int pointPos, pointColor, pointInvRange2, pointBounce, pointReachMin, pointReachMax;
     private readonly int spotPos, spotDir, spotColor, spotRange, spotCosOuter, spotCosInner, spotBounce, lightVP;
     private readonly int time, vignette, grain, desaturation, redTint, gamma;
 
@@ -30,7 +30,7 @@ public sealed unsafe class LitProgram : IDisposable
         viewSize = Loc("viewSize");
         pointPos = Loc("pointPos");
         pointColor = Loc("pointColor");
-        pointRange = Loc("pointRange");
+        pointInvRange2 = Loc("pointInvRange2");
         pointBounce = Loc("pointBounce");
         pointReachMin = Loc("pointReachMin");
         pointReachMax = Loc("pointReachMax");
@@ -105,7 +105,7 @@ public sealed unsafe class LitProgram : IDisposable
         if (n == 0) return;
         SetVec3Array(pointPos, block.PointPos, n);
         SetVec3Array(pointColor, block.PointColor, n);
-        SetFloatArray(pointRange, block.PointRange, n);
+        SetFloatArray(pointInvRange2, block.PointInvRange2, n);
         SetFloatArray(pointBounce, block.PointBounce, n);
         SetVec3Array(pointReachMin, block.PointReachMin, n);
         SetVec3Array(pointReachMax, block.PointReachMax, n);

@@ -86,7 +86,7 @@ uniform float fogDensity;
 #if POINTS > 0
 uniform vec3 pointPos[POINTS];
 uniform vec3 pointColor[POINTS];   // colour times intensity
-uniform float pointRange[POINTS];
+uniform float pointInvRange2[POINTS];  // 1 / range^2: the falloff needs no distance and no division
 uniform float pointBounce[POINTS];
 uniform vec3 pointReachMin[POINTS];  // a lamp lights only inside its room's box
 uniform vec3 pointReachMax[POINTS];
@@ -184,12 +184,15 @@ void main()
     // plus a faint direction-less bounce around what each reaches (fake indirect light).
     for (int i = 0; i < POINTS; i++)
     {
-        vec3 inside = step(pointReachMin[i], fragPosition) * step(fragPosition, pointReachMax[i]);
         vec3 toLight = pointPos[i] - fragPosition;
         float d2 = max(dot(toLight, toLight), 1e-6);
         float inv = inversesqrt(d2);
-        float atten = attenuation(d2 * inv, pointRange[i]) * inside.x * inside.y * inside.z;
-        light += pointColor[i] * atten * (max(dot(n, toLight * inv), 0.0) + 0.06 * pointBounce[i]);
+        // The falloff of attenuation() on the squared distance: no square root, no division by the range.
+        float x2 = d2 * pointInvRange2[i];
+        float window = clamp(1.0 - x2 * x2, 0.0, 1.0);
+        vec3 inside = step(pointReachMin[i], fragPosition) * step(fragPosition, pointReachMax[i]);
+        float atten = window * window / (1.0 + 10.0 * x2) * (inside.x * inside.y * inside.z);
+        light += pointColor[i] * (atten * (max(dot(n, toLight), 0.0) * inv + 0.06 * pointBounce[i]));
 #if DETAIL
         shine += pointColor[i] * atten * sheen(n, toLight * inv, eye, rough);
 #endif

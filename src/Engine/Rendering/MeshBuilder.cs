@@ -56,25 +56,30 @@ public sealed class MeshBuilder
     /// </summary>
     public void AddBox(Vector3 center, Vector3 size, float uvPerMetre = 1f, Matrix4x4? transform = null)
     {
+        foreach (var n in BoxFaceNormals) AddBoxFace(center, size, n, uvPerMetre, transform);
+    }
+
+    /// <summary>The outward normals of a box's faces, in the order <see cref="AddBox"/> adds them.</summary>
+    public static ReadOnlySpan<Vector3> BoxFaceNormals => new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+
+    /// <summary>Adds one face of a box, the one whose outward normal is <paramref name="n"/> (one of <see cref="BoxFaceNormals"/>).</summary>
+    public void AddBoxFace(Vector3 center, Vector3 size, Vector3 n, float uvPerMetre = 1f, Matrix4x4? transform = null)
+    {
         var h = size * 0.5f;
         var m = transform ?? Matrix4x4.Identity;
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in axes)
-        {
-            // Two tangents that make (u, v, n) right-handed, so the quad faces outwards.
-            var u = MathF.Abs(n.Y) > 0.5f ? new Vector3(n.Y, 0, 0) : Vector3.Cross(Vector3.UnitY, n);
-            var v = Vector3.Cross(n, u);
-            float hu = MathF.Abs(Vector3.Dot(u, h)), hv = MathF.Abs(Vector3.Dot(v, h)), hn = MathF.Abs(Vector3.Dot(n, h));
-            var c = center + n * hn;
-            var a = c - u * hu - v * hv;
-            var b = c + u * hu - v * hv;
-            var cc = c + u * hu + v * hv;
-            var d = c - u * hu + v * hv;
-            float su = 2 * hu * uvPerMetre, sv = 2 * hv * uvPerMetre;
-            var wn = Vector3.Normalize(Vector3.TransformNormal(n, m));
-            AddQuad(Vector3.Transform(a, m), Vector3.Transform(b, m), Vector3.Transform(cc, m), Vector3.Transform(d, m), wn,
-                new Vector2(0, sv), new Vector2(su, sv), new Vector2(su, 0), new Vector2(0, 0));
-        }
+        // Two tangents that make (u, v, n) right-handed, so the quad faces outwards.
+        var u = MathF.Abs(n.Y) > 0.5f ? new Vector3(n.Y, 0, 0) : Vector3.Cross(Vector3.UnitY, n);
+        var v = Vector3.Cross(n, u);
+        float hu = MathF.Abs(Vector3.Dot(u, h)), hv = MathF.Abs(Vector3.Dot(v, h)), hn = MathF.Abs(Vector3.Dot(n, h));
+        var c = center + n * hn;
+        var a = c - u * hu - v * hv;
+        var b = c + u * hu - v * hv;
+        var cc = c + u * hu + v * hv;
+        var d = c - u * hu + v * hv;
+        float su = 2 * hu * uvPerMetre, sv = 2 * hv * uvPerMetre;
+        var wn = Vector3.Normalize(Vector3.TransformNormal(n, m));
+        AddQuad(Vector3.Transform(a, m), Vector3.Transform(b, m), Vector3.Transform(cc, m), Vector3.Transform(d, m), wn,
+            new Vector2(0, sv), new Vector2(su, sv), new Vector2(su, 0), new Vector2(0, 0));
     }
 
     /// <summary>Adds a whole mesh moved by a transform (normals follow the inverse transpose).</summary>

@@ -26,6 +26,7 @@ public sealed class LevelVisibilityTests
         using var host = HeadlessHost.WithScene(_ => { });
         var cells = visibility.Install(host.Runtime.Scenes.ActiveScene!.CreateObject("Cells"));
         var boxes = Boxes(level).Select(b => (Box: b, Cells: visibility.CellsOf(b))).ToList();
+        var statics = new LevelStaticMeshes(visibility);
         var seen = new ScreenRect[cells.Cells.Count];
         var views = new List<(Vector3 Eye, Vector3 Forward, Matrix4x4 ViewProjection, string Name, ScreenRect[] Seen)>();
         foreach (var eye in Eyes(level))
@@ -51,8 +52,19 @@ public sealed class LevelVisibilityTests
             foreach (var ray in Rays(v.Forward))
             {
                 Interlocked.Increment(ref rays);
-                int hit = FirstHit(near, v.Eye, ray);
-                if (hit < 0 || near[hit].Cells is not { } boxCells) continue;
+                int hit = FirstHit(near, v.Eye, ray, out float along);
+                if (hit < 0) continue;
+                // The face the ray meets is drawn with the rooms that face opens into.
+                var box = near[hit].Box;
+                int[]? faceCells;
+                if (box.Room is not null || box.Rotation != Quaternion.Identity || box.Round) faceCells = near[hit].Cells;
+                else if (!statics.FaceCells(box, FaceMet(box, v.Eye + ray * along), out faceCells))
+                {
+                    // A face the builder leaves out must never be what the eye meets.
+                    if (misses.Count < 10) misses.Add($"{v.Name}: {box.Style} at {box.Center} shows a face left out as seen from no room");
+                    continue;
+                }
+                if (faceCells is not { } boxCells) continue;
                 var clip = Vector4.Transform(new Vector4(v.Eye + ray, 1f), v.ViewProjection);
                 float x = clip.X / clip.W, y = clip.Y / clip.W;
                 const float margin = 1e-3f;
@@ -200,7 +212,21 @@ public sealed class LevelVisibilityTests
         return Vector3.Distance(p, Vector3.Clamp(p, min, max));
     }
 
-    private static int FirstHit(List<(LevelBox Box, int[]? Cells)> boxes, Vector3 origin, Vector3 dir)
+    // The outward normal of the face of an upright box a point lies on (the nearest face).
+    private static Vector3 FaceMet(LevelBox box, Vector3 p)
+    {
+        var (min, max) = box.Extent;
+        var best = Vector3.UnitY;
+        float bestGap = float.MaxValue;
+        foreach (var n in MeshBuilder.BoxFaceNormals)
+        {
+            float gap = MathF.Abs(Vector3.Dot(p, n) - Vector3.Dot(n.X + n.Y + n.Z > 0 ? max : min, n));
+            if (gap < bestGap) { bestGap = gap; best = n; }
+        }
+        return best;
+    }
+
+    private static int FirstHit(List<(LevelBox Box, int[]? Cells)> boxes, Vector3 origin, Vector3 dir, out float along)
     {
         int best = -1;
         float bestT = Far;
@@ -222,6 +248,7 @@ public sealed class LevelVisibilityTests
             }
             if (hit && t < bestT) { bestT = t; best = i; }
         }
+        along = bestT;
         return best;
     }
 }

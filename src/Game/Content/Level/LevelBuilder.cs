@@ -28,7 +28,7 @@ public static partial class LevelBuilder
         {
             if (box.Style.Length > 0)
             {
-                AddToMesh(statics.For(box), box);
+                statics.Add(box, LevelMaterials.UvPerMetre(box.Style), AddToMesh);
             }
             if (box.Solid) AddCollider(context.Scene, colliders, box);
         }

@@ -97,10 +97,11 @@ public sealed partial class LevelGeometry
         float top = region.Floor;
         const float t = 0.04f;
         var r = hole.Rect;
-        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ), new(r.MaxX, top, r.MinZ + t), "rubble"));
-        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MaxZ - t), new(r.MaxX, top, r.MaxZ), "rubble"));
+        // Seen only through the hole, from above or below: always with the room above.
+        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ), new(r.MaxX, top, r.MinZ + t), "rubble") with { Room = region.Id });
+        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MaxZ - t), new(r.MaxX, top, r.MaxZ), "rubble") with { Room = region.Id });
         // The east and west edges fit between the north and south ones instead of overlapping their ends.
-        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ + t), new(r.MinX + t, top, r.MaxZ - t), "rubble"));
-        walls.Add(LevelBox.FromMinMax(new(r.MaxX - t, bottom, r.MinZ + t), new(r.MaxX, top, r.MaxZ - t), "rubble"));
+        walls.Add(LevelBox.FromMinMax(new(r.MinX, bottom, r.MinZ + t), new(r.MinX + t, top, r.MaxZ - t), "rubble") with { Room = region.Id });
+        walls.Add(LevelBox.FromMinMax(new(r.MaxX - t, bottom, r.MinZ + t), new(r.MaxX, top, r.MaxZ - t), "rubble") with { Room = region.Id });
     }
 }

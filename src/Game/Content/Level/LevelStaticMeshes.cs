@@ -4,17 +4,40 @@ using Vuldrak.Engine.Rendering;
 namespace Vuldrak.Game.Content.Level;
 
 /// <summary>
-/// The level's unchanging geometry merged per material and per set of rooms a piece touches, so a
-/// room out of sight is skipped whole and each merged mesh is lit only by the lamps near it.
+/// The level's unchanging geometry merged per material and per room: each face of a box goes with
+/// the room it faces (a wall between two rooms is two faces, one in each), so a room out of sight is
+/// skipped whole, a room is a handful of draws, and each face is lit only by its own room's lamps.
 /// </summary>
 internal sealed class LevelStaticMeshes(LevelVisibility visibility)
 {
     private readonly Dictionary<(string Style, string Cells), (MeshBuilder Builder, int[]? Cells)> merged = new();
 
-    /// <summary>The builder for a box of the level.</summary>
-    public MeshBuilder For(LevelBox box) => For(box.Style, visibility.CellsOf(box));
+    /// <summary>Adds a box of the level: face by face when it stands upright, else whole with the rooms it touches.</summary>
+    public void Add(LevelBox box, float uvPerMetre, Action<MeshBuilder, LevelBox> addWhole)
+    {
+        if (box.Room is not null || box.Rotation != Quaternion.Identity || box.Round)
+        {
+            addWhole(For(box.Style, visibility.CellsOf(box)), box);
+            return;
+        }
+        foreach (var normal in MeshBuilder.BoxFaceNormals)
+        {
+            if (!FaceCells(box, normal, out var cells)) continue;
+            For(box.Style, cells).AddBoxFace(box.Center, box.Size, normal, uvPerMetre);
+        }
+    }
 
-    /// <summary>The builder for a piece of a style occupying the box min..max.</summary>
+    /// <summary>
+    /// The rooms one face of an upright box is drawn in; false when no room looks at it (against
+    /// another wall, on a floor, under a ceiling, the outside of the building): it is left out.
+    /// </summary>
+    internal bool FaceCells(LevelBox box, Vector3 normal, out int[] cells)
+    {
+        cells = visibility.CellsOfFace(box, normal);
+        return cells.Length > 0;
+    }
+
+    /// <summary>The builder for a piece of a style occupying the box min..max, with the rooms it touches.</summary>
     public MeshBuilder For(string style, Vector3 min, Vector3 max) => For(style, visibility.CellsOf(min, max));
 
     private MeshBuilder For(string style, int[]? cells)

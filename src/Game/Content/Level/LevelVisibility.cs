@@ -63,6 +63,41 @@ public sealed class LevelVisibility
         return CellsOf(min, max);
     }
 
+    /// <summary>How far in front of a face its room is looked for: past the face, short of anything else.</summary>
+    private const float FaceReach = 0.05f;
+
+    /// <summary>How much of a face's edges is not looked at for its rooms (more than half a wall's thickness).</summary>
+    private const float EdgeTrim = 0.15f;
+
+    /// <summary>
+    /// The cells one face of an upright box is seen from: those its front side opens into (a wall's
+    /// face into its own room, a door jamb's into both rooms). Empty for a face that opens into no room
+    /// (against another wall, under a ceiling, the outside of the building): nobody inside sees it.
+    /// </summary>
+    public int[] CellsOfFace(LevelBox box, Vector3 normal)
+    {
+        if (box.Room is not null || box.Rotation != Quaternion.Identity || box.Round) return CellsOf(box) ?? [];
+        var (min, max) = box.Extent;
+        // The face pushed a little out along its normal and trimmed at its edges, so a room that only
+        // meets an edge does not count: a wall runs half its thickness past the corner of its room.
+        var trim = Vector3.Min(new Vector3(EdgeTrim), (max - min) * 0.4f);
+        var faceMin = min + trim;
+        var faceMax = max - trim;
+        var at = (normal.X + normal.Y + normal.Z > 0 ? max : min) + normal * FaceReach;
+        if (normal.X != 0) { faceMin.X = faceMax.X = at.X; }
+        else if (normal.Y != 0) { faceMin.Y = faceMax.Y = at.Y; }
+        else { faceMin.Z = faceMax.Z = at.Z; }
+        List<int>? found = null;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            if (faceMax.X < c.Min.X || faceMin.X > c.Max.X || faceMax.Y < c.Min.Y || faceMin.Y > c.Max.Y
+                || faceMax.Z < c.Min.Z || faceMin.Z > c.Max.Z) continue;
+            (found ??= new List<int>()).Add(i);
+        }
+        return found?.ToArray() ?? [];
+    }
+
     /// <summary>The cells a piece of the level touches; null if none (then it is drawn wherever the camera looks).</summary>
     public int[]? CellsOf(Vector3 min, Vector3 max)
     {
