@@ -47,9 +47,6 @@ public static partial class AutoplayRoutes
     private static bool DeadOverlayShown(AutoplayContext _)
         => UIManager.instance is { } ui && (IsOn(ui.gameoverOverlay_EN) || IsOn(ui.gameoverOverlay_ES));
 
-    private static SceneObject? DeadOverlay(AutoplayContext _)
-        => UIManager.instance is not { } ui ? null : IsOn(ui.gameoverOverlay_ES) ? ui.gameoverOverlay_ES : ui.gameoverOverlay_EN;
-
     private static IEnumerable<RouteStep> FlashlightOn()
     {
         yield return new PressKey(Engine.Input.Key.F, "flashlight on", _ => Player is { flashlightOn: true });

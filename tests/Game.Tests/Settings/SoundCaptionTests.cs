@@ -23,11 +23,8 @@ public class SoundCaptionTests
 
     private static List<string> Lines() => Captions.Lines.Where(l => l is not null).Select(l => l!).ToList();
 
-    // The crypt's whispers carry through the floors from the start: leave them out where they are not the point.
-    private static List<string> LinesBut(string what) => Lines().Where(l => !l.Contains(what)).ToList();
-
     /// <summary>Turns the player so that a point lies straight to one side (or ahead, or behind).</summary>
-    private static void Face(SettingsRig rig, Vector3 point, Vector3 wanted)
+    private static void Face(Vector3 point, Vector3 wanted)
     {
         var player = PlayerController.instance!;
         var flat = point - player.Transform.Position;
@@ -71,7 +68,7 @@ public class SoundCaptionTests
     {
         using var rig = Rig(language: language);
         var enemy = CreatureAt(rig, 4f, 14f);
-        Face(rig, enemy.Transform.Position, new Vector3(x, 0f, z));
+        Face(enemy.Transform.Position, new Vector3(x, 0f, z));
         rig.Host.Step();
         enemy.Heehee_a();
         rig.Host.Step();
