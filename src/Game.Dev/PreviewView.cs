@@ -88,14 +88,7 @@ public sealed class PreviewView
         eye.Transform.Position = at + new Vector3(0, EyeHeight, 0);
         eye.Transform.Rotation = facing;
         eye.AddComponent<Camera>().FieldOfView = 65f;
-        var torch = context.Scene.CreateObject("Torch", eye.Transform);
-        torch.Transform.LocalPosition = new Vector3(0.15f, -0.15f, 0);
-        var light = torch.AddComponent<Light>();
-        light.Type = LightType.Spot;
-        light.SpotAngle = 50f;
-        light.Range = 14f;
-        light.Intensity = 2.2f;
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        torch.AddComponent<PreviewTorch>();
+        // The player's own flashlight, so a preview shows a place as play does.
+        Player.PlayerRig.AddFlashlightLamp(context.Scene, eye.Transform, "Torch").SceneObject.AddComponent<PreviewTorch>();
     }
 }

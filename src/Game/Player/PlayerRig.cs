@@ -110,18 +110,28 @@ public static class PlayerRig
         return views;
     }
 
-    private static SceneObject BuildFlashlight(Scene scene, Transform camera)
+    /// <summary>
+    /// The flashlight's lamp under a camera: the player's, and any tool's that shows a place as the
+    /// player would see it with the flashlight on.
+    /// </summary>
+    public static Light AddFlashlightLamp(Scene scene, Transform camera, string name = "Flashlight")
     {
-        var flashlight = scene.CreateObject("Flashlight", camera);
-        flashlight.Layer = PlayerLayer;
-        flashlight.Transform.LocalPosition = new Vector3(0.18f, -0.2f, 0f);
-        var light = flashlight.AddComponent<Light>();
+        var lamp = scene.CreateObject(name, camera);
+        lamp.Transform.LocalPosition = new Vector3(0.18f, -0.2f, 0f);
+        var light = lamp.AddComponent<Light>();
         light.Type = LightType.Spot;
         light.Color = new Color(1f, 0.94f, 0.82f);
         light.Intensity = 2.4f;
         light.Range = 22f;
         light.SpotAngle = 52f;
         light.Shadows = LightShadows.Soft;
+        return light;
+    }
+
+    private static SceneObject BuildFlashlight(Scene scene, Transform camera)
+    {
+        var flashlight = AddFlashlightLamp(scene, camera).SceneObject;
+        flashlight.Layer = PlayerLayer;
 
         // The beam volume the enemy notices; its length is stretched along -z by the handler.
         var beam = scene.CreateObject("FlashlightBeam", flashlight.Transform);
