@@ -72,25 +72,18 @@ public sealed class MenuManager : Behaviour
     /// <summary>The settings' brightness row: the test over the menu, and the settings again after it.</summary>
     public void OpenBrightnessTest()
     {
-        var panel = settings_EN?.GetComponent<SettingsPanel>();
+        var panel = SettingsPanel;
         int page = panel?.Page ?? 0;
         panel?.Close();
         brightnessScreen?.Open(() => panel?.Open(page));
     }
 
-    public void OpenSettings()
-    {
-        var panel = settings_EN?.GetComponent<SettingsPanel>();
-        if (panel is not null) panel.Open(0);
-        else Open(settings_EN);
-    }
+    // The settings panel keeps its own focus and closes itself (Escape, East): the menu only opens it.
+    private SettingsPanel? SettingsPanel => settings_EN?.GetComponent<SettingsPanel>();
 
-    public void CloseSettings()
-    {
-        var panel = settings_EN?.GetComponent<SettingsPanel>();
-        if (panel is not null) panel.Close();
-        else Close(settings_EN);
-    }
+    public void OpenSettings() => SettingsPanel?.Open(0);
+
+    public void CloseSettings() => SettingsPanel?.Close();
     public void OpenQuitConfirm() => Open(quitConfirm);
     public void CloseQuitConfirm() => Close(quitConfirm);
 
