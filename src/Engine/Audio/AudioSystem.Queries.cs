@@ -17,16 +17,17 @@ public sealed partial class AudioSystem
 
     /// <summary>
     /// How loud a source reaches the ears now, 0..1 of its clip's own level, in the louder ear: its
-    /// volume (and mute), the scale, the distance attenuation and its low-pass filter's muffling,
-    /// as the mix applies them, before the buses and the player's volumes (so turning the sound
-    /// down never hides what there is to hear). Listeners without ears hear from the origin.
+    /// volume (and mute), the scale, the distance attenuation, its low-pass filter's muffling and
+    /// the listener's volume (the game's fades to silence), as the mix applies them, before the
+    /// buses and the player's volumes (so turning the sound down never hides what there is to
+    /// hear). Listeners without ears hear from the origin.
     /// </summary>
     public float HeardLevel(AudioSource source, float volumeScale = 1f)
     {
         if (source.IsDestroyed) return 0f;
         ListenerPose(out var position, out var right);
         Spatialise(source, position, right, out float left, out float rightGain);
-        float level = MathF.Max(left, rightGain) * MathF.Max(0f, volumeScale);
+        float level = MathF.Max(left, rightGain) * MathF.Max(0f, volumeScale) * masterVolume;
         var filter = source.SceneObject.GetComponent<LowPassFilter>();
         return filter is { Enabled: true } ? level * MufflingLoss(filter.CutoffFrequency) : level;
     }

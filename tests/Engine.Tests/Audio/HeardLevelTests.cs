@@ -39,6 +39,18 @@ public class HeardLevelTests
         Assert.Equal(0f, rig.Mixer.HeardLevel(source));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    [InlineData(0f)]   // faded out: nothing reaches the ears
+    public void The_listeners_volume_scales_the_level_as_it_scales_the_mix(float listener)
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(new Vector3(0, 0, -0.5f), spatialBlend: 1f);
+        rig.Mixer.MasterVolume = listener;
+        Assert.Equal(listener, rig.Mixer.HeardLevel(source), 3);
+    }
+
     [Fact]
     public void SoundStarted_reports_the_sources_own_clip_and_every_one_shot()
     {

@@ -188,4 +188,29 @@ public class SoundCaptionTests
         Assert.True(hud.captionText.Enabled && hud.captionBand.Enabled);
         Assert.Equal("a thought", hud.captionText.Content);
     }
+
+    [Fact]
+    public void Once_a_death_has_faded_the_sound_out_nothing_is_captioned_until_play_comes_back()
+    {
+        using var rig = Rig();
+        // An advert shown a moment ago: none comes up over the death to stop the clock.
+        SaveManager.SetKey("TimeLastAdsShown", SettingsRig.Noon.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        rig.Host.RunFor(12);
+        var enemy = EnemyController.instance;
+        enemy.KillChild();
+        rig.Host.RunFor(7);   // the fade to black has taken the listener's volume to nothing
+        Assert.Equal(0f, AudioListener.Volume);
+        rig.Host.RunFor(SoundCaptions.LineSeconds);   // what was heard before it has gone from the screen
+        CreatureAt(rig, 4f, 14f);
+        enemy.Heehee_a();
+        rig.Host.Step();
+        Assert.Empty(Lines());
+
+        UIManager.instance!.Respawn();
+        CreatureAt(rig, 4f, 14f);
+        rig.Host.RunFor(1);   // the loops in earshot are told again first, now that they are heard
+        enemy.Heehee_a();
+        rig.Host.Step();
+        Assert.Contains(Lines(), l => l.StartsWith("[gigg"));
+    }
 }
