@@ -33,7 +33,7 @@ public sealed partial class ControlSettings
         Load();
     }
 
-    /// <summary>The settings kept in this store (made and loaded on first use).</summary>
+    /// <summary>The settings kept in this store object (made and loaded on first use): the game asks with the runtime's <c>Preferences</c>.</summary>
     public static ControlSettings For(IPreferenceStore store, ILog? log = null)
     {
         // Asked every frame: the look-up alone allocates nothing.

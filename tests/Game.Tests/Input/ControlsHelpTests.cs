@@ -22,7 +22,9 @@ public sealed class ControlsHelpTests
     public void The_how_to_panel_shows_a_rebound_key_and_a_toggle_the_next_time_it_opens()
     {
         using var host = Start("Menu", PrivacyAccepted);
-        var settings = ControlSettings.For(host.Preferences, host.Log);
+        // The runtime's store, which the game reads the bindings through: the bare store under it
+        // would get settings of its own, seen by the panel only if nothing had asked for the game's yet.
+        var settings = ControlSettings.For(host.Runtime.Preferences, host.Log);
         settings.Bind(InputAction.Jump, BindingSlot.Key, InputControl.Of(Key.J));
         settings.Bind(InputAction.Flashlight, BindingSlot.Pad, InputControl.Of(GamepadButton.RightBumper));
         settings.CrouchMode = HoldMode.Toggle;
