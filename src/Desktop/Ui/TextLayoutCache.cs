@@ -7,9 +7,10 @@ namespace Vuldrak.Desktop.Ui;
 
 /// <summary>
 /// Wrapped lines of each text, kept until its content, size or width changes, as NUL-terminated
-/// UTF-8 so drawing a frame allocates nothing.
+/// UTF-8 so drawing a frame allocates nothing. Wrapping again (a caption that changes) works in
+/// buffers kept from the last time, so it allocates nothing either once they are big enough.
 /// </summary>
-public sealed class TextLayoutCache
+public sealed unsafe class TextLayoutCache
 {
     public sealed class Layout
     {
@@ -18,14 +19,52 @@ public sealed class TextLayoutCache
         public float RequestedSize;
         public bool Bold;
         public float PixelSize;
-        public readonly List<byte[]> Lines = new();
+        /// <summary>Every line's UTF-8, each ending in a NUL, one after the other.</summary>
+        public byte[] Bytes = new byte[64];
+        /// <summary>Where each line starts in <see cref="Bytes"/>.</summary>
+        public readonly List<int> LineStarts = new();
         public readonly List<float> LineWidths = new();
+        private int used;
+
+        public int LineCount => LineStarts.Count;
+
+        /// <summary>One line as UTF-8 without its NUL (for tests and tools).</summary>
+        public string LineText(int i)
+        {
+            int from = LineStarts[i];
+            return Encoding.UTF8.GetString(Bytes, from, Array.IndexOf(Bytes, (byte)0, from) - from);
+        }
+
+        internal void Clear()
+        {
+            LineStarts.Clear();
+            LineWidths.Clear();
+            used = 0;
+        }
+
+        internal void Add(ReadOnlySpan<byte> line, float width)
+        {
+            Grow(ref Bytes, used + line.Length + 1);
+            LineStarts.Add(used);
+            line.CopyTo(Bytes.AsSpan(used));
+            used += line.Length;
+            Bytes[used++] = 0;
+            LineWidths.Add(width);
+        }
     }
 
-    private readonly Dictionary<Text, Layout> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly UiFonts fonts;
+    /// <summary>The width in pixels of a NUL-terminated UTF-8 line at a size, regular or bold.</summary>
+    public delegate float LineMeasure(byte* line, float size, bool bold);
 
-    public TextLayoutCache(UiFonts fonts) => this.fonts = fonts;
+    private readonly Dictionary<Text, Layout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly LineMeasure measure;
+    // The content in UTF-8, and the line being built (room for its NUL when measured).
+    private byte[] source = new byte[256], line = new byte[256];
+
+    public TextLayoutCache(UiFonts fonts)
+        : this((line, size, bold) => Raylib.MeasureTextEx(fonts.For(size, bold), (sbyte*)line, size, size * Spacing).X) { }
+
+    internal TextLayoutCache(LineMeasure measure) => this.measure = measure;
 
     public const float Spacing = 0.02f;
 
@@ -43,10 +82,10 @@ public sealed class TextLayoutCache
         float floor = text.MinFontSize > 0 ? MathF.Min(pixelSize, text.MinFontSize * text.ScaleFactor) : pixelSize * 0.6f;
         for (int attempt = 0; attempt < 8; attempt++)
         {
-            Wrap(text, size, width, layout);
+            Wrap(text.Content, size, text.Bold, width, layout);
             float lineHeight = size * (1 + text.LineSpacing);
-            bool fitsLines = text.MaxLines <= 0 || layout.Lines.Count <= text.MaxLines;
-            bool fitsBox = layout.Lines.Count * lineHeight <= height + 1 || layout.Lines.Count <= 1;
+            bool fitsLines = text.MaxLines <= 0 || layout.LineCount <= text.MaxLines;
+            bool fitsBox = layout.LineCount * lineHeight <= height + 1 || layout.LineCount <= 1;
             if (fitsLines && fitsBox || size <= floor) break;
             size = MathF.Max(floor, size * 0.92f);
         }
@@ -54,38 +93,70 @@ public sealed class TextLayoutCache
         return layout;
     }
 
-    private void Wrap(Text text, float size, float width, Layout layout)
+    // Paragraphs at each '\n', words at each ' ' (both single bytes in UTF-8); a word goes on the
+    // line while the line with it still fits the width, else it starts the next line.
+    internal void Wrap(string content, float size, bool bold, float width, Layout layout)
     {
-        layout.Lines.Clear();
-        layout.LineWidths.Clear();
-        var font = fonts.For(size, text.Bold);
-        foreach (var paragraph in text.Content.Split('\n'))
+        layout.Clear();
+        int n = Encoding.UTF8.GetByteCount(content);
+        Grow(ref source, n);
+        Grow(ref line, n + 2);
+        Encoding.UTF8.GetBytes(content, source);
+        int at = 0;
+        while (true)
         {
-            var words = paragraph.Split(' ');
-            var line = new StringBuilder();
-            foreach (var word in words)
+            int end = IndexOf(source, (byte)'\n', at, n);
+            int length = 0;
+            int word = at;
+            while (true)
             {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, candidate, size) > width)
+                int wordEnd = IndexOf(source, (byte)' ', word, end);
+                var wordBytes = source.AsSpan(word, wordEnd - word);
+                if (length == 0)
                 {
-                    Add(layout, font, line.ToString(), size);
-                    line.Clear().Append(word);
+                    wordBytes.CopyTo(line);
+                    length = wordBytes.Length;
                 }
-                else line.Clear().Append(candidate);
+                else
+                {
+                    line[length] = (byte)' ';
+                    wordBytes.CopyTo(line.AsSpan(length + 1));
+                    int candidate = length + 1 + wordBytes.Length;
+                    if (Measure(line, candidate, size, bold) > width)
+                    {
+                        layout.Add(line.AsSpan(0, length), Measure(line, length, size, bold));
+                        wordBytes.CopyTo(line);
+                        length = wordBytes.Length;
+                    }
+                    else length = candidate;
+                }
+                if (wordEnd >= end) break;
+                word = wordEnd + 1;
             }
-            Add(layout, font, line.ToString(), size);
+            layout.Add(line.AsSpan(0, length), Measure(line, length, size, bold));
+            if (end >= n) break;
+            at = end + 1;
         }
     }
 
-    private static void Add(Layout layout, Font font, string line, float size)
+    private static int IndexOf(byte[] bytes, byte value, int from, int to)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, 0, line.Length, bytes, 0);
-        layout.Lines.Add(bytes);
-        layout.LineWidths.Add(Measure(font, line, size));
+        int i = bytes.AsSpan(from, to - from).IndexOf(value);
+        return i < 0 ? to : from + i;
     }
 
-    private static float Measure(Font font, string s, float size) => Raylib.MeasureTextEx(font, s, size, size * Spacing).X;
+    // Measures the first `length` bytes of the buffer (the byte after them becomes the NUL).
+    private float Measure(byte[] bytes, int length, float size, bool bold)
+    {
+        bytes[length] = 0;
+        fixed (byte* p = bytes) return measure(p, size, bold);
+    }
+
+    private static void Grow(ref byte[] buffer, int needed)
+    {
+        if (buffer.Length >= needed) return;
+        Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+    }
 
     /// <summary>Forgets texts whose objects are gone.</summary>
     public void Prune()

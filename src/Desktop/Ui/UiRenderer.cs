@@ -78,12 +78,12 @@ public sealed unsafe class UiRenderer : IFrameRenderer
         float size = layout.PixelSize;
         var font = fonts!.For(size, text.Bold);
         float lineHeight = size * (1 + text.LineSpacing);
-        float blockHeight = layout.Lines.Count * lineHeight - size * text.LineSpacing;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        float blockHeight = layout.LineCount * lineHeight - size * text.LineSpacing;
+        for (int i = 0; i < layout.LineCount; i++)
         {
             var origin = TextLayoutCache.Origin(text.Alignment, r, layout.LineWidths[i], blockHeight, i, lineHeight);
-            fixed (byte* p = layout.Lines[i])
-                Raylib.DrawTextEx(font, (sbyte*)p, origin, size, size * TextLayoutCache.Spacing, color);
+            fixed (byte* p = layout.Bytes)
+                Raylib.DrawTextEx(font, (sbyte*)(p + layout.LineStarts[i]), origin, size, size * TextLayoutCache.Spacing, color);
         }
     }
 

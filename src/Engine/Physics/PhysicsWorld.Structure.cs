@@ -29,7 +29,11 @@ public sealed partial class PhysicsWorld
             var c = queuedColliders[i];
             c.QueuedForStructure = false;
             Detach(c);
-            if (c.IsLive) Attach(c);
+            if (!c.IsLive) continue;
+            Attach(c);
+            // Whether its objects handle trigger calls is looked up now, while the scene loads or
+            // the collider comes in, not at its first overlap in play (the lookup allocates once a type).
+            TriggerListeners.Learn(c);
         }
         queuedColliders.Clear();
         triggersDirty = true;

@@ -9,10 +9,11 @@ public sealed class RenderWorld
     /// <summary>The tag that marks the player's view camera when several cameras are enabled.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    private readonly List<Camera> cameras = new();
-    private readonly List<Light> lights = new();
-    private readonly List<MeshRenderer> renderers = new();
-    private readonly List<PostProcessingVolume> volumes = new();
+    // Sized for a whole level, so a lamp or a prop switched on in play never grows them.
+    private readonly List<Camera> cameras = new(8);
+    private readonly List<Light> lights = new(256);
+    private readonly List<MeshRenderer> renderers = new(2048);
+    private readonly List<PostProcessingVolume> volumes = new(16);
 
     internal RenderWorld() { }
 

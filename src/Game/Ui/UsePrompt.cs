@@ -25,7 +25,15 @@ public sealed class UsePrompt : Behaviour
     private InputControl shownControl;
     private string? shownLanguage;
 
-    protected override void Awake() => Show(UseKind.None, InputControl.None);
+    protected override void Awake()
+    {
+        Show(UseKind.None, InputControl.None);
+        // The wordings for the controls in use are made before play: the first door in reach then costs nothing.
+        var control = UseControl(ControlSettings.For(Runtime.Preferences, Runtime.Log));
+        bool spanish = UIManager.language == "es";
+        foreach (var kind in Enum.GetValues<UseKind>())
+            if (kind != UseKind.None) TextFor(kind, control, spanish);
+    }
 
     protected override void Update()
     {
@@ -85,18 +93,20 @@ public sealed class UsePrompt : Behaviour
         if (prompt is null) return;
         prompt.Enabled = kind != UseKind.None;
         if (kind == UseKind.None) return;
-        bool spanish = UIManager.language == "es";
-        if (!texts.TryGetValue((kind, control, spanish), out var text))
-        {
-            string action = ActionName(kind, spanish);
-            text = control.IsNone ? action : ControlNames.Of(control, UIManager.language) + "  " + action;
-            texts[(kind, control, spanish)] = text;
-        }
-        prompt.Content = text;
+        prompt.Content = TextFor(kind, control, UIManager.language == "es");
+    }
+
+    private string TextFor(UseKind kind, InputControl control, bool spanish)
+    {
+        if (texts.TryGetValue((kind, control, spanish), out var text)) return text;
+        string action = ActionName(kind, spanish);
+        text = control.IsNone ? action : ControlNames.Of(control, spanish ? "es" : "en") + "  " + action;
+        texts[(kind, control, spanish)] = text;
+        return text;
     }
 
     // Each wording is made once: walking past doors shows the same few again and again.
-    private readonly Dictionary<(UseKind, InputControl, bool), string> texts = new();
+    private readonly Dictionary<(UseKind, InputControl, bool), string> texts = new(32);
 
     public static string ActionName(UseKind kind, bool spanish) => kind switch
     {
