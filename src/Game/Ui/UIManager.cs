@@ -80,6 +80,7 @@ public sealed partial class UIManager : Behaviour
         var killCam = Core.LevelManager.instance?.killCam;
         bool killing = killCam != null && killCam.ActiveSelf;
         if (playHud != null && playHud.ActiveSelf == killing) playHud.SetActive(!killing);
+        ShowPauseButtonWhileItPauses();
         ApplyCaptionStyle();
         float dt = Time.DeltaTime;
         if (fadingIn && faderImg != null)
@@ -194,5 +195,17 @@ public sealed partial class UIManager : Behaviour
     private static void SetActive(SceneObject? obj, bool active)
     {
         if (obj != null) obj!.SetActive(active);
+    }
+
+    // A fall leaves the HUD up with the dead icon: the pause button goes while a press would do
+    // nothing (dead, or the ending under way), and follows a language changed in play.
+    private void ShowPauseButtonWhileItPauses()
+    {
+        var player = Player.PlayerController.instance;
+        var level = Core.LevelManager.instance;
+        bool pauses = (player == null || player!.isAlive) && (level == null || !level!.gameEnded);
+        bool spanish = language == "es";
+        if (pauseBtn_es != null && pauseBtn_es!.ActiveSelf != (pauses && spanish)) pauseBtn_es.SetActive(pauses && spanish);
+        if (pauseBtn_en != null && pauseBtn_en!.ActiveSelf != (pauses && !spanish)) pauseBtn_en.SetActive(pauses && !spanish);
     }
 }

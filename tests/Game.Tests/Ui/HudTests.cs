@@ -101,6 +101,24 @@ public class HudTests
         Assert.True(player.canDrive);
     }
 
+    [Theory]
+    [InlineData("fall", false)]
+    [InlineData("ending", false)]
+    [InlineData("respawn after a fall", true)]
+    public void The_pause_button_is_there_only_while_a_press_would_pause(string moment, bool shown)
+    {
+        using var f = HudFixture.Create(playerStart: new Vector3(0, moment == "ending" ? 0 : 6, 0), enemyAt: new Vector3(0, 0, 25));
+        f.Inner.GiveControl();
+        f.Run(0.1);
+        Assert.True(f.Hud.pauseBtn_en!.ActiveSelf);
+        if (moment == "ending") f.Inner.Level.EndGame();
+        f.Run(2);   // fallen, or the ending under way
+        if (moment.StartsWith("respawn")) f.Hud.Respawn();
+        f.Run(0.1);
+        Assert.Equal(shown, f.Hud.pauseBtn_en.ActiveSelf);
+        Assert.False(f.Hud.pauseBtn_es!.ActiveSelf);
+    }
+
     [Fact]
     public void Pausing_stops_neither_time_nor_sequences()
     {
