@@ -91,6 +91,8 @@ public sealed partial class UIManager
         fadingIn = true;
         if (level != null) SetActive(level!.fallCam, false);
         AudioListener.Volume = 1f;
+        // The feeding and the steps of the kill were heard before the advert; the creature is elsewhere now.
+        if (soundCaptions != null) soundCaptions!.Clear();
     }
 
     /// <summary>The respawn point farther from the player (ties go to the second).</summary>

@@ -213,4 +213,22 @@ public class SoundCaptionTests
         rig.Host.Step();
         Assert.Contains(Lines(), l => l.StartsWith("[gigg"));
     }
+
+    [Fact]
+    public void A_respawn_takes_down_the_lines_of_the_death_it_ends()
+    {
+        using var rig = Rig();
+        rig.Host.RunFor(12);
+        var enemy = CreatureAt(rig, 4f, 14f);
+        rig.Host.RunFor(SoundCaptions.MinimumGap);
+        enemy.Heehee_a();
+        rig.Host.Step();
+        Assert.Contains(Lines(), l => l.StartsWith("[gigg"));
+
+        // The advert stopped the clock with the kill's lines still up; the creature is sent away now.
+        UIManager.instance!.Respawn();
+        rig.Host.Step();
+        Assert.Empty(Lines());
+        Assert.Empty(LinesOnScreen());
+    }
 }

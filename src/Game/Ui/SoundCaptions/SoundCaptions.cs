@@ -67,6 +67,14 @@ public sealed class SoundCaptions : Behaviour
 
     private bool IsOn => GameSettings.SoundCaptions.Read(Runtime.Preferences);
 
+    /// <summary>Takes every line down: what they named belongs to a moment play has left (a respawn moves the creature away).</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < MaxLines; i++) shown[i] = null;
+        lastLineAt = double.NegativeInfinity;
+        Layout();
+    }
+
     private void OnSoundStarted(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (!IsOn || source.IsDestroyed) return;
