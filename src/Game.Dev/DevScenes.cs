@@ -12,6 +12,7 @@ public static class DevScenes
     {
         Stages.CreatureStage.Register(scenes);
         Scenes.RenderTestScenes.Register(scenes);
+        Scenes.SkinningTestScenes.Register(scenes);
         Scenes.UiTestScenes.Register(scenes);
         Scenes.HudPreviewScenes.Register(scenes, game);
     }
