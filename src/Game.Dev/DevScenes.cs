@@ -12,7 +12,6 @@ public static class DevScenes
     {
         Stages.CreatureStage.Register(scenes);
         Scenes.RenderTestScenes.Register(scenes);
-        Scenes.SkinningTestScenes.Register(scenes);
         Scenes.UiTestScenes.Register(scenes);
         Scenes.HudPreviewScenes.Register(scenes, game);
     }

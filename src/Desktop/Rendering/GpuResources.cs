@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Vuldrak.Engine.Rendering.Mesh;
-using MeshSkin = Vuldrak.Engine.Rendering.MeshSkin;
 using EngineRenderTexture = Vuldrak.Engine.Rendering.RenderTexture;
 using EngineTexture = Vuldrak.Engine.Rendering.Texture;
 using EngineTexture2D = Vuldrak.Engine.Rendering.Texture2D;
@@ -26,7 +25,7 @@ public sealed unsafe class GpuResources : IDisposable
         public T Gpu = gpu;
         public int Version = version;
         public long LastUsed = lastUsed;
-        public int PoseVersion;
+        public int VertexVersion;
         // Part of the loaded scene: never freed for being unused.
         public bool Kept;
     }
@@ -169,31 +168,31 @@ public sealed unsafe class GpuResources : IDisposable
             entry.LastUsed = frame;
             if (entry.Version == mesh.Version)
             {
-                if (mesh.Skin is { } skin && entry.PoseVersion != skin.PoseVersion)
+                if (entry.VertexVersion != mesh.VertexVersion)
                 {
-                    WritePose(entry.Gpu, skin);
-                    entry.PoseVersion = skin.PoseVersion;
+                    UpdateVertices(entry.Gpu, mesh);
+                    entry.VertexVersion = mesh.VertexVersion;
                 }
                 return entry.Gpu;
             }
             Raylib.UnloadMesh(entry.Gpu);
             entry.Gpu = Upload(mesh);
             entry.Version = mesh.Version;
-            entry.PoseVersion = mesh.Skin?.PoseVersion ?? 0;
+            entry.VertexVersion = mesh.VertexVersion;
             return entry.Gpu;
         }
         var gpu = Upload(mesh);
-        meshes[mesh] = new Entry<Mesh>(gpu, mesh.Version, frame) { PoseVersion = mesh.Skin?.PoseVersion ?? 0 };
+        meshes[mesh] = new Entry<Mesh>(gpu, mesh.Version, frame) { VertexVersion = mesh.VertexVersion };
         UploadsSinceLoad++;
         return gpu;
     }
 
-    // The joints' matrices a skinned mesh is drawn with: DrawMesh hands them to a program that takes
-    // them (the skinned forms), which bends the vertices. Transposed into raylib's matrix layout.
-    private static void WritePose(Mesh gpu, MeshSkin skin)
+    // A skinned body rewrites its positions and normals every frame: refresh those two buffers in place.
+    private static void UpdateVertices(Mesh gpu, EngineMesh mesh)
     {
-        var palette = skin.Palette;
-        for (int j = 0; j < palette.Length; j++) gpu.BoneMatrices[j] = Matrix4x4.Transpose(palette[j]);
+        int bytes = mesh.VertexCount * sizeof(Vector3);
+        fixed (Vector3* p = mesh.WritablePositions) Raylib.UpdateMeshBuffer(gpu, 0, p, bytes, 0);
+        fixed (Vector3* n = mesh.WritableNormals) Raylib.UpdateMeshBuffer(gpu, 2, n, bytes, 0);
     }
 
     /// <summary>Copies an engine mesh to the GPU (also used by the benchmark's bare baseline).</summary>
@@ -205,18 +204,7 @@ public sealed unsafe class GpuResources : IDisposable
         mesh.AllocTexCoords();
         mesh.AllocIndices();
         source.CopyTo(mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), mesh.IndicesAs<ushort>());
-        if (source.Skin is { } skin)
-        {
-            // Freed by UnloadMesh with the rest, so allocated the way raylib frees.
-            mesh.BoneIds = (byte*)Raylib.MemAlloc((uint)(skin.VertexCount * 4));
-            mesh.BoneWeights = (float*)Raylib.MemAlloc((uint)(skin.VertexCount * sizeof(Vector4)));
-            mesh.BoneMatrices = (Matrix4x4*)Raylib.MemAlloc((uint)(skin.JointCount * sizeof(Matrix4x4)));
-            mesh.BoneCount = skin.JointCount;
-            skin.JointSlots.CopyTo(new Span<byte>(mesh.BoneIds, skin.VertexCount * 4));
-            skin.Weights.CopyTo(new Span<Vector4>(mesh.BoneWeights, skin.VertexCount));
-            WritePose(mesh, skin);
-        }
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, source.IsDynamic);
         return mesh;
     }
 

@@ -17,7 +17,7 @@ public sealed unsafe class LitProgram : IDisposable
     public LitProgram(LitVariant variant, string vertexSource, string fragmentSource)
     {
         Variant = variant;
-        Shader = Raylib.LoadShaderFromMemory(ShaderDefines.Vertex(vertexSource, variant.Skinned), variant.Apply(fragmentSource));
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, variant.Apply(fragmentSource));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The scene shader {variant} did not compile (see the log above).");
         viewPos = Loc("viewPos");
         ambient = Loc("ambient");

@@ -60,13 +60,12 @@ public sealed class LitShader : IDisposable
     /// <summary>
     /// The program for one draw of <paramref name="material"/> lit by the view's lights in the masks
     /// (bit i = the view's i-th light), with every uniform it needs sent; unchanged ones are skipped.
-    /// A skinned mesh gets the form that bends it by its joints.
     /// </summary>
-    public Shader Prepare(Engine.Rendering.Material material, bool flipTexture, int pointMask, int spotMask, bool skinned)
+    public Shader Prepare(Engine.Rendering.Material material, bool flipTexture, int pointMask, int spotMask)
     {
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
-        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null, skinned));
+        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null));
         if (program.ViewStamp != viewStamp)
         {
             program.SetView(viewPosition, viewUniforms);

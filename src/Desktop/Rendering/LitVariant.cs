@@ -4,18 +4,17 @@ namespace Vuldrak.Desktop.Rendering;
 /// Which compiled form of the scene shader a draw needs: its light counts are constants in the
 /// program, so the rasteriser shades no light that is not there; <see cref="Post"/> lays the screen
 /// treatment on in the same pass (the main view only); <see cref="Detail"/> shades a model's normal
-/// and surface maps with a wet highlight (main view only: in a portal's small picture it would not show);
-/// <see cref="Skinned"/> bends a skinned mesh's vertices by its joints.
+/// and surface maps with a wet highlight (main view only: in a portal's small picture it would not show).
 /// </summary>
-public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit, bool Post, bool Detail = false, bool Skinned = false)
+public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit, bool Post, bool Detail = false)
 {
     /// <summary>Point-light counts a program is compiled for; a draw rounds up and pads with dark lights.</summary>
     private static readonly int[] PointBuckets = [0, 1, 2, 3, 4, 6, 8];
 
     /// <summary>The program for a draw reached by <paramref name="points"/> lamps and <paramref name="spots"/> spots.</summary>
-    public static LitVariant For(int points, int spots, bool shadow, bool unlit, bool post, bool detail = false, bool skinned = false)
+    public static LitVariant For(int points, int spots, bool shadow, bool unlit, bool post, bool detail = false)
     {
-        if (unlit) return new LitVariant(0, 0, false, true, post, Skinned: skinned);
+        if (unlit) return new LitVariant(0, 0, false, true, post);
         int bucket = PointBuckets[^1];
         foreach (int b in PointBuckets)
         {
@@ -23,20 +22,11 @@ public readonly record struct LitVariant(int Points, int Spots, bool Shadow, boo
             bucket = b;
             break;
         }
-        return new LitVariant(bucket, spots, shadow && spots > 0, false, post, detail && post, skinned);
+        return new LitVariant(bucket, spots, shadow && spots > 0, false, post, detail && post);
     }
 
-    /// <summary>Every program a scene can ask for: each in its rigid and its skinned form.</summary>
+    /// <summary>Every program a scene can ask for.</summary>
     public static IEnumerable<LitVariant> All(int maxSpots)
-    {
-        foreach (var variant in AllRigid(maxSpots))
-        {
-            yield return variant;
-            yield return variant with { Skinned = true };
-        }
-    }
-
-    private static IEnumerable<LitVariant> AllRigid(int maxSpots)
     {
         foreach (bool post in new[] { true, false })
         {

@@ -15,7 +15,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
 {
     private readonly GpuResources gpu = new();
     private readonly LitShader lit;
-    private readonly DepthShaders depthShaders;
+    private readonly Shader depthShader;
     private SpotShadowMap? shadowMap;
     private readonly ProgramWarmer warmer = new();
     private readonly List<MeshRenderer> sceneRenderers = new();
@@ -32,7 +32,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     public SceneRenderer(string shaderDirectory)
     {
         lit = new LitShader(File.ReadAllText(Path.Combine(shaderDirectory, "lit.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "lit.fs")));
-        depthShaders = new DepthShaders(File.ReadAllText(Path.Combine(shaderDirectory, "depth.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "depth.fs")));
+        depthShader = Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(shaderDirectory, "depth.vs")), File.ReadAllText(Path.Combine(shaderDirectory, "depth.fs")));
+        if (!Raylib.IsShaderValid(depthShader)) throw new InvalidOperationException("The depth shader did not compile (see the log above).");
         drawMaterial = Raylib.LoadMaterialDefault();
     }
 
@@ -161,7 +162,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         if (shadowed >= 0)
         {
             shadowMap ??= new SpotShadowMap();
-            shadowMap.Render(world, view.SpotLights[shadowed], gpu, drawMaterial, depthShaders);
+            drawMaterial.Shader = depthShader;
+            shadowMap.Render(world, view.SpotLights[shadowed], gpu, drawMaterial);
             DrawCalls += shadowMap.Casters;
         }
         currentTargetTexture = target?.Texture.Id ?? 0;
@@ -189,7 +191,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             // A surface showing the very image being drawn would read and write one texture.
             if (texture.Id == currentTargetTexture) texture = gpu.Black;
             var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
-            drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask, r.Mesh!.Skin is not null);
+            drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
             drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             if (material.NormalMap is not null)
             {
@@ -245,6 +247,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     // visible pixel instead of once per overlapping surface (fill rate is the cost on a CPU rasteriser).
     private void DrawDepth(RenderView view, int width, int height)
     {
+        drawMaterial.Shader = depthShader;
         Rlgl.ColorMask(false, false, false, false);
         var visible = view.Visible;
         for (int i = 0; i < visible.Count; i++)
@@ -253,7 +256,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             ClipTo(view.VisibleScreenRects[i], width, height);
             bool twoSided = r.Material!.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
-            drawMaterial.Shader = depthShaders.For(r.Mesh!);
             Raylib.DrawMesh(gpu.GetMesh(r.Mesh!), drawMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
             if (twoSided) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
@@ -277,7 +279,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         drawMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
         Raylib.UnloadMaterial(drawMaterial);
         lit.Dispose();
-        depthShaders.Dispose();
+        Raylib.UnloadShader(depthShader);
         shadowMap?.Dispose();
         warmer.Dispose();
     }

@@ -46,7 +46,7 @@ public sealed unsafe class SpotShadowMap : IDisposable
     public int Casters => casters.Visible.Count;
 
     /// <summary>Draws the depth of every renderer the light can see, except those of the object carrying it.</summary>
-    public void Render(RenderWorld world, EngineLight light, GpuResources gpu, Raylib_cs.Material depthMaterial, DepthShaders depthShaders)
+    public void Render(RenderWorld world, EngineLight light, GpuResources gpu, Raylib_cs.Material depthMaterial)
     {
         var position = light.Position;
         var forward = light.Direction;
@@ -74,7 +74,6 @@ public sealed unsafe class SpotShadowMap : IDisposable
             // Our geometry is closed boxes: front faces are enough to block the beam.
             bool twoSided = r.Material!.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
-            depthMaterial.Shader = depthShaders.For(r.Mesh!);
             Raylib.DrawMesh(gpu.GetMesh(r.Mesh!), depthMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }

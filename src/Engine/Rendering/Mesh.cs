@@ -47,22 +47,26 @@ public sealed partial class Mesh
     /// <summary>Bumps whenever the data changes (the host re-uploads).</summary>
     public int Version { get; private set; }
 
-    /// <summary>The joints that bend this mesh as the host draws it; null for a rigid mesh.</summary>
-    public MeshSkin? Skin
+    /// <summary>Bumps when only positions and normals were rewritten in place (the host refreshes those buffers).</summary>
+    public int VertexVersion { get; private set; }
+
+    /// <summary>Rewritten often (a skinned body): the host keeps its buffers updatable.</summary>
+    public bool IsDynamic { get; init; }
+
+    /// <summary>
+    /// Positions and normals to rewrite in place (same counts, same triangles), then
+    /// <see cref="VerticesChanged"/>: no garbage, and the host refreshes two buffers instead of re-uploading.
+    /// </summary>
+    public Span<Vector3> WritablePositions => vertices;
+
+    public Span<Vector3> WritableNormals => normals;
+
+    /// <summary>Takes the rewritten positions and normals, with the box around them.</summary>
+    public void VerticesChanged(BoundingBox bounds)
     {
-        get => skin;
-        init
-        {
-            if (value is not null && value.VertexCount != vertices.Length)
-                throw new ArgumentException($"Mesh '{Name}': the skin has {value.VertexCount} vertices, the mesh {vertices.Length}.");
-            skin = value;
-        }
+        Bounds = bounds;
+        VertexVersion++;
     }
-
-    private readonly MeshSkin? skin;
-
-    /// <summary>Takes the box around a skinned mesh's new pose (its vertices stay in the bind pose).</summary>
-    internal void PoseChanged(BoundingBox bounds) => Bounds = bounds;
 
     /// <summary>Raw arrays for the host's upload; do not modify them without <see cref="SetData"/>.</summary>
     internal Vector3[] VertexArray => vertices;
@@ -82,8 +86,6 @@ public sealed partial class Mesh
     /// <summary>Replaces all data at once.</summary>
     public void SetData(Vector3[] newVertices, Vector3[] newNormals, Vector2[] newUvs, ushort[] newTriangles)
     {
-        if (skin is not null && newVertices.Length != skin.VertexCount)
-            throw new ArgumentException($"Mesh '{Name}': its skin weights {skin.VertexCount} vertices, not {newVertices.Length}.");
         vertices = newVertices;
         normals = newNormals;
         uvs = newUvs;
