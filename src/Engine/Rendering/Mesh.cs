@@ -61,6 +61,12 @@ public sealed partial class Mesh
 
     public Span<Vector3> WritableNormals => normals;
 
+    /// <summary>The skinned part whose pose this mesh shows; views that draw it have it bent first.</summary>
+    internal SkinnedMesh? SkinnedBy { get; init; }
+
+    /// <summary>Takes a box round a pose not yet written into the vertices (a skinned mesh waiting to be bent).</summary>
+    internal void PoseChanged(BoundingBox bounds) => Bounds = bounds;
+
     /// <summary>Takes the rewritten positions and normals, with the box around them.</summary>
     public void VerticesChanged(BoundingBox bounds)
     {

@@ -149,6 +149,8 @@ public sealed class RenderView
                     rect = seenPart;
                 }
             }
+            // A skinned body in view is bent now, to the pose its box was taken round.
+            if (r.Mesh.SkinnedBy is { } skin && skin.BendIfPosed()) bounds = r.WorldBounds;
             visible.Add(r);
             visibleBounds.Add(bounds);
             visibleRects.Add(rect);

@@ -1,6 +1,9 @@
 namespace Vuldrak.Engine.Rendering;
 
-/// <summary>Bends every enabled skinned mesh once a frame, after the after-update steps, so it shows the frame's final pose.</summary>
+/// <summary>
+/// Poses every enabled skinned mesh once a frame, after the after-update steps, so it shows the
+/// frame's final pose; the views that draw one bend its vertices (see <see cref="SkinnedMesh"/>).
+/// </summary>
 public sealed class SkinningSystem : IEngineSystem
 {
     private readonly List<SkinnedMesh> meshes = new();
@@ -22,6 +25,6 @@ public sealed class SkinningSystem : IEngineSystem
     public void EndOfFrame(float dt)
     {
         for (int i = 0; i < meshes.Count; i++)
-            if (!meshes[i].IsDestroyed) meshes[i].Skin();
+            if (!meshes[i].IsDestroyed) meshes[i].Pose();
     }
 }

@@ -126,15 +126,44 @@ public sealed class CreatureTests : IDisposable
         var skin = root.GetComponentInChildren<SkinnedMesh>()!;
         anim.Play(CreatureAnimations.ScreamState);
         host.RunFor(0.2f);
+        skin.Skin();
         var before = skin.Mesh.Vertices.ToArray();
         host.RunFor(0.5f);
+        skin.Skin();
         // The scream throws the head back and drops the jaw: the face moves by centimetres.
         float moved = before.Zip(skin.Mesh.Vertices, Vector3.Distance).Max();
         Assert.InRange(moved, 0.05f, 1.5f);
 
-        skin.Skin();
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) skin.Skin();
+        host.RunFrames(5);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+    }
+
+    [Theory]
+    [InlineData(CreatureAnimations.LocomotionState, 0f, false)]
+    [InlineData(CreatureAnimations.LocomotionState, 1f, false)]
+    [InlineData(CreatureAnimations.CrawlState, 1f, true)]
+    [InlineData(CreatureAnimations.KillState, 0f, false)]
+    [InlineData(CreatureAnimations.ScreamState, 0f, false)]
+    [InlineData(CreatureAnimations.EatState, 0f, false)]
+    public void The_box_taken_from_the_joints_alone_holds_the_bent_body_and_hugs_it(string state, float forward, bool crawling)
+    {
+        // Out of every view the body is not bent, and culling goes by this box: a vertex outside it
+        // could be culled while on screen.
+        var skin = root.GetComponentInChildren<SkinnedMesh>()!;
+        anim.SetFloat(CreatureAnimations.Forward, forward);
+        anim.SetBool(CreatureAnimations.Crawl, crawling);
+        anim.Play(state);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            var box = skin.Mesh.Bounds;
+            skin.Skin();
+            var exact = skin.Mesh.Bounds;
+            foreach (var v in skin.Mesh.Vertices)
+                Assert.True(box.Contains(v), $"{state} frame {frame}: {v} lies outside {box}");
+            Assert.True(box.Size.Length() < 1.6f * exact.Size.Length(), $"{state} frame {frame}: the box {box.Size} is loose round {exact.Size}");
+        }
     }
 }
