@@ -19,10 +19,10 @@ public sealed partial class DesktopControls
         var bind = Settings;
         float x = Held(input, InputAction.MoveRight) - Held(input, InputAction.MoveLeft);
         float y = Held(input, InputAction.MoveForward) - Held(input, InputAction.MoveBack);
-        if (x == 0f && y == 0f && input.GamepadConnected)
+        if (x == 0f && y == 0f && StickOut(input, GamepadAxis.LeftX, GamepadAxis.LeftY))
         {
-            float sx = input.GetAxis(GamepadAxis.LeftX), sy = -input.GetAxis(GamepadAxis.LeftY);
-            if (sx * sx + sy * sy > stickDeadZone * stickDeadZone) { x = sx; y = sy; }
+            x = input.GetAxis(GamepadAxis.LeftX);
+            y = -input.GetAxis(GamepadAxis.LeftY);
         }
         if (x != 0f || y != 0f)
         {
@@ -36,15 +36,11 @@ public sealed partial class DesktopControls
             PlayerMotor.lookHorizontal += input.MouseDelta.X * 0.5f;
             PlayerMotor.lookVertical -= input.MouseDelta.Y * 0.5f * (bind.InvertMouseY ? -1f : 1f);
         }
-        if (input.GamepadConnected)
+        if (StickOut(input, GamepadAxis.RightX, GamepadAxis.RightY))
         {
-            float rx = input.GetAxis(GamepadAxis.RightX), ry = input.GetAxis(GamepadAxis.RightY);
-            if (rx * rx + ry * ry > stickDeadZone * stickDeadZone)
-            {
-                float step = gamepadLookSpeed * 0.5f * bind.PadLookSensitivity * Time.UnscaledDeltaTime;
-                PlayerMotor.lookHorizontal += rx * step;
-                PlayerMotor.lookVertical -= ry * step * (bind.InvertPadY ? -1f : 1f);
-            }
+            float step = gamepadLookSpeed * 0.5f * bind.PadLookSensitivity * Time.UnscaledDeltaTime;
+            PlayerMotor.lookHorizontal += input.GetAxis(GamepadAxis.RightX) * step;
+            PlayerMotor.lookVertical -= input.GetAxis(GamepadAxis.RightY) * step * (bind.InvertPadY ? -1f : 1f);
         }
     }
 
@@ -67,11 +63,15 @@ public sealed partial class DesktopControls
     }
 
     private bool Moving(InputState input)
+        => Held(input, InputAction.MoveForward) + Held(input, InputAction.MoveBack) + Held(input, InputAction.MoveLeft) + Held(input, InputAction.MoveRight) > 0f
+            || StickOut(input, GamepadAxis.LeftX, GamepadAxis.LeftY);
+
+    // A stick counts once it leaves the dead zone in any direction (a circle, not a square).
+    private bool StickOut(InputState input, GamepadAxis xAxis, GamepadAxis yAxis)
     {
-        if (Held(input, InputAction.MoveForward) + Held(input, InputAction.MoveBack) + Held(input, InputAction.MoveLeft) + Held(input, InputAction.MoveRight) > 0f) return true;
         if (!input.GamepadConnected) return false;
-        float sx = input.GetAxis(GamepadAxis.LeftX), sy = input.GetAxis(GamepadAxis.LeftY);
-        return sx * sx + sy * sy > stickDeadZone * stickDeadZone;
+        float x = input.GetAxis(xAxis), y = input.GetAxis(yAxis);
+        return x * x + y * y > stickDeadZone * stickDeadZone;
     }
 
     private void ReleaseHeldKeys()
