@@ -15,8 +15,7 @@ public class NavigationTests
         {
             foreach (var (name, y) in new[] { ("Play", 100f), ("Settings", 200f), ("Quit", 300f) })
             {
-                var b = UiFixture.Add<Button>(canvas, name, 100, y, 200, 60);
-                b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+                var b = UiFixture.AddButton(canvas, name, 100, y, 200, 60);
                 b.OnClick.AddListener(() => clicks.Add(name));
             }
             slider = UiFixture.Add<Slider>(canvas, "Volume", 500, 200, 300, 40);
@@ -76,10 +75,9 @@ public class NavigationTests
         var ui = new UiFixture((_, canvas) =>
         {
             // A tab at the right over a column of sliders: the old rule (ahead / distance squared) chose the far row.
-            header = UiFixture.Add<Button>(canvas, "Tab", 900, 40, 200, 50);
-            near = UiFixture.Add<Button>(canvas, "NextRow", 580, 104, 400, 50);
-            far = UiFixture.Add<Button>(canvas, "LaterRow", 580, 328, 400, 50);
-            foreach (var b in new[] { header, near, far }) b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+            header = UiFixture.AddButton(canvas, "Tab", 900, 40, 200, 50);
+            near = UiFixture.AddButton(canvas, "NextRow", 580, 104, 400, 50);
+            far = UiFixture.AddButton(canvas, "LaterRow", 580, 328, 400, 50);
         });
         using var _ui = ui;
         ui.Ui.Select(header, show: true);
@@ -97,10 +95,9 @@ public class NavigationTests
         Button english = null!, spanish = null!, normal = null!;
         var ui = new UiFixture((_, canvas) =>
         {
-            english = UiFixture.Add<Button>(canvas, "English", 400, 100, 190, 44);
-            spanish = UiFixture.Add<Button>(canvas, "Spanish", 600, 100, 190, 44);
-            normal = UiFixture.Add<Button>(canvas, "Normal", 570, 156, 160, 44);
-            foreach (var b in new[] { english, spanish, normal }) b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+            english = UiFixture.AddButton(canvas, "English", 400, 100, 190, 44);
+            spanish = UiFixture.AddButton(canvas, "Spanish", 600, 100, 190, 44);
+            normal = UiFixture.AddButton(canvas, "Normal", 570, 156, 160, 44);
         });
         using var _ui = ui;
         ui.Ui.Select(english, show: true);
@@ -116,10 +113,9 @@ public class NavigationTests
         Button tab = null!, row = null!, other = null!;
         var ui = new UiFixture((_, canvas) =>
         {
-            tab = UiFixture.Add<Button>(canvas, "Tab", 600, 40, 200, 50);
-            other = UiFixture.Add<Button>(canvas, "StraightBelow", 600, 110, 200, 50);
-            row = UiFixture.Add<Button>(canvas, "FirstRow", 100, 110, 200, 50);
-            foreach (var b in new[] { tab, row, other }) b.TargetGraphic = b.SceneObject.AddComponent<Image>();
+            tab = UiFixture.AddButton(canvas, "Tab", 600, 40, 200, 50);
+            other = UiFixture.AddButton(canvas, "StraightBelow", 600, 110, 200, 50);
+            row = UiFixture.AddButton(canvas, "FirstRow", 100, 110, 200, 50);
         });
         using var _ui = ui;
         tab.NavigateDown = row;

@@ -40,6 +40,14 @@ internal sealed class UiFixture : IDisposable
         return obj.AddComponent<T>();
     }
 
+    /// <summary>A button drawn by an image of its own, placed as <see cref="Add{T}"/> places it.</summary>
+    public static Button AddButton(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var button = Add<Button>(parent, name, x, y, w, h);
+        button.TargetGraphic = button.SceneObject.AddComponent<Image>();
+        return button;
+    }
+
     public void Mouse(float x, float y, bool down)
     {
         Input.MousePosition = new Vector2(x, y);
