@@ -128,9 +128,9 @@ public static partial class MenuScene
 
     private const string InstructionsEn =
         "You wake up inside a dark building. Find the key and get out.\n" +
-        "The Vuldrak hunts by sound: running and jumping carry far. Hide in wardrobes and under beds.\n\n";
+        "The Vuldrak hunts by sound: running and jumping carry far. Hide in wardrobes and under beds, with the flashlight off.\n\n";
 
     private const string InstructionsEs =
         "Despiertas dentro de un edificio oscuro. Encuentra la llave y sal.\n" +
-        "El Vuldrak caza por el oído: correr y saltar se oyen de lejos. Escóndete en armarios y bajo las camas.\n\n";
+        "El Vuldrak caza por el oído: correr y saltar se oyen de lejos. Escóndete en armarios y bajo las camas, con la linterna apagada.\n\n";
 }

@@ -27,12 +27,14 @@ public sealed class UsePrompt : Behaviour
 
     protected override void Awake()
     {
-        Show(UseKind.None, InputControl.None);
+        Show(UseKind.None, false, InputControl.None);
         // The wordings for the controls in use are made before play: the first door in reach then costs nothing.
-        var control = UseControl(ControlSettings.For(Runtime.Preferences, Runtime.Log));
+        var settings = ControlSettings.For(Runtime.Preferences, Runtime.Log);
+        var control = ControlOf(settings, InputAction.Use);
         bool spanish = UIManager.language == "es";
         foreach (var kind in Enum.GetValues<UseKind>())
             if (kind != UseKind.None) TextFor(kind, control, spanish);
+        TextFor(UseKind.None, ControlOf(settings, InputAction.Flashlight), spanish);
     }
 
     protected override void Update()
@@ -48,8 +50,10 @@ public sealed class UsePrompt : Behaviour
             crosshair.Color = kind == UseKind.None ? idleColor : usableColor;
         }
         PlaceOnView();
-        var control = kind == UseKind.None ? InputControl.None : UseControl(settings);
-        if (kind != shownKind || control != shownControl || !ReferenceEquals(shownLanguage, UIManager.language)) Show(kind, control);
+        // In a hiding place with the flashlight on the creature still sees the player: say what hides them.
+        bool lit = kind == UseKind.None && inPlay && player!.inHideSpot && player.flashlightOn;
+        var control = kind != UseKind.None ? ControlOf(settings, InputAction.Use) : lit ? ControlOf(settings, InputAction.Flashlight) : InputControl.None;
+        if (kind != shownKind || lit != shownLit || control != shownControl || !ReferenceEquals(shownLanguage, UIManager.language)) Show(kind, lit, control);
     }
 
     /// <summary>Canvas units between the dot and the prompt under it.</summary>
@@ -73,33 +77,37 @@ public sealed class UsePrompt : Behaviour
 
     private Canvas? canvasOf;
 
-    // The control of the devices in use: the pad's button, the first key, or none with the
-    // on-screen controls (their own button says E).
-    private static InputControl UseControl(ControlSettings settings)
+    // An action's control on the devices in use: the pad's button, the first key, or none with the
+    // on-screen controls (their own buttons say E and F).
+    private static InputControl ControlOf(ControlSettings settings, InputAction action)
     {
         var scheme = DesktopControls.Active?.Scheme ?? ControlScheme.KeyboardMouse;
         if (scheme == ControlScheme.Pointer) return InputControl.None;
-        if (scheme == ControlScheme.Gamepad) return settings.Get(InputAction.Use, BindingSlot.Pad);
-        var key = settings.Get(InputAction.Use, BindingSlot.Key);
-        return key.IsNone ? settings.Get(InputAction.Use, BindingSlot.AltKey) : key;
+        if (scheme == ControlScheme.Gamepad) return settings.Get(action, BindingSlot.Pad);
+        var key = settings.Get(action, BindingSlot.Key);
+        return key.IsNone ? settings.Get(action, BindingSlot.AltKey) : key;
     }
 
+    private bool shownLit;
+
     // Set only when what it says changes.
-    private void Show(UseKind kind, InputControl control)
+    private void Show(UseKind kind, bool lit, InputControl control)
     {
         shownKind = kind;
+        shownLit = lit;
         shownControl = control;
         shownLanguage = UIManager.language;
         if (prompt is null) return;
-        prompt.Enabled = kind != UseKind.None;
-        if (kind == UseKind.None) return;
+        prompt.Enabled = kind != UseKind.None || lit;
+        if (!prompt.Enabled) return;
         prompt.Content = TextFor(kind, control, UIManager.language == "es");
     }
 
+    // Nothing in reach stands for the flashlight's hint in a hiding place: it is the one prompt without a use.
     private string TextFor(UseKind kind, InputControl control, bool spanish)
     {
         if (texts.TryGetValue((kind, control, spanish), out var text)) return text;
-        string action = ActionName(kind, spanish);
+        string action = kind == UseKind.None ? LightOffToHide(spanish) : ActionName(kind, spanish);
         text = control.IsNone ? action : ControlNames.Of(control, spanish ? "es" : "en") + "  " + action;
         texts[(kind, control, spanish)] = text;
         return text;
@@ -107,6 +115,8 @@ public sealed class UsePrompt : Behaviour
 
     // Each wording is made once: walking past doors shows the same few again and again.
     private readonly Dictionary<(UseKind, InputControl, bool), string> texts = new(32);
+
+    public static string LightOffToHide(bool spanish) => spanish ? "Apaga la linterna para esconderte" : "Light off to hide";
 
     public static string ActionName(UseKind kind, bool spanish) => kind switch
     {

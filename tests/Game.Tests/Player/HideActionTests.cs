@@ -43,6 +43,29 @@ public sealed class HideActionTests
         Assert.Null(f.Host.Runtime.FindFirst<UsePrompt>()!.prompt is { IsShown: true } t ? t.Content : null);
     }
 
+    [Theory]
+    [InlineData("en", "F  Light off to hide")]
+    [InlineData("es", "F  Apaga la linterna para esconderte")]
+    public void In_a_hiding_place_with_the_flashlight_on_the_prompt_says_the_light_gives_the_player_away(string language, string hint)
+    {
+        using var f = Ready(Bed);
+        UIManager.language = language;
+        f.Player.FlashlightSwitch();
+        f.Press(Key.E);
+        f.Run(2.5);
+        var prompt = f.Host.Runtime.FindFirst<UsePrompt>()!.prompt!;
+        Assert.True(f.Player.inHideSpot);
+        Assert.False(f.Player.isHidden);
+        Assert.True(prompt.IsShown);
+        Assert.Equal(hint, prompt.Content);
+
+        f.Press(Key.F);
+        f.Run(0.2);
+        Assert.False(f.Player.flashlightOn);
+        Assert.True(f.Player.isHidden);
+        Assert.False(prompt.IsShown);
+    }
+
     [Fact]
     public void Moving_stops_the_creep_at_once()
     {
