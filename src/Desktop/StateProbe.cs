@@ -35,10 +35,15 @@ public sealed class StateProbe(EngineRuntime runtime) : IEngineSystem
     public void EndOfFrame(float dt)
     {
         var player = PlayerController.instance;
+        var level = LevelManager.instance;
+        bool play = player != null && player.canDrive && level != null && level.gameStarted;
         float yaw = PlayerMotor.yaw;
-        // The stored yaw wraps at ±360: add up the change instead, taking the short way round.
+        // The stored yaw wraps at ±360, so its change tells where the view now points but not how
+        // many whole turns it made on the way: one long frame can turn it more than half round.
+        // The whole turns come from the look the motor was given this frame (it turns only in play).
         float step = yaw - lastYaw;
-        step -= 360f * MathF.Round(step / 360f);
+        float look = play ? PlayerMotor.lookHorizontal * PlayerMotor.sensitivity : 0f;
+        step += 360f * MathF.Round((look - step) / 360f);
         turned += step;
         lastYaw = yaw;
         bool jumpingNow = player != null && player.jumpCooldown;
@@ -47,8 +52,7 @@ public sealed class StateProbe(EngineRuntime runtime) : IEngineSystem
 
         line.Clear();
         Add("scene", runtime.Scenes.ActiveScene?.Name ?? "-");
-        var level = LevelManager.instance;
-        Add("play", player != null && player.canDrive && level != null && level.gameStarted);
+        Add("play", play);
         Add("yaw", Math.Round(turned).ToString(CultureInfo.InvariantCulture));
         Add("view", CameraRigFollower.Main?.ActiveView?.motion.ToString() ?? "-");
         Add("light", player != null && player.flashlightOn);

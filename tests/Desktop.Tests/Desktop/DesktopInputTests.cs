@@ -61,6 +61,24 @@ public sealed class DesktopInputTests(PrivateDesktop desktop) : IClassFixture<Pr
     }
 
     [DesktopFact]
+    public void Motion_made_while_the_game_stands_still_turns_the_view_by_all_of_it()
+    {
+        using var game = Start("--scene", "Gameplay");
+        string window = game.WaitForPlay();
+        double expected = game.Number("yaw");
+        // Each stall is one long frame's motion: under half a turn, past it, a whole turn, and back
+        // a whole turn in wider steps (the pointer would cross the window several times over).
+        foreach (var (moves, dx) in new[] { (10, 100), (14, 120), (20, 120), (16, -150) })
+        {
+            game.Stalled(() => desktop.Xdotool(Motion(moves, dx, 0)));
+            expected += moves * dx * DegreesPerPixel;
+            Assert.True(game.WaitFor(s => Math.Abs(double.Parse(s["yaw"], CultureInfo.InvariantCulture) - expected) <= 1, 10),
+                $"{moves} moves of {dx} px in one frame should have turned the view to {expected} degrees: {game.Describe()}");
+            AssertPointerInside(window, $"after {moves} moves of {dx} px in one frame");
+        }
+    }
+
+    [DesktopFact]
     public void A_zero_length_click_on_accept_and_a_zero_length_tap_of_f_both_register()
     {
         using var game = Start([("Display.BrightnessChecked", 1)], "--scene", "Menu");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Vuldrak.Desktop.Tests.Desktop;
 
@@ -125,6 +126,22 @@ public sealed class ProbedGame : IDisposable
         }
         return null;
     }
+
+    /// <summary>
+    /// Holds the game still while <paramref name="during"/> runs, as a loaded machine or one long
+    /// frame does: the process is stopped, so all that happens meanwhile reaches it at once.
+    /// </summary>
+    public void Stalled(Action during)
+    {
+        Assert.True(kill(process.Id, SigStop) == 0, $"could not stop the game: errno {Marshal.GetLastPInvokeError()}");
+        try { during(); }
+        finally { kill(process.Id, SigCont); }
+    }
+
+    private const int SigCont = 18, SigStop = 19;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public double Number(string key) => double.Parse(State[key], System.Globalization.CultureInfo.InvariantCulture);
 
