@@ -18,12 +18,12 @@ public static class HudPreviewScenes
         Add(scenes, game, "GameOver", hud => { hud.faderImg!.Color = new System.Numerics.Vector4(0, 0, 0, 1); hud.ShowDeadOverlay(); });
         Add(scenes, game, "Completed", hud =>
         {
-            hud.ShowText(UIManager.language == "es" ? "Finalmente, puedo ir a casa..." : "Finally, I can go home...", 5f);
-            UiPanels.Show(UIManager.language == "es" ? hud.gameCompletedFinalOverlay_es : hud.gameCompletedFinalOverlay_en);
+            hud.ShowText(UIManager.IsSpanish ? "Finalmente, puedo ir a casa..." : "Finally, I can go home...", 5f);
+            UiPanels.Show(UIManager.IsSpanish ? hud.gameCompletedFinalOverlay_es : hud.gameCompletedFinalOverlay_en);
         });
         Add(scenes, game, "SpecialDoor", hud => hud.ShowSpecialDoor());
         Add(scenes, game, "Caption", hud => hud.ShowText(
-            UIManager.language == "es" ? "Está cerrada. Necesito encontrar la llave antes de que me encuentre." : "It's locked. I need to find the key before it finds me.", 6f));
+            UIManager.IsSpanish ? "Está cerrada. Necesito encontrar la llave antes de que me encuentre." : "It's locked. I need to find the key before it finds me.", 6f));
     }
 
     private static void Add(SceneManager scenes, VuldrakGameOptions game, string name, Action<UIManager> show)

@@ -18,7 +18,7 @@ public sealed partial class LevelManager
         var ui = UIManager.instance;
         if (ui != null)
         {
-            ui.ShowText(UIManager.language == "es"
+            ui.ShowText(UIManager.IsSpanish
                 ? "¿Dónde estoy?, ¿Qué lugar es este?. Tengo que encontrar una forma de salir. Una linterna, me será de utilidad..."
                 : "Where am I?, What is this place?. I need to find a way out of here. A flashlight, this will come in handy...", 6f);
         }

@@ -45,7 +45,7 @@ public sealed partial class PlayerController
         var ui = Hud;
         if (ui == null) return;
         ui.ShowKey();
-        ui.ShowText(IsSpanish ? "Una llave. podría ser útil." : "A key. This could be useful.", 3f);
+        ui.ShowText(UIManager.IsSpanish ? "Una llave. podría ser útil." : "A key. This could be useful.", 3f);
     }
 
     private void UseDoor(DoorController door)
@@ -76,7 +76,7 @@ public sealed partial class PlayerController
             return;
         }
         PlayDialogue(2, 0.77f);
-        ui?.ShowText(IsSpanish ? "Maldición. Creo que necesito una llave." : "Dammit. I think i need a key.", 3f);
+        ui?.ShowText(UIManager.IsSpanish ? "Maldición. Creo que necesito una llave." : "Dammit. I think i need a key.", 3f);
         MakeNoise();
     }
 
@@ -85,8 +85,6 @@ public sealed partial class PlayerController
         actionCooldown = true;
         StartSequence(actionTimer);
     }
-
-    private static bool IsSpanish => UIManager.language == "es";
 
     private static UIManager? Hud => Live.Or(UIManager.instance);
 

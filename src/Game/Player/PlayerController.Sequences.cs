@@ -45,7 +45,7 @@ public sealed partial class PlayerController
     private IEnumerator EndGameSequence()
     {
         PlayDialogue(3, 1.5f);
-        bool spanish = IsSpanish;
+        bool spanish = UIManager.IsSpanish;
         Hud?.ShowText(spanish ? "Finalmente, puedo ir a casa..." : "Finally, I can go home...", 5f);
         yield return Wait.Seconds(4f);
         Hud?.FadeOut();

@@ -15,20 +15,19 @@ public static class LevelErrorPanel
     /// <summary>Problems listed on screen; the log has every one.</summary>
     public const int MostProblemsShown = 8;
 
-    private static bool IsSpanish => UIManager.language == "es";
 
     /// <summary>The problems as one text, a line each.</summary>
     public static string ListOf(IReadOnlyList<string> problems)
     {
         var shown = problems.Take(MostProblemsShown).ToList();
         int more = problems.Count - shown.Count;
-        if (more > 0) shown.Add(IsSpanish ? $"... y {more} más: el registro (vuldrak.log) los tiene todos" : $"... and {more} more: the log (vuldrak.log) has them all");
+        if (more > 0) shown.Add(UIManager.IsSpanish ? $"... y {more} más: el registro (vuldrak.log) los tiene todos" : $"... and {more} more: the log (vuldrak.log) has them all");
         return string.Join("\n", shown);
     }
 
     /// <summary>"mine.lvl: 3 problems".</summary>
     public static string Heading(LevelRefusal refusal)
-        => $"{refusal.File}: {refusal.Problems.Count} " + (IsSpanish
+        => $"{refusal.File}: {refusal.Problems.Count} " + (UIManager.IsSpanish
             ? refusal.Problems.Count == 1 ? "problema" : "problemas"
             : refusal.Problems.Count == 1 ? "problem" : "problems");
 

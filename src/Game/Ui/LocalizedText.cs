@@ -22,6 +22,6 @@ public sealed class LocalizedText : Behaviour
     {
         appliedLanguage = UIManager.language;
         var text = GetComponent<Text>();
-        if (text is not null) text.Content = UIManager.language == "es" ? spanish : english;
+        if (text is not null) text.Content = UIManager.IsSpanish ? spanish : english;
     }
 }

@@ -45,6 +45,9 @@ public sealed partial class UIManager : Behaviour
         set => languageOfRun = value;
     }
 
+    /// <summary>Whether the run speaks Spanish (every text has its English and its Spanish).</summary>
+    public static bool IsSpanish => language == "es";
+
     public bool gamePaused;
 
     /// <summary>The band behind the caption; shown only while there is a caption.</summary>
@@ -69,7 +72,7 @@ public sealed partial class UIManager : Behaviour
         Deactivate(gameoverOverlay_ES);
         Deactivate(gameoverOverlay_EN);
         Deactivate(pauseObj);
-        bool spanish = language == "es";
+        bool spanish = IsSpanish;
         SetActive(pauseBtn_es, spanish);
         SetActive(pauseBtn_en, !spanish);
     }
@@ -172,7 +175,7 @@ public sealed partial class UIManager : Behaviour
 
     public void ShowDeadOverlay()
     {
-        bool spanish = language == "es";
+        bool spanish = IsSpanish;
         var overlay = spanish ? gameoverOverlay_ES : gameoverOverlay_EN;
         var line = overlay?.Transform.Find("Line")?.SceneObject.GetComponent<Text>();
         if (line != null && Player.PlayerController.instance is { } player) line.Content = GameOverLines.For(player.deathCause, spanish);
@@ -204,7 +207,7 @@ public sealed partial class UIManager : Behaviour
         var player = Player.PlayerController.instance;
         var level = Core.LevelManager.instance;
         bool pauses = (player == null || player!.isAlive) && (level == null || !level!.gameEnded);
-        bool spanish = language == "es";
+        bool spanish = IsSpanish;
         if (pauseBtn_es != null && pauseBtn_es!.ActiveSelf != (pauses && spanish)) pauseBtn_es.SetActive(pauses && spanish);
         if (pauseBtn_en != null && pauseBtn_en!.ActiveSelf != (pauses && !spanish)) pauseBtn_en.SetActive(pauses && !spanish);
     }

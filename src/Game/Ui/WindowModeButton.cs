@@ -27,6 +27,6 @@ public sealed class WindowModeButton : Behaviour
     {
         if (label == null) return;
         int i = CurrentIndex;
-        label!.Content = UIManager.language == "es" ? Spanish[i] : English[i];
+        label!.Content = UIManager.IsSpanish ? Spanish[i] : English[i];
     }
 }

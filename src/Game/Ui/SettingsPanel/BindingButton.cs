@@ -41,7 +41,7 @@ public sealed class BindingButton : Behaviour
         bool listening = panel is not null && ReferenceEquals(panel.Capturing, this);
         if (controls.Version == shownVersion && ReferenceEquals(shownLanguage, UIManager.language) && listening == shownListening) return;
         (shownVersion, shownLanguage, shownListening) = (controls.Version, UIManager.language, listening);
-        bool es = UIManager.language == "es";
+        bool es = UIManager.IsSpanish;
         label.Content = listening ? (es ? "Pulsa…" : "Press…") : ControlNames.Of(controls.Get(action, slot), UIManager.language);
     }
 }

@@ -38,6 +38,6 @@ public sealed class SettingSlider : Behaviour
         if (v == shownValue && ReferenceEquals(shownLanguage, UIManager.language)) return;
         shownValue = v;
         shownLanguage = UIManager.language;
-        if (valueText is not null) valueText.Content = format(v, UIManager.language == "es");
+        if (valueText is not null) valueText.Content = format(v, UIManager.IsSpanish);
     }
 }

@@ -32,7 +32,7 @@ public sealed class SettingSwitch : Behaviour
         if ((on ? 1 : 0) == shown && ReferenceEquals(shownLanguage, UIManager.language)) return;
         shown = on ? 1 : 0;
         shownLanguage = UIManager.language;
-        bool es = UIManager.language == "es";
+        bool es = UIManager.IsSpanish;
         if (stateText is not null) stateText.Content = on ? (es ? onEs : onEn) : (es ? offEs : offEn);
         if (mark is not null) mark.SceneObject.SetActive(on);
     }

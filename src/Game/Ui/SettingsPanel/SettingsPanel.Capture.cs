@@ -34,7 +34,7 @@ public sealed partial class SettingsPanel
         capturing = slot;
         captureFrom = Time.FrameCount;   // the press that chose the slot does not count
         captureShield?.SetActive(true);
-        bool es = UIManager.language == "es";
+        bool es = UIManager.IsSpanish;
         string what = ControlNames.Of(slot.action, UIManager.language);
         SetStatus(slot.slot == BindingSlot.Pad
             ? (es ? $"Pulsa un botón del mando para «{what}». Start cancela." : $"Press a pad button for \"{what}\". Start cancels.")
@@ -54,7 +54,7 @@ public sealed partial class SettingsPanel
         CancelCapture();
         Controls.ResetToDefaults();
         Player.PlayerMotor.SetMouseSensitivity(Controls.MouseSensitivity);
-        SetStatus(UIManager.language == "es" ? "Controles restablecidos." : "Controls reset to the defaults.");
+        SetStatus(UIManager.IsSpanish ? "Controles restablecidos." : "Controls reset to the defaults.");
     }
 
     private void UpdateCapture()
@@ -71,7 +71,7 @@ public sealed partial class SettingsPanel
         var slot = capturing;
         var result = Controls.Bind(slot.action, slot.slot, control);
         EndCapture();
-        bool es = UIManager.language == "es";
+        bool es = UIManager.IsSpanish;
         string action = ControlNames.Of(slot.action, UIManager.language), name = ControlNames.Of(control, UIManager.language);
         if (!result.Bound)
         {

@@ -119,7 +119,7 @@ public sealed class SoundCaptions : Behaviour
     /// <summary>Puts a caption up, unless the same one is already up (then it stays longer) or one went up too recently.</summary>
     private void Show(SoundCaptionKind kind, SoundCaptionDirection direction)
     {
-        string text = SoundCaptionWords.Of(kind, direction, UIManager.language == "es");
+        string text = SoundCaptionWords.Of(kind, direction, UIManager.IsSpanish);
         double now = Time.TimeSinceStart;
         for (int i = 0; i < MaxLines; i++)
         {
