@@ -15,6 +15,8 @@ public sealed class RenderView
     private readonly List<Light> pointLights = new();
     private readonly List<Light> spotLights = new();
     private ScreenRect[] cellSeen = [];
+    // Whether cellSeen holds this view's rooms (a level with cells, an eye inside one).
+    private bool seenByCells;
     private readonly float[] pointScores = new float[RenderSettings.MaxPointLights];
     private readonly float[] spotScores = new float[RenderSettings.MaxSpotLights];
 
@@ -76,6 +78,9 @@ public sealed class RenderView
             if (!l.IsShining) continue;
             var p = l.Position;
             if (!Frustum.Intersects(p, l.Range)) continue;
+            // A lamp lights only inside its room's box: one whose room is out of sight (the floor
+            // above, behind a wall) would take a slot from one that shows.
+            if (l.ReachBounds is { } reach && !Reaches(world, reach)) continue;
             float score = Vector3.DistanceSquared(p, Position);
             if (l.Type == LightType.Spot) Insert(spotLights, spotScores, l, score);
             else Insert(pointLights, pointScores, l, score);
@@ -124,6 +129,7 @@ public sealed class RenderView
             if (cellSeen.Length != cells.Cells.Count) cellSeen = new ScreenRect[cells.Cells.Count];
             byCells = cells.FindVisible(Position, View * Projection, Frustum, cellSeen);
         }
+        seenByCells = byCells;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -155,6 +161,15 @@ public sealed class RenderView
             visibleBounds.Add(bounds);
             visibleRects.Add(rect);
         }
+    }
+
+    // Whether a light held to this box can light anything the view sees.
+    private bool Reaches(RenderWorld world, in BoundingBox reach)
+    {
+        if (!Frustum.Intersects(reach)) return false;
+        if (!seenByCells) return true;
+        var seen = world.Visibility!.SeenPartOf(reach, cellSeen, out bool inAnyCell);
+        return !inAnyCell || !seen.IsEmpty;
     }
 
     // The union of the screen parts a renderer's rooms are seen in; empty when none is seen.

@@ -55,6 +55,29 @@ public sealed class RenderViewCellTests
     }
 
     [Fact]
+    public void A_lamp_held_to_a_room_out_of_sight_takes_no_light_slot_from_one_that_shows()
+    {
+        using var s = Rooms();
+        // Room 3: the floor above room 1, with no way up from here.
+        s.World.Visibility!.AddCell(new BoundingBox(new Vector3(0, 3.6f, -8), new Vector3(4, 6.6f, -4)));
+        var cam = s.Camera("Cam", Eye, RenderWorld.MainCameraTag);
+        var room0 = new BoundingBox(new Vector3(-0.05f, -0.05f, -4.05f), new Vector3(4.05f, 3.05f, 0.05f));
+        var room3 = new BoundingBox(new Vector3(-0.05f, 3.55f, -8.05f), new Vector3(4.05f, 6.65f, -3.95f));
+        // Eight lamps upstairs whose light reaches into the frustum: without the rooms they would
+        // take every slot the two lamps down here leave.
+        for (int i = 0; i < RenderSettings.MaxPointLights; i++)
+            s.Light($"Upstairs lamp {i}", new Vector3(2f, 3.8f, -4.2f - i * 0.1f), range: 8f).ReachBounds = room3;
+        var own = s.Light("Room 0 lamp", new Vector3(2f, 2.5f, -3.9f), range: 8f);
+        own.ReachBounds = room0;
+        var unbound = s.Light("Lamp with no room", new Vector3(3.5f, 2.5f, -3.9f), range: 8f);
+
+        var view = new RenderView();
+        view.Build(s.World, cam, 16f / 9f);
+
+        Assert.Equal(new[] { own, unbound }, view.PointLights);
+    }
+
+    [Fact]
     public void A_torch_shadow_view_holds_what_the_torch_lights_in_the_rooms_it_sees_but_not_its_carrier()
     {
         using var s = Rooms();
