@@ -48,7 +48,7 @@ public sealed class GameplaySceneTests : IDisposable
             Assert.Contains(glow, r => r.WorldBounds.Contains(door.Center + new Vector3(0f, 0.003f, 0f)));
 
         // The windowless hall gets the moonlight of the rooms off it: a pool inside the hall at each of
-        // their doors, lighting the hall only; the cellars have no window, so no moonlight spills there.
+        // their doors, lighting the hall only.
         var spills = world.Lights.Where(l => l.SceneObject.Name.StartsWith("Spill ", StringComparison.Ordinal)).ToList();
         var hall = level.FindRegion("hall")!;
         var hallDoors = level.Doors.Where(d => d.RegionA == "hall" || d.RegionB == "hall").ToList();
@@ -60,7 +60,16 @@ public sealed class GameplaySceneTests : IDisposable
             Assert.True(spill.ReachBounds is { } reach && reach.Size.Z < 3.2f && reach.Size.X > 39f, $"{door.Id} reaches past the hall");
         }
         Assert.Contains(spills, l => l.SceneObject.Name == "Spill long_arch");
-        Assert.DoesNotContain(spills, l => l.Position.Y < 5f);
+        Assert.All(spills.Where(l => l.Position.Y > 5f), l => Assert.Equal(new Engine.Rendering.Color(0.55f, 0.66f, 1f), l.Color));
+
+        // The cellars have no window: their hall gets the steady lamps' light from under the doors of
+        // the boiler room, the store and the laundry, in each lamp's colour; nothing from the bone pit
+        // and the wine cellar (dark), the crypt (its lamp flickers) or the shrine (its candles come and go).
+        var cellar = spills.Where(l => l.Position.Y < 5f).Select(l => l.SceneObject.Name).ToHashSet();
+        foreach (var door in new[] { "boiler_door", "storage_door", "laundry_door" }) Assert.Contains("Spill " + door, cellar);
+        foreach (var door in new[] { "pit_door", "wine_door", "crypt_door", "special_door" }) Assert.DoesNotContain("Spill " + door, cellar);
+        var boiler = spills.Single(l => l.SceneObject.Name == "Spill boiler_door");
+        Assert.Equal(new Engine.Rendering.Color(1f, 0.35f, 0.1f), boiler.Color);
 
         // The torch is many times brighter than the fill, and reaches far past it.
         var torch = host.Runtime.Scenes.ActiveScene!.Objects.First(o => o.Name == "Flashlight").GetComponent<Engine.Rendering.Light>()!;

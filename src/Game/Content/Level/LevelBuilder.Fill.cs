@@ -4,9 +4,9 @@ using Vuldrak.Engine.Rendering;
 namespace Vuldrak.Game.Content.Level;
 
 // The faint cold light that lets the dark read without the torch: moonlight through the boarded
-// windows, the moonlight that leaks from those rooms into the windowless corridors, a sliver of
-// light under every doorway, and a cold night ambient. The torch stays
-// many times brighter; this only shows shapes and ways out.
+// windows, the light that leaks from the rooms into the windowless corridors, a sliver of light
+// under every doorway, and a cold night ambient. The torch stays many times brighter; this only
+// shows shapes and ways out.
 public static partial class LevelBuilder
 {
     /// <summary>The night's ambient: cold, just above black.</summary>
@@ -46,23 +46,21 @@ public static partial class LevelBuilder
         }
     }
 
-    // A corridor has no window of its own, so the moonlight of the rooms off it is all it gets: a
-    // faint cold pool on the corridor's side of each doorway into a moonlit room, low (under the
-    // door, and just enough to catch the frame and the walls beside it). The corridor then reads
-    // as a row of doorways in the dark, and the stretches between them stay the torch's.
+    // A corridor has no window of its own, so what it gets is the light of the rooms off it: a
+    // faint pool on the corridor's side of each doorway into a room lit by the moon or a steady
+    // lamp, in that light's colour, low (under the door, and just enough to catch the frame and the
+    // walls beside it). The corridor then reads as a row of doorways in the dark, and the stretches
+    // between them stay the torch's. A flickering lamp's room spills nothing: its light comes and goes.
     private static void BuildSpill(GameplaySceneContext context)
     {
         var level = context.Level;
-        var moonlit = new HashSet<string>();
-        foreach (var prop in level.Props)
-            if (prop.Type == "window" && level.RegionAt(prop.Position) is { } room) moonlit.Add(room.Id);
-        foreach (var (spill, corridor, name) in SpillPoints(level, moonlit))
+        foreach (var (spill, colour, corridor, name) in SpillPoints(level))
         {
             var obj = context.Scene.CreateObject("Spill " + name, context.World);
             obj.Transform.Position = spill;
             var light = obj.AddComponent<Light>();
             light.Type = LightType.Point;
-            light.Color = Moonlight;
+            light.Color = colour;
             light.Intensity = SpillIntensity;
             light.Range = SpillRange;
             light.BounceIntensity = 1.5f;
@@ -70,19 +68,41 @@ public static partial class LevelBuilder
         }
     }
 
-    /// <summary>Where moonlight spills into a windowless corridor: one point per doorway (door or archway) to a moonlit room.</summary>
-    internal static IEnumerable<(Vector3 At, LevelRegion Corridor, string Doorway)> SpillPoints(LevelDefinition level, IReadOnlySet<string> moonlit)
+    /// <summary>
+    /// Where light spills into a windowless corridor, and its colour: one point per doorway (door or
+    /// archway) to a room with a window (moonlight) or a steady lamp of its own (the lamp's colour).
+    /// </summary>
+    internal static IEnumerable<(Vector3 At, Color Colour, LevelRegion Corridor, string Doorway)> SpillPoints(LevelDefinition level)
     {
+        var lit = LitRooms(level);
         foreach (var door in level.Doors)
-            if (Spill(level, moonlit, door.RegionA, door.RegionB, door.SideOfA, door.Center) is { } p) yield return (p.At, p.Corridor, door.Id);
+            if (Spill(level, lit, door.RegionA, door.RegionB, door.SideOfA, door.Center) is { } p) yield return (p.At, p.Colour, p.Corridor, door.Id);
         foreach (var opening in level.Openings)
         {
             var centre = opening.SideOfA.IsXSide() ? new Vector3(opening.Line, opening.Floor, opening.At) : new Vector3(opening.At, opening.Floor, opening.Line);
-            if (Spill(level, moonlit, opening.RegionA, opening.RegionB, opening.SideOfA, centre) is { } p) yield return (p.At, p.Corridor, opening.Id);
+            if (Spill(level, lit, opening.RegionA, opening.RegionB, opening.SideOfA, centre) is { } p) yield return (p.At, p.Colour, p.Corridor, opening.Id);
         }
     }
 
-    private static (Vector3 At, LevelRegion Corridor)? Spill(LevelDefinition level, IReadOnlySet<string> moonlit, string a, string b, LevelSide sideOfA, Vector3 centre)
+    // Rooms and the light they hold: the moon's where there is a window, else the brightest steady
+    // lamp's that hangs in the room itself (a lamp under a zone comes and goes with it).
+    private static Dictionary<string, Color> LitRooms(LevelDefinition level)
+    {
+        var lit = new Dictionary<string, Color>();
+        var brightest = new Dictionary<string, float>();
+        foreach (var lamp in level.Lights)
+        {
+            if (lamp.Kind != LevelKinds.Lamp || lamp.Zone is not null || level.RegionAt(lamp.Position) is not { } room) continue;
+            if (brightest.TryGetValue(room.Id, out float b) && b >= lamp.Intensity) continue;
+            brightest[room.Id] = lamp.Intensity;
+            lit[room.Id] = new Color(lamp.Color.X, lamp.Color.Y, lamp.Color.Z);
+        }
+        foreach (var prop in level.Props)
+            if (prop.Type == "window" && level.RegionAt(prop.Position) is { } room) lit[room.Id] = Moonlight;
+        return lit;
+    }
+
+    private static (Vector3 At, Color Colour, LevelRegion Corridor)? Spill(LevelDefinition level, Dictionary<string, Color> lit, string a, string b, LevelSide sideOfA, Vector3 centre)
     {
         const float into = 0.45f, height = 0.35f;
         var outOfA = sideOfA switch
@@ -93,11 +113,12 @@ public static partial class LevelBuilder
             _ => Vector3.UnitZ,
         };
         var up = new Vector3(0f, height, 0f);
-        if (IsDarkCorridor(level, moonlit, a) && moonlit.Contains(b)) return (centre - outOfA * into + up, level.FindRegion(a)!);
-        if (IsDarkCorridor(level, moonlit, b) && moonlit.Contains(a)) return (centre + outOfA * into + up, level.FindRegion(b)!);
+        if (IsWindowlessCorridor(level, a) && lit.TryGetValue(b, out var fromB)) return (centre - outOfA * into + up, fromB, level.FindRegion(a)!);
+        if (IsWindowlessCorridor(level, b) && lit.TryGetValue(a, out var fromA)) return (centre + outOfA * into + up, fromA, level.FindRegion(b)!);
         return null;
     }
 
-    private static bool IsDarkCorridor(LevelDefinition level, IReadOnlySet<string> moonlit, string id)
-        => level.FindRegion(id) is { Kind: LevelRegionKind.Corridor } && !moonlit.Contains(id);
+    private static bool IsWindowlessCorridor(LevelDefinition level, string id)
+        => level.FindRegion(id) is { Kind: LevelRegionKind.Corridor } corridor
+           && !level.Props.Any(p => p.Type == "window" && level.RegionAt(p.Position) == corridor);
 }
