@@ -231,4 +231,44 @@ public class SoundCaptionTests
         Assert.Empty(Lines());
         Assert.Empty(LinesOnScreen());
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void Three_lines_over_a_thought_never_climb_over_the_use_prompt(int captionSize, bool thought)
+    {
+        using var rig = new SettingsRig(p =>
+        {
+            GameSettings.SoundCaptions.Write(p, true);
+            GameSettings.CaptionSize.Write(p, captionSize);
+        });
+        rig.Host.RunFor(12);
+        PlayerController.instance!.isHidden = true;   // the creature sees and kills no hidden player: it stays to be heard
+        var enemy = CreatureAt(rig, 4f, 14f);
+        if (thought) UIManager.instance!.ShowText("A thought long enough to take the caption's two lines, or its three at the larger sizes, as the player reads it.", 10f);
+        foreach (var sound in new Action[] { enemy.Heehee_a, enemy.Scream, () => SoundManager.instance.FootStep(enemy.AudioSource, 0.7f, "Concrete") })
+        {
+            rig.Host.RunFor(SoundCaptions.MinimumGap);
+            sound();
+        }
+        rig.Host.Step();
+        Assert.Equal(SoundCaptions.MaxLines, Lines().Count);
+
+        var canvas = Captions.SceneObject.GetComponentInParent<Vuldrak.Engine.UI.Canvas>()!;
+        var prompt = rig.All<UsePrompt>(includeInactive: true).Single().prompt!.RectTransform;
+        Assert.True(PlayerController.instance!.isAlive);
+        float promptBottom = canvas.Size.Y * 0.5f - (prompt.AnchoredPosition.Y + prompt.SizeDelta.Y * 0.5f);
+        var group = Captions.group!;
+        var up = Captions.lineTexts.Where(t => t.Enabled).ToList();
+        Assert.NotEmpty(up);
+        float top = up.Max(t => -(group.AnchoredPosition.Y + t.RectTransform.AnchoredPosition.Y) + t.RectTransform.SizeDelta.Y);
+        if (up.Count > 1) Assert.True(top <= promptBottom, $"{up.Count} lines reach {top:0} units up, the prompt's lower edge is at {promptBottom:0}");
+        // Newest lowest: whatever gave way was the oldest.
+        Assert.Equal(Lines()[^1], up.MinBy(t => -t.RectTransform.AnchoredPosition.Y)!.Content);
+        if (!thought && captionSize <= 1) Assert.Equal(SoundCaptions.MaxLines, up.Count);   // room for all of them
+    }
 }

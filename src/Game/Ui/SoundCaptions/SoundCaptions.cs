@@ -163,6 +163,22 @@ public sealed class SoundCaptions : Behaviour
         return ahead >= 0f ? SoundCaptionDirection.Ahead : SoundCaptionDirection.Behind;
     }
 
+    /// <summary>Canvas units kept clear under the centre of the view: the dot, and the use prompt 40 units below it.</summary>
+    public const float CentreClearance = 64f;
+
+    private Canvas? canvasOf;
+
+    // How many lines stack from this height (above the canvas's bottom) before reaching the centre's clearance; one at least.
+    private int LinesThatFit(float bottom, float lineHeight)
+    {
+        var canvas = canvasOf ??= SceneObject.GetComponentInParent<Canvas>();
+        if (canvas is null) return MaxLines;
+        // The view's centre sits half the banner strip below the canvas's centre.
+        var ui = Runtime.GetSystem<UiSystem>();
+        float centre = canvas.Size.Y * 0.5f - (ui is null ? 0f : ui.ReservedBottom * 0.5f / canvas.ScaleFactor);
+        return Math.Clamp((int)((centre - CentreClearance - bottom) / lineHeight), 1, MaxLines);
+    }
+
     /// <summary>Lines from the bottom up, newest lowest, just above the caption band; sized and backed like the captions.</summary>
     private void Layout()
     {
@@ -171,21 +187,27 @@ public sealed class SoundCaptions : Behaviour
         bool contrast = GameSettings.HighContrast.Read(prefs);
         bool solid = GameSettings.CaptionBackground.Read(prefs) || contrast;
         float lineHeight = size * 1.45f;
-        if (group is not null)
-        {
-            float band = captionBand is { Enabled: true } ? captionBand.RectTransform.SizeDelta.Y + 8f : 0f;
-            group.AnchoredPosition = new Vector2(0f, -(HudPlacement.CaptionBottom + band));
-        }
+        float band = captionBand is { Enabled: true } ? captionBand.RectTransform.SizeDelta.Y + 8f : 0f;
+        float bottom = HudPlacement.CaptionBottom + band;
+        if (group is not null) group.AnchoredPosition = new Vector2(0f, -bottom);
         // Under the pause panel the lines wait (their time runs on) rather than run through its hint and buttons.
         bool covered = UIManager.instance is { CaptionsCovered: true };
         int count = 0;
         for (int i = 0; i < MaxLines; i++) if (shown[i] is not null) count++;
+        // Over a tall thought caption (large sizes) the oldest lines give way rather than climb over the centre.
+        int hidden = Math.Max(0, count - LinesThatFit(bottom, lineHeight));
+        count -= hidden;
         int row = 0;
         for (int i = 0; i < lineTexts.Length && i < MaxLines; i++)
         {
             var text = lineTexts[i];
             var back = lineBacks[i];
             string? line = shown[i];
+            if (line is not null && hidden > 0)
+            {
+                hidden--;
+                line = null;
+            }
             bool up = line is not null && !covered;
             if (text.Enabled != up) text.Enabled = up;
             if (back.Enabled != up) back.Enabled = up;
