@@ -14,8 +14,9 @@ public static class GameplayScene
 {
     public static IEnumerable<float> Build(Scene scene, VuldrakGameOptions options)
     {
-        // The clips decode on worker threads while the level is read and put together.
+        // The clips decode and the creature's model is read on worker threads while the level is read and put together.
         var sounds = Audio.GameSounds.PrewarmAsync();
+        Enemy.CreatureModel.PrewarmAsync();
         var (level, mesh) = PlayedLevel.Of(scene.Runtime).Load();
         yield return 0.1f;
         foreach (var step in Build(scene, options, level, mesh, resume: null, sounds)) yield return step;
