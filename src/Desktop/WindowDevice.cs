@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vuldrak.Desktop.Input;
 using Vuldrak.Engine.Services;
 
 namespace Vuldrak.Desktop;
@@ -76,6 +77,7 @@ public sealed class WindowDevice(ILog log) : IDevice
         {
             case CursorMode.Locked:
                 Raylib.DisableCursor();
+                SendWindowRequests();
                 // The lock puts the pointer at the window's centre; motion counts from there.
                 MouseReference = Raylib.GetMousePosition();
                 break;
@@ -91,6 +93,26 @@ public sealed class WindowDevice(ILog log) : IDevice
                 break;
         }
     }
+
+    // The window library asks the X server for raw motion last when it locks the pointer, and that
+    // request waits in its connection's buffer until the frame's next look at the events: meanwhile
+    // the player's motion reaches nobody (the locked pointer's own motion is ignored), cutting short
+    // a turn begun as play resumes. So the request goes out at once.
+    private void SendWindowRequests()
+    {
+        if (!canSyncWindowConnection) return;
+        try
+        {
+            IntPtr display = X11Native.glXGetCurrentDisplay();
+            if (display != IntPtr.Zero) X11Native.XSync(display, 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            canSyncWindowConnection = false;
+        }
+    }
+
+    private bool canSyncWindowConnection = OperatingSystem.IsLinux();
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 

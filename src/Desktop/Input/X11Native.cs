@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Vuldrak.Desktop.Input;
 
-/// <summary>The few Xlib and XInput 2 calls the raw button reader makes, on its own connection.</summary>
+/// <summary>
+/// The few Xlib, XInput 2 and GLX calls the game makes: the raw button reader's, on its own
+/// connection, and a sync of the window library's connection.
+/// </summary>
 internal static unsafe partial class X11Native
 {
     public const int GenericEvent = 35;
@@ -53,6 +56,13 @@ internal static unsafe partial class X11Native
 
     [LibraryImport("libX11.so.6")]
     public static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XSync(IntPtr display, int discard);
+
+    /// <summary>The X connection the current GL context was made on: the window library's own.</summary>
+    [LibraryImport("libGL.so.1")]
+    public static partial IntPtr glXGetCurrentDisplay();
 
     [LibraryImport("libXi.so.6")]
     public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

@@ -79,6 +79,26 @@ public sealed class DesktopInputTests(PrivateDesktop desktop) : IClassFixture<Pr
     }
 
     [DesktopFact]
+    public void Motion_from_the_frame_the_pointer_is_locked_again_turns_the_view_by_all_of_it()
+    {
+        using var game = Start("--scene", "Gameplay");
+        game.WaitForPlay();
+        for (int resume = 1; resume <= 3; resume++)
+        {
+            desktop.Xdotool("key", "--delay", "0", "Escape");
+            Assert.True(game.WaitFor(s => s["paused"] == "1" && s["locked"] == "0", 5), $"Escape did not pause: {game.Describe()}");
+            double expected = game.Number("yaw") + 10 * 100 * DegreesPerPixel;
+            // The game stands still in the very frame that takes the pointer again (still drawing it,
+            // before it next looks at the events), while the player is already turning.
+            game.StalledWhen(s => s["locked"] == "1",
+                () => desktop.Xdotool("key", "--delay", "0", "Escape"),
+                () => desktop.Xdotool(Motion(10, 100, 0)));
+            Assert.True(game.WaitFor(s => Math.Abs(double.Parse(s["yaw"], CultureInfo.InvariantCulture) - expected) <= 1, 5),
+                $"resume {resume}: the motion made as the pointer was locked should have turned the view to {expected} degrees: {game.Describe()}");
+        }
+    }
+
+    [DesktopFact]
     public void A_zero_length_click_on_accept_and_a_zero_length_tap_of_f_both_register()
     {
         using var game = Start([("Display.BrightnessChecked", 1)], "--scene", "Menu");
@@ -113,7 +133,6 @@ public sealed class DesktopInputTests(PrivateDesktop desktop) : IClassFixture<Pr
         desktop.Xdotool("mousemove", "--window", window, "640", "300", "click", "1", "sleep", "0.3", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
         Assert.True(game.WaitFor(s => s["play"] == "1", 60), $"play never started: {game.Describe()}");
         Assert.True(game.WaitFor(s => s["locked"] == "1" && s["touch"] == "0" && s["scheme"] == "KeyboardMouse", 5), $"the click took the controls: {game.Describe()}");
-        ProbedGame.SettleLock();
         AssertTurns(game, "after the click in the intro");
 
         // A click in play is the action button; the mouse keeps looking.

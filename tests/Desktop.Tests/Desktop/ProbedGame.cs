@@ -14,6 +14,7 @@ public sealed class ProbedGame : IDisposable
     private readonly List<string> errors = new();
     private Dictionary<string, string> buttons = new();
     private DateTime buttonsChanged = DateTime.UtcNow;
+    private (Func<IReadOnlyDictionary<string, string>, bool> Condition, ManualResetEventSlim Stopped)? stallTrigger;
 
     /// <summary>Starts the game with these arguments, on preferences holding <paramref name="prefs"/> (or none).</summary>
     public ProbedGame(PrivateDesktop desktop, (string Key, object Value)[]? prefs, params string[] args)
@@ -86,16 +87,8 @@ public sealed class ProbedGame : IDisposable
     {
         string window = WaitForWindow();
         Assert.True(WaitFor(s => s.GetValueOrDefault("play") == "1" && s.GetValueOrDefault("locked") == "1", 60), $"play never started: {Describe()}");
-        SettleLock();
         return window;
     }
-
-    /// <summary>
-    /// The window library starts reading relative motion a moment after it locks the pointer (its
-    /// request goes out with the frame's next look at the events): motion in that moment is lost.
-    /// A person never notices; a test moving the mouse the instant the probe says "locked" would.
-    /// </summary>
-    public static void SettleLock() => Thread.Sleep(500);
 
     public string WaitForWindow()
     {
@@ -138,6 +131,28 @@ public sealed class ProbedGame : IDisposable
         finally { kill(process.Id, SigCont); }
     }
 
+    /// <summary>
+    /// Stops the game the moment it reports a state satisfying <paramref name="condition"/> (from
+    /// the thread reading its output, so it stands still within that frame), then as
+    /// <see cref="Stalled"/>: runs <paramref name="during"/> and lets the game go on.
+    /// </summary>
+    public void StalledWhen(Func<IReadOnlyDictionary<string, string>, bool> condition, Action trigger, Action during, double seconds = 10)
+    {
+        using var stopped = new ManualResetEventSlim();
+        lock (states) stallTrigger = (condition, stopped);
+        try
+        {
+            trigger();
+            Assert.True(stopped.Wait(TimeSpan.FromSeconds(seconds)), $"the state to stop at never came: {Describe()}");
+            during();
+        }
+        finally
+        {
+            lock (states) stallTrigger = null;
+            kill(process.Id, SigCont);
+        }
+    }
+
     private const int SigCont = 18, SigStop = 19;
 
     [DllImport("libc", SetLastError = true)]
@@ -169,7 +184,16 @@ public sealed class ProbedGame : IDisposable
                 buttons = values;
                 buttonsChanged = DateTime.UtcNow;
             }
-            else states.Add(values);
+            else
+            {
+                states.Add(values);
+                if (stallTrigger is var (condition, stopped) && condition(values))
+                {
+                    kill(process.Id, SigStop);
+                    stallTrigger = null;
+                    stopped.Set();
+                }
+            }
         }
     }
 
