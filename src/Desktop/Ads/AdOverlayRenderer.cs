@@ -76,7 +76,9 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
         int x = (w - bw) / 2;
         int y = position == AdPosition.Bottom ? h - bh : 0;
         Raylib.DrawRectangle(x, y, bw, bh, Strip);
-        Raylib.DrawRectangleLines(x, y, bw, bh, Dim);
+        // The outline by its rectangle: the integer form loses the left column and the bottom row
+        // (half-pixel offsets), leaving a lone line down the window's right edge.
+        Raylib.DrawRectangleLinesEx(new Rectangle(x, y, bw, bh), 1f, Dim);
         int font = Math.Max(10, (int)(18 * scale));
         Text(texts.BannerLabel, x + 10, y + (bh - font) / 2f, font, Label, bold: true);
         string text = texts.BannerText;

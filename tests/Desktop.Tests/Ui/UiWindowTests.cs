@@ -35,6 +35,18 @@ public class UiWindowTests
         }
     }
 
+    [WindowFact]
+    public void The_banner_strip_is_framed_alike_at_its_left_and_right_edges()
+    {
+        var shot = GameProcess.Shoot("Menu", frames: 40);   // the banner is up after its 0.4 s load
+        double column = 1.0 / shot.Width;
+        // Rows in the strip's middle, clear of its top edge, at the window's first and last columns.
+        double left = shot.Brightness(0, 0.95, column, 0.97), right = shot.Brightness(1 - column, 0.95, 1, 0.97);
+        double inside = shot.Brightness(0.3, 0.95, 0.31, 0.97);
+        Assert.True(inside > 15, $"no banner strip drawn (brightness {inside:0.0})");
+        Assert.True(Math.Abs(left - right) < 2, $"left edge {left:0.0}, right edge {right:0.0}");
+    }
+
     private static Screenshot ShootWithPrefs(string scene, string prefsJson)
     {
         string dir = Path.Combine(Path.GetTempPath(), "vuldrak-ui-window-tests", Guid.NewGuid().ToString("N"));
