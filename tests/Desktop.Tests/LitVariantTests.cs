@@ -26,31 +26,13 @@ public sealed class LitVariantTests
     [Fact]
     public void Every_program_a_draw_can_ask_for_is_among_the_known_ones()
     {
-        // The known ones at the default brightness, and each of them with the player's brightness applied.
-        var asMade = LitVariant.All(2).ToHashSet();
-        var brightened = asMade.Select(v => v.WithGamma(true)).ToHashSet();
+        var all = LitVariant.All(2).ToHashSet();
         for (int lamps = 0; lamps <= 8; lamps++)
             for (int spots = 0; spots <= 2; spots++)
                 foreach (bool shadow in new[] { false, true })
                     foreach (bool unlit in new[] { false, true })
                         foreach (bool post in new[] { false, true })
-                            foreach (bool detail in new[] { false, true })
-                            {
-                                Assert.Contains(LitVariant.For(lamps, spots, shadow, unlit, post, detail), asMade);
-                                Assert.Contains(LitVariant.For(lamps, spots, shadow, unlit, post, detail, gamma: true), brightened);
-                            }
-    }
-
-    [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, false)]
-    [InlineData(true, true, true)]
-    [InlineData(false, true, false)] // a camera image has no screen treatment, so no brightness either
-    public void Only_the_finished_picture_pays_for_the_players_brightness(bool post, bool gamma, bool applied)
-    {
-        Assert.Equal(applied, LitVariant.For(3, 1, false, false, post, gamma: gamma).Gamma);
-        Assert.Equal(applied, LitVariant.For(0, 0, false, unlit: true, post, gamma: gamma).Gamma);
-        Assert.EndsWith(applied ? "#define GAMMA 1\n" : "#define GAMMA 0\n", LitVariant.For(3, 1, false, false, post, gamma: gamma).Defines());
+                            Assert.Contains(LitVariant.For(lamps, spots, shadow, unlit, post), all);
     }
 
     [Fact]

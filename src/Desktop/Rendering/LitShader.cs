@@ -19,9 +19,6 @@ public sealed class LitShader : IDisposable
     private int viewStamp;
     private bool viewPost;
 
-    /// <summary>Brightness this close to 1 is the game as made: the finished picture skips its power.</summary>
-    private const float GammaAsMade = 1e-3f;
-
     public LitShader(string vertexSource, string fragmentSource)
     {
         this.vertexSource = vertexSource;
@@ -30,11 +27,11 @@ public sealed class LitShader : IDisposable
         foreach (var variant in LitVariant.All(RenderSettings.MaxSpotLights)) Program(variant);
     }
 
-    /// <summary>Whether the view being drawn is a finished picture with the player's brightness to apply.</summary>
-    public bool PictureGamma { get; private set; }
-
     /// <summary>Programs compiled so far.</summary>
     public int ProgramCount => programs.Count;
+
+    /// <summary>Every program compiled so far.</summary>
+    public IReadOnlyCollection<LitProgram> Programs => programs.Values;
 
     /// <summary>The program for <paramref name="variant"/>, compiled the first time it is asked for.</summary>
     public LitProgram Program(LitVariant variant)
@@ -55,7 +52,6 @@ public sealed class LitShader : IDisposable
         viewStamp++;
         viewPosition = view.Position;
         viewPost = treatment is not null;
-        PictureGamma = treatment is { } t && MathF.Abs(t.Gamma - 1f) > GammaAsMade;
         viewUniforms = new LitViewUniforms(settings.AmbientColor.ToVector3(), settings.FogColor.ToVector3(), settings.FogDensity,
             new Vector2(width, height), lightViewProjection, treatment ?? default);
         lights.SetView(view, shadowedSpot);
@@ -69,7 +65,7 @@ public sealed class LitShader : IDisposable
     {
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
-        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null, PictureGamma));
+        var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null));
         if (program.ViewStamp != viewStamp)
         {
             program.SetView(viewPosition, viewUniforms);

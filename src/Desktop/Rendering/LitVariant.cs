@@ -4,19 +4,17 @@ namespace Vuldrak.Desktop.Rendering;
 /// Which compiled form of the scene shader a draw needs: its light counts are constants in the
 /// program, so the rasteriser shades no light that is not there; <see cref="Post"/> lays the screen
 /// treatment on in the same pass (the main view only); <see cref="Detail"/> shades a model's normal
-/// and surface maps with a wet highlight (main view only: in a portal's small picture it would not show);
-/// <see cref="Gamma"/> applies the player's brightness when it is not the one the game was made at
-/// (a power of every pixel's colour, spared at the default).
+/// and surface maps with a wet highlight (main view only: in a portal's small picture it would not show).
 /// </summary>
-public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit, bool Post, bool Detail = false, bool Gamma = false)
+public readonly record struct LitVariant(int Points, int Spots, bool Shadow, bool Unlit, bool Post, bool Detail = false)
 {
     /// <summary>Point-light counts a program is compiled for; a draw rounds up and pads with dark lights.</summary>
     private static readonly int[] PointBuckets = [0, 1, 2, 3, 4, 6, 8];
 
     /// <summary>The program for a draw reached by <paramref name="points"/> lamps and <paramref name="spots"/> spots.</summary>
-    public static LitVariant For(int points, int spots, bool shadow, bool unlit, bool post, bool detail = false, bool gamma = false)
+    public static LitVariant For(int points, int spots, bool shadow, bool unlit, bool post, bool detail = false)
     {
-        if (unlit) return new LitVariant(0, 0, false, true, post, Gamma: post && gamma);
+        if (unlit) return new LitVariant(0, 0, false, true, post);
         int bucket = PointBuckets[^1];
         foreach (int b in PointBuckets)
         {
@@ -24,10 +22,10 @@ public readonly record struct LitVariant(int Points, int Spots, bool Shadow, boo
             bucket = b;
             break;
         }
-        return new LitVariant(bucket, spots, shadow && spots > 0, false, post, detail && post, post && gamma);
+        return new LitVariant(bucket, spots, shadow && spots > 0, false, post, detail && post);
     }
 
-    /// <summary>Every program a scene can ask for at the default brightness (see <see cref="WithGamma"/>).</summary>
+    /// <summary>Every program a scene can ask for.</summary>
     public static IEnumerable<LitVariant> All(int maxSpots)
     {
         foreach (bool post in new[] { true, false })
@@ -45,12 +43,9 @@ public readonly record struct LitVariant(int Points, int Spots, bool Shadow, boo
         }
     }
 
-    /// <summary>This program with the player's brightness applied or not (only the finished picture has any).</summary>
-    public LitVariant WithGamma(bool gamma) => this with { Gamma = Post && gamma };
-
     /// <summary>The defines put after the source's version line.</summary>
     public string Defines() =>
-        $"#define POINTS {Points}\n#define SPOTS {Spots}\n#define SHADOW {Flag(Shadow)}\n#define UNLIT {Flag(Unlit)}\n#define POST {Flag(Post)}\n#define DETAIL {Flag(Detail)}\n#define GAMMA {Flag(Gamma)}\n";
+        $"#define POINTS {Points}\n#define SPOTS {Spots}\n#define SHADOW {Flag(Shadow)}\n#define UNLIT {Flag(Unlit)}\n#define POST {Flag(Post)}\n#define DETAIL {Flag(Detail)}\n";
 
     private static int Flag(bool on) => on ? 1 : 0;
 

@@ -20,7 +20,7 @@ public sealed unsafe class ProgramWarmer : IDisposable
     private RenderTexture2D offscreen;
     private bool hasOffscreen;
     private bool pictureDone = true, imagesDone = true;
-    private bool? pictureDirect, pictureGamma;
+    private bool? pictureDirect;
     private int spotLights = Vuldrak.Engine.Rendering.RenderSettings.MaxSpotLights;
     private bool shadows = true;
 
@@ -43,16 +43,14 @@ public sealed unsafe class ProgramWarmer : IDisposable
     }
 
     /// <summary>
-    /// In the main view's lit pass, now open: warms the finished picture's programs if a scene load,
-    /// a change of target (window or scene image) or the brightness leaving or coming back to the
-    /// game's own (programs with or without its power) asks for it.
+    /// In the main view's lit pass, now open: warms the finished picture's programs if a scene load or
+    /// a change of target (window or scene image) asks for it.
     /// </summary>
     public void WarmPicture(LitShader lit, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera, bool direct)
     {
-        if (pictureDirect != direct || pictureGamma != lit.PictureGamma) pictureDone = false;
+        if (pictureDirect != direct) pictureDone = false;
         if (pictureDone) return;
         pictureDirect = direct;
-        pictureGamma = lit.PictureGamma;
         pictureDone = true;
         DrawAll(lit, post: true, ref material, gpu, shadowDepth, behindCamera);
     }
@@ -89,12 +87,10 @@ public sealed unsafe class ProgramWarmer : IDisposable
         var surface = maps[(int)MaterialMapIndex.Roughness].Texture;
         var shader = material.Shader;
         var at = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(behindCamera));
-        foreach (var known in LitVariant.All(Vuldrak.Engine.Rendering.RenderSettings.MaxSpotLights))
+        foreach (var program in lit.Programs)
         {
-            if (known.Post != post || known.Spots > spotLights || (known.Shadow && !shadows)) continue;
-            // The picture's programs in the form the brightness asks for (compiled now if never yet).
-            var program = lit.Program(known.WithGamma(lit.PictureGamma));
             var variant = program.Variant;
+            if (variant.Post != post || variant.Spots > spotLights || (variant.Shadow && !shadows)) continue;
             material.Shader = program.Shader;
             maps[(int)MaterialMapIndex.Occlusion].Texture = variant.Shadow ? shadowDepth : default;
             foreach (var sampling in gpu.Samplings)

@@ -1,6 +1,6 @@
 #version 330
 
-// POINTS, SPOTS, SHADOW, UNLIT, POST, DETAIL and GAMMA are defined by the program that compiles this source: one
+// POINTS, SPOTS, SHADOW, UNLIT, POST and DETAIL are defined by the program that compiles this source: one
 // program per light count. A software rasteriser runs both sides of every branch and every pass
 // of a loop whose length is a uniform, so the counts are constants here and loops unroll to
 // straight code with no wasted lights.
@@ -56,11 +56,7 @@ vec3 screenTreatment(vec3 c)
 
     float n = hash(floor(gl_FragCoord.xy) + fract(time * 7.13) * 517.0) - 0.5;
     c += n * grain * 0.18;
-#if GAMMA
     return pow(clamp(c, 0.0, 1.0), vec3(1.0 / max(gamma, 0.01)));
-#else
-    return clamp(c, 0.0, 1.0);  // brightness as made: six transcendentals a pixel saved
-#endif
 }
 #endif
 
