@@ -39,7 +39,7 @@ public sealed class GameplaySceneTests : IDisposable
         var windows = level.Props.Where(p => p.Type == "window").ToList();
         var moon = world.Lights.Where(l => l.SceneObject.Name.StartsWith("Moonlight ", StringComparison.Ordinal)).ToList();
         Assert.Equal(windows.Count, moon.Count);
-        Assert.All(moon, l => Assert.True(l.ReachBounds is { } room && room.Contains(l.Position) && room.Size.X < 20f && room.Size.Z < 20f));
+        Assert.All(moon, l => Assert.True(l.ReachBounds is { } room && room.Contains(l.Position) && HoldsWallFacesOnly(room, level.RegionAt(l.Position)!)));
 
         // A line of light under every doorway.
         var glow = world.Renderers.Where(r => r.Material?.Name == "doorglow").ToList();
@@ -57,7 +57,7 @@ public sealed class GameplaySceneTests : IDisposable
         {
             var spill = Assert.Single(spills, l => l.SceneObject.Name == "Spill " + door.Id);
             Assert.True(hall.Rect.Contains(spill.Position.X, spill.Position.Z) && Vector3.Distance(spill.Position, door.Center) < 1f, $"{door.Id}: {spill.Position}");
-            Assert.True(spill.ReachBounds is { } reach && reach.Size.Z < 3.2f && reach.Size.X > 39f, $"{door.Id} reaches past the hall");
+            Assert.True(spill.ReachBounds is { } reach && HoldsWallFacesOnly(reach, hall), $"{door.Id}: {spill.ReachBounds} is not the hall's inside");
         }
         Assert.Contains(spills, l => l.SceneObject.Name == "Spill long_arch");
         Assert.All(spills.Where(l => l.Position.Y > 5f), l => Assert.Equal(new Engine.Rendering.Color(0.55f, 0.66f, 1f), l.Color));
@@ -74,6 +74,17 @@ public sealed class GameplaySceneTests : IDisposable
         // The torch is many times brighter than the fill, and reaches far past it.
         var torch = host.Runtime.Scenes.ActiveScene!.Objects.First(o => o.Name == "Flashlight").GetComponent<Engine.Rendering.Light>()!;
         Assert.All(moon.Concat(spills), l => Assert.True(l.Intensity * 2f < torch.Intensity && l.Range < torch.Range));
+    }
+
+    // A fill light's box holds its room's wall faces (half a wall in from the outline) but stops
+    // short of the outline, so the next rooms' floors (which start at it) are never shaded by it.
+    private static bool HoldsWallFacesOnly(Engine.Rendering.BoundingBox reach, LevelRegion room)
+    {
+        const float face = LevelGeometry.WallThickness / 2;
+        var r = room.Rect;
+        return reach.Min.X > r.MinX && reach.Min.X < r.MinX + face && reach.Max.X < r.MaxX && reach.Max.X > r.MaxX - face
+            && reach.Min.Z > r.MinZ && reach.Min.Z < r.MinZ + face && reach.Max.Z < r.MaxZ && reach.Max.Z > r.MaxZ - face
+            && reach.Min.Y < room.Floor && reach.Max.Y > room.Ceiling;
     }
 
     [Fact]

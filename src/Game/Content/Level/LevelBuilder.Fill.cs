@@ -15,6 +15,8 @@ public static partial class LevelBuilder
     private static readonly Color Moonlight = new(0.55f, 0.66f, 1f);
     private const float MoonlightIntensity = 0.5f, MoonlightRange = 6.5f;
     private const float SpillIntensity = 1.1f, SpillRange = 4f;
+    // The fill's lights stop a centimetre inside their room's walls (see RoomBoxAround).
+    private const float FillReachMargin = -0.01f;
 
     private static void BuildFill(GameplaySceneContext context, LevelStaticMeshes statics)
     {
@@ -34,7 +36,7 @@ public static partial class LevelBuilder
             light.Intensity = MoonlightIntensity;
             light.Range = MoonlightRange;
             light.BounceIntensity = 1.5f;
-            light.ReachBounds = RoomBoxAround(context.Level, at);
+            light.ReachBounds = RoomBoxAround(context.Level, at, FillReachMargin);
         }
         BuildSpill(context);
         // A thin line of light on the floor under each doorway, so a way out shows in the dark.
@@ -64,7 +66,7 @@ public static partial class LevelBuilder
             light.Intensity = SpillIntensity;
             light.Range = SpillRange;
             light.BounceIntensity = 1.5f;
-            light.ReachBounds = RoomBoxAround(level, spill with { Y = corridor.Floor + 0.5f });
+            light.ReachBounds = RoomBoxAround(level, spill with { Y = corridor.Floor + 0.5f }, FillReachMargin);
         }
     }
 

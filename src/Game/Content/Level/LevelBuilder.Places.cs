@@ -93,9 +93,12 @@ public static partial class LevelBuilder
     }
 
     // The box of the smallest region holding the lamp, a hair larger so its own walls catch the
-    // light: lamps do not shine through walls into the next room.
-    private static BoundingBox? RoomBoxAround(LevelDefinition level, Vector3 p)
+    // light: lamps do not shine through walls into the next room. A negative side margin keeps the
+    // box off the next rooms' floors (their draws then do not shade the light at all) while it still
+    // holds the room's wall faces and its side of a closed door; floor and ceiling always fit.
+    private static BoundingBox? RoomBoxAround(LevelDefinition level, Vector3 p, float sideMargin = 0.05f)
     {
+        const float margin = 0.05f;
         LevelRegion? best = null;
         foreach (var r in level.Regions)
         {
@@ -103,10 +106,9 @@ public static partial class LevelBuilder
             if (best is null || r.Rect.Width * r.Rect.Depth < best.Rect.Width * best.Rect.Depth) best = r;
         }
         if (best is null) return null;
-        const float margin = 0.05f;
         return new BoundingBox(
-            new Vector3(best.Rect.MinX - margin, best.Floor - margin, best.Rect.MinZ - margin),
-            new Vector3(best.Rect.MaxX + margin, best.Ceiling + margin, best.Rect.MaxZ + margin));
+            new Vector3(best.Rect.MinX - sideMargin, best.Floor - margin, best.Rect.MinZ - sideMargin),
+            new Vector3(best.Rect.MaxX + sideMargin, best.Ceiling + margin, best.Rect.MaxZ + sideMargin));
     }
 
     private static SceneObject BuildRadio(Scene scene, SceneObject point)
