@@ -83,6 +83,8 @@ public static class PlayerMotor
     public static void RotateTransform(Transform body, Transform camera)
     {
         yaw += lookHorizontal * sensitivity;
+        // ClampAngle takes off one turn; a fast flick in a long frame can carry more than that.
+        if (MathF.Abs(yaw) > 720f) yaw %= 360f;
         yaw = ClampAngle(yaw, -360f, 360f);
         // Our positive rotation about up turns left, so the yaw is applied negated.
         body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw * DegreesToRadians);

@@ -37,6 +37,8 @@ public sealed class PlayerMotorTests
     [InlineData(200f, 0f, 30f, 0f)]     // right 200 px: half the delta times 0.3 = 30 degrees to the right
     [InlineData(0f, -100f, 0f, 15f)]    // mouse up 100 px: look up 15 degrees
     [InlineData(0f, 1000f, 0f, -70f)]   // looking down stops at 70 degrees
+    [InlineData(5000f, 0f, 30f, 0f)]    // a flick of two turns and 30 degrees in one long frame keeps all of it
+    [InlineData(-5000f, 0f, -30f, 0f)]
     public void Mouse_look_turns_by_half_the_pixels_times_the_sensitivity(float dx, float dy, float expectedYaw, float expectedPitch)
     {
         using var f = PlayerFixture.Create();
