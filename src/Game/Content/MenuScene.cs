@@ -71,12 +71,31 @@ public static partial class MenuScene
         privacy.RectTransform.Pivot = new Vector2(0, 1);
         menu.buttonPrivacyPolicy = privacy;
 
-        var english = UiFactory.Button(main.Transform, "English", "English", "English", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-200, -74), 20);
-        english.RectTransform.Pivot = new Vector2(1, 1);
-        english.OnClick.AddListener(() => languages.SelectLanguage("en"));
-        var spanish = UiFactory.Button(main.Transform, "Spanish", "Español", "Español", new Vector2(1, 1), new Vector2(150, 44), new Vector2(-30, -74), 20);
-        spanish.RectTransform.Pivot = new Vector2(1, 1);
-        spanish.OnClick.AddListener(() => languages.SelectLanguage("es"));
+        BuildLanguages(main, languages);
+    }
+
+    private static readonly Vector2 LanguageButtonSize = new(170, 44);
+
+    /// <summary>
+    /// The language buttons, bottom right above the banner: the one in use carries the settings'
+    /// check mark, so the menu and the settings mark a choice the same way.
+    /// </summary>
+    private static void BuildLanguages(SceneObject main, LanguageSelector languages)
+    {
+        Button[] buttons =
+        [
+            LanguageButton(main.Transform, "English", "English", new Vector2(-LanguageButtonSize.X - 50, -74)),
+            LanguageButton(main.Transform, "Spanish", "Español", new Vector2(-30, -74)),
+        ];
+        var choice = main.AddComponent<SettingChoice>();
+        (choice.options, choice.read, choice.write) = (buttons, LanguageSelector.ChosenIndex, (_, index) => languages.SelectLanguage(LanguageSelector.Codes[index]));
+    }
+
+    private static Button LanguageButton(Transform parent, string name, string label, Vector2 position)
+    {
+        var button = SettingsRows.MarkedButton(parent, name, Vector2.Zero, LanguageButtonSize, label, label, out _);
+        button.RectTransform.SetAnchor(new Vector2(1, 1), LanguageButtonSize, position, pivot: new Vector2(1, 1));
+        return button;
     }
 
     /// <summary>A centred dark panel with a title and a close button, hidden until opened.</summary>

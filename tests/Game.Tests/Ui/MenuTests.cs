@@ -37,6 +37,60 @@ public class MenuTests
         Assert.Contains(host.Log.Entries, e => e.Message == "Selected language :  es");
     }
 
+    public enum Press { Mouse, Keyboard, Pad }
+
+    /// <summary>Presses a menu button the way a player on that input would.</summary>
+    private static void PressButton(Vuldrak.Engine.Hosting.HeadlessHost host, string path, Press press)
+    {
+        if (press == Press.Mouse) { Click(host, path); return; }
+        host.Input.GamepadConnected = press == Press.Pad;
+        host.Runtime.GetSystem<UiSystem>()!.Select(ButtonAt(host, path), show: true);
+        host.BeforeFrame = r => { if (press == Press.Pad) r.Input.SetButton(Vuldrak.Engine.Input.GamepadButton.South, true); else r.Input.SetKey(Vuldrak.Engine.Input.Key.Enter, true); };
+        host.Step();
+        host.BeforeFrame = r => { r.Input.SetButton(Vuldrak.Engine.Input.GamepadButton.South, false); r.Input.SetKey(Vuldrak.Engine.Input.Key.Enter, false); };
+        host.Step();
+    }
+
+    private static void AssertLanguageMarked(Vuldrak.Engine.Hosting.HeadlessHost host, string marked)
+    {
+        foreach (var language in new[] { "English", "Spanish" })
+            Assert.True(language == marked == Find(host, Main + "/" + language + "/Mark").ActiveSelf, $"{language}'s mark with {marked} in use");
+    }
+
+    [Theory]
+    [InlineData(null, "English")]
+    [InlineData("en", "English")]
+    [InlineData("es", "Spanish")]
+    [InlineData("fr", "English")]   // read as English, so marked as English
+    public void The_menu_marks_the_language_in_use(string? stored, string marked)
+    {
+        using var host = Start("Menu", p => { PrivacyAccepted(p); if (stored is not null) p.SetString("Language", stored); });
+        AssertLanguageMarked(host, marked);
+    }
+
+    [Theory]
+    [InlineData(Press.Mouse)]
+    [InlineData(Press.Keyboard)]
+    [InlineData(Press.Pad)]
+    public void The_language_mark_follows_each_switch(Press press)
+    {
+        using var host = Start("Menu", PrivacyAccepted);
+        PressButton(host, Main + "/Spanish", press);
+        host.Step();
+        Assert.Equal("es", host.Preferences.GetString("Language"));
+        Assert.Equal("JUGAR", Label(host, Main + "/Play"));
+        AssertLanguageMarked(host, "Spanish");
+        PressButton(host, Main + "/English", press);
+        host.Step();
+        Assert.Equal("PLAY", Label(host, Main + "/Play"));
+        AssertLanguageMarked(host, "English");
+        // Pressing the language in use again keeps it, and its mark.
+        PressButton(host, Main + "/English", press);
+        host.Step();
+        Assert.Equal("en", host.Preferences.GetString("Language"));
+        AssertLanguageMarked(host, "English");
+    }
+
     [Theory]
     [InlineData(null, "Normal", 2)]
     [InlineData(2, "Normal", 2)]

@@ -11,7 +11,7 @@ public static partial class SettingsPanelBuilder
     private static void BuildDisplay(SettingsRows rows, Action? openBrightnessScreen)
     {
         rows.Choice("Language", "Language", "Idioma", [("English", "English"), ("Español", "Español")], 190,
-            prefs => prefs.GetString(MenuManager.LanguageKey, "en") == "es" ? 1 : 0, SetLanguage);
+            LanguageSelector.ChosenIndex, SetLanguage);
         rows.Choice("Quality", "Graphics quality", "Calidad gráfica", [("Low", "Baja"), ("Normal", "Normal"), ("High", "Alta")], 160,
             prefs => prefs.GetInt(RenderSettings.QualityPreferenceKey, RenderSettings.QualityNormal) - 1,
             (prefs, index) => prefs.SetInt(RenderSettings.QualityPreferenceKey, index + 1));
@@ -33,7 +33,7 @@ public static partial class SettingsPanelBuilder
 
     private static void SetLanguage(IPreferenceStore prefs, int index)
     {
-        string code = index == 1 ? "es" : "en";
+        string code = LanguageSelector.Codes[index];
         prefs.SetString(MenuManager.LanguageKey, code);
         UIManager.language = code;   // every text follows at once
     }
