@@ -87,6 +87,7 @@ public static partial class MenuScene
             LanguageButton(main.Transform, "English", "English", new Vector2(-LanguageButtonSize.X - 50, -74)),
             LanguageButton(main.Transform, "Spanish", "Español", new Vector2(-30, -74)),
         ];
+        languages.buttons = buttons;
         var choice = main.AddComponent<SettingChoice>();
         (choice.options, choice.read, choice.write) = (buttons, LanguageSelector.ChosenIndex, (_, index) => languages.SelectLanguage(LanguageSelector.Codes[index]));
     }

@@ -54,7 +54,9 @@ public sealed class MenuManager : Behaviour
 
     protected override void Start()
     {
-        if (firstSelected is not null) Runtime.GetSystem<UiSystem>()?.Select(firstSelected);
+        var ui = Runtime.GetSystem<UiSystem>();
+        if (GetComponent<LanguageSelector>()?.TakeFocusAfterSwitch() is { } pressed) ui?.Select(pressed, show: true);
+        else if (firstSelected is not null) ui?.Select(firstSelected);
         if (levelErrors != null) Open(levelErrors);
     }
 

@@ -68,18 +68,23 @@ public class MenuTests
         AssertLanguageMarked(host, marked);
     }
 
+    // A keyboard or pad player keeps the focus on the button pressed through the reload; after a
+    // click the menu starts as ever, its focus on Play and hidden.
     [Theory]
-    [InlineData(Press.Mouse)]
-    [InlineData(Press.Keyboard)]
-    [InlineData(Press.Pad)]
-    public void The_language_mark_follows_each_switch(Press press)
+    [InlineData(Press.Mouse, "Play", false)]
+    [InlineData(Press.Keyboard, "Spanish", true)]
+    [InlineData(Press.Pad, "Spanish", true)]
+    public void The_language_mark_follows_each_switch(Press press, string focusAfter, bool focusShown)
     {
         using var host = Start("Menu", PrivacyAccepted);
+        var ui = host.Runtime.GetSystem<UiSystem>()!;
         PressButton(host, Main + "/Spanish", press);
         host.Step();
         Assert.Equal("es", host.Preferences.GetString("Language"));
         Assert.Equal("JUGAR", Label(host, Main + "/Play"));
         AssertLanguageMarked(host, "Spanish");
+        Assert.Equal((focusAfter, focusShown), (ui.Selected?.Name, ui.NavigationVisible));
+        Assert.Equal(focusShown, ButtonAt(host, Main + "/Spanish").IsSelected);
         PressButton(host, Main + "/English", press);
         host.Step();
         Assert.Equal("PLAY", Label(host, Main + "/Play"));
