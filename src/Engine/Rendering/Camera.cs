@@ -23,6 +23,13 @@ public sealed class Camera : Behaviour
     /// <summary>Nearest drawn distance in metres.</summary>
     public float NearClip { get; set; } = 0.05f;
 
+    /// <summary>
+    /// Where the rooms this camera can see are looked for from, when not its own position: a camera
+    /// filming through a surface from behind it (a portal's far side, often inside a wall or outside
+    /// the building, where no room would cull anything) sees what the room at that surface sees.
+    /// </summary>
+    public Vector3? VisibilityEye { get; set; }
+
     /// <summary>Farthest drawn distance in metres.</summary>
     public float FarClip { get; set; } = 150f;
 

@@ -127,7 +127,7 @@ public sealed class RenderView
         if (cells is not null)
         {
             if (cellSeen.Length != cells.Cells.Count) cellSeen = new ScreenRect[cells.Cells.Count];
-            byCells = cells.FindVisible(Position, View * Projection, Frustum, cellSeen);
+            byCells = cells.FindVisible(Camera?.VisibilityEye ?? Position, View * Projection, Frustum, cellSeen);
         }
         seenByCells = byCells;
         var renderers = world.Renderers;

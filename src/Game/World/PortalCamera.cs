@@ -59,6 +59,9 @@ public sealed class PortalCamera : Behaviour
         Transform.Position = portal_a.Position + Vector3.Transform(playerCam.Position - portal_b.Position, turn);
         Transform.Rotation = Transform.LookRotation(Vector3.Transform(playerCam.Forward, turn), Vector3.UnitY);
         portalCamera.NearClip = NearClipAtPortal(portal_a, Transform.Position, Transform.Forward);
+        // Standing back from B puts the camera behind A, in a wall or outside the building: the rooms
+        // it films are those seen from A's own surface.
+        portalCamera.VisibilityEye = portal_a.Position + Transform.Forward * 0.1f;
 
         // Filming the far side costs a whole second view of the scene: only while the surface can be seen.
         bool watched = SurfaceMayBeSeen(portal_b, playerCam);

@@ -55,6 +55,27 @@ public sealed class RenderViewCellTests
     }
 
     [Fact]
+    public void A_camera_behind_a_surface_sees_the_rooms_its_visibility_eye_sees()
+    {
+        using var s = Rooms();
+        // Outside every room, behind room 0's south wall, filming north as a portal's far side does.
+        var cam = s.Camera("Portal camera", new Vector3(2, 1.6f, 3));
+        var beyondDoor = s.Box("Chair in room 1", new Vector3(2, 1, -6), size: 0.5f);
+        var walledOff = s.Box("Chair in room 2", new Vector3(-1.5f, 1, -6), size: 0.5f);
+        var view = new RenderView();
+
+        // From no room nothing can be culled by rooms.
+        view.Build(s.World, cam, 16f / 9f);
+        Assert.Contains(walledOff, view.Visible);
+
+        // From the surface in room 0: room 1 through its doorway, room 2 walled off.
+        cam.VisibilityEye = new Vector3(2, 1.6f, -0.1f);
+        view.Build(s.World, cam, 16f / 9f);
+        Assert.Contains(beyondDoor, view.Visible);
+        Assert.DoesNotContain(walledOff, view.Visible);
+    }
+
+    [Fact]
     public void A_lamp_held_to_a_room_out_of_sight_takes_no_light_slot_from_one_that_shows()
     {
         using var s = Rooms();
