@@ -28,15 +28,7 @@ public static partial class LevelBuilder
             // lighting only that room.
             var into = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180f));
             var at = prop.Position + into * 0.7f + new Vector3(0f, -0.3f, 0f);
-            var obj = context.Scene.CreateObject("Moonlight " + prop.Name, context.World);
-            obj.Transform.Position = at;
-            var light = obj.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Color = Moonlight;
-            light.Intensity = MoonlightIntensity;
-            light.Range = MoonlightRange;
-            light.BounceIntensity = 1.5f;
-            light.ReachBounds = RoomBoxAround(context.Level, at, FillReachMargin);
+            AddFillLight(context, "Moonlight " + prop.Name, at, Moonlight, MoonlightIntensity, MoonlightRange, reachAround: at);
         }
         BuildSpill(context);
         // A thin line of light on the floor under each doorway, so a way out shows in the dark.
@@ -55,19 +47,22 @@ public static partial class LevelBuilder
     // between them stay the torch's. A flickering lamp's room spills nothing: its light comes and goes.
     private static void BuildSpill(GameplaySceneContext context)
     {
-        var level = context.Level;
-        foreach (var (spill, colour, corridor, name) in SpillPoints(level))
-        {
-            var obj = context.Scene.CreateObject("Spill " + name, context.World);
-            obj.Transform.Position = spill;
-            var light = obj.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Color = colour;
-            light.Intensity = SpillIntensity;
-            light.Range = SpillRange;
-            light.BounceIntensity = 1.5f;
-            light.ReachBounds = RoomBoxAround(level, spill with { Y = corridor.Floor + 0.5f }, FillReachMargin);
-        }
+        foreach (var (spill, colour, corridor, name) in SpillPoints(context.Level))
+            AddFillLight(context, "Spill " + name, spill, colour, SpillIntensity, SpillRange, reachAround: spill with { Y = corridor.Floor + 0.5f });
+    }
+
+    // A faint point light that lights only the room round one point of it.
+    private static void AddFillLight(GameplaySceneContext context, string name, Vector3 at, Color colour, float intensity, float range, Vector3 reachAround)
+    {
+        var obj = context.Scene.CreateObject(name, context.World);
+        obj.Transform.Position = at;
+        var light = obj.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = colour;
+        light.Intensity = intensity;
+        light.Range = range;
+        light.BounceIntensity = 1.5f;
+        light.ReachBounds = RoomBoxAround(context.Level, reachAround, FillReachMargin);
     }
 
     /// <summary>
