@@ -85,13 +85,20 @@ public static class UiFactory
     /// <summary>A button: a dark face with a centred label child named "Label".</summary>
     public static Button Button(Transform parent, string name, string english, string spanish, Vector2 anchor, Vector2 size, Vector2 position, float fontSize = 26)
     {
+        var button = BareButton(parent, name, anchor, size, position);
+        var label = Text(button.Transform, "Label", english, spanish, fontSize, Center, size, Vector2.Zero, bold: true);
+        label.RectTransform.Stretch(6);
+        return button;
+    }
+
+    /// <summary>A button's dark face and nothing on it: the caller adds its label and marks.</summary>
+    public static Button BareButton(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
         var obj = Group(parent, name, anchor, size, position);
         var face = obj.AddComponent<Image>();
         face.Color = UiTheme.ButtonFace;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
-        var label = Text(obj.Transform, "Label", english, spanish, fontSize, Center, size, Vector2.Zero, bold: true);
-        label.RectTransform.Stretch(6);
         return button;
     }
 

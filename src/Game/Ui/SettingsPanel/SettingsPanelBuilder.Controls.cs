@@ -92,12 +92,9 @@ public static partial class SettingsPanelBuilder
     /// <summary>A button whose label the binding writes itself (no fixed words in either language).</summary>
     private static Button SlotButton(Transform row, string name, Vector2 position, Vector2 size)
     {
-        var obj = UiFactory.Group(row, name, Vector2.Zero, size, position);
+        var button = UiFactory.BareButton(row, name, Vector2.Zero, size, position);
+        var obj = button.SceneObject;
         obj.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
-        var face = obj.AddComponent<Image>();
-        face.Color = UiTheme.ButtonFace;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
         var label = UiFactory.Text(obj.Transform, "Label", "", 19, UiFactory.Center, Vector2.Zero, Vector2.Zero, bold: true);
         label.RectTransform.Stretch(4);
         label.MaxLines = 1;

@@ -85,12 +85,9 @@ public static partial class SettingsPanelBuilder
         const float width = 158f, gap = 8f;
         float left = (SettingsPanelLayout.BoxWidth - PageNames.Length * width - (PageNames.Length - 1) * gap) / 2f;
         var (en, es) = PageNames[index];
-        var obj = UiFactory.Group(box, "Tab " + en, Vector2.Zero, new Vector2(width, SettingsPanelLayout.TabHeight), new Vector2(left + index * (width + gap), SettingsPanelLayout.TabsTop));
+        var button = UiFactory.BareButton(box, "Tab " + en, Vector2.Zero, new Vector2(width, SettingsPanelLayout.TabHeight), new Vector2(left + index * (width + gap), SettingsPanelLayout.TabsTop));
+        var obj = button.SceneObject;
         obj.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
-        var face = obj.AddComponent<Image>();
-        face.Color = UiTheme.ButtonFace;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
         // First child: the underline of the page being shown.
         var underline = UiFactory.Image(obj.Transform, "Chosen", new Vector2(0.5f, 1), new Vector2(width, 5), Vector2.Zero, UiTheme.Accent);
         underline.RectTransform.Pivot = new Vector2(0.5f, 1);

@@ -144,12 +144,9 @@ internal sealed class SettingsRows(Transform page, List<(Selectable, SceneObject
     /// <summary>A button whose FIRST child is its mark (shown when chosen or on).</summary>
     public static Button MarkedButton(Transform parent, string name, Vector2 position, Vector2 size, string en, string es, out Image mark)
     {
-        var obj = UiFactory.Group(parent, name, Vector2.Zero, size, position);
+        var button = UiFactory.BareButton(parent, name, Vector2.Zero, size, position);
+        var obj = button.SceneObject;
         obj.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
-        var face = obj.AddComponent<Image>();
-        face.Color = UiTheme.ButtonFace;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
         mark = UiFactory.Image(obj.Transform, "Mark", new Vector2(0, 0.5f), new Vector2(28, 28), new Vector2(10, 0), UiTheme.Accent, GameSprites.Check());
         mark.RectTransform.Pivot = new Vector2(0, 0.5f);
         mark.RaycastTarget = false;
