@@ -240,6 +240,7 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         Scenes.Clear();
+        Preferences.SaveDeferred();
         foreach (var s in systems) (s as IDisposable)?.Dispose();
         Trace.Dispose();
         if (ReferenceEquals(current, this)) current = null;

@@ -90,6 +90,23 @@ public sealed class LifecycleManager
             if (children[i].SceneObject.ActiveSelf) Walk(children[i].SceneObject, nowActive);
     }
 
+    /// <summary>Runs the creation step of every component at and below the object that has not had it, active or not; enabling waits for activation.</summary>
+    internal void Prepare(SceneObject obj)
+    {
+        // The list may grow while we walk it: a creation step can add the components it needs.
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is Transform || c.IsDestroyed || c.Awoken) continue;
+            c.Awoken = true;
+            try { c.Awake(); }
+            catch (Exception ex) { runtime.ReportException(ex, c, "creation"); }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Prepare(children[i].SceneObject);
+    }
+
     private void Create(Component c)
     {
         if (!c.Awoken)

@@ -198,6 +198,8 @@ public sealed class SceneManager
         var old = ActiveScene;
         if (old is not null)
             foreach (var root in old.Roots.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        // A load is a pause in play: what play kept without saving goes to disk now.
+        runtime.Preferences.SaveDeferred();
         ActiveScene = scene;
         Loads++;
         History.Add(scene.Name);

@@ -59,6 +59,13 @@ public sealed class SceneObject : EngineObject
         Runtime.Trace.Active(this, value);
     }
 
+    /// <summary>
+    /// Runs the creation step now for every component at and below this object that has not had it,
+    /// active or not (enabling still waits for activation): a panel first shown in the middle of play,
+    /// at a death or an advert, does its one-off setup while the scene loads, not in the frame it appears.
+    /// </summary>
+    public void Prepare() => Runtime.Lifecycle.Prepare(this);
+
     /// <summary>Adds a component. At run time its creation step runs inside this call; while a scene or template is being built it runs once the whole build is done.</summary>
     public T AddComponent<T>() where T : Component, new()
     {

@@ -32,8 +32,15 @@ public sealed partial class FilePreferenceStore
 
     protected override void Changed(string key)
     {
-        changedKeys[key] = values.TryGetValue(key, out var value) ? value : null;
+        ChangedUnsaved(key);
         if (holds == 0) SaveChanges();
+    }
+
+    protected override void ChangedUnsaved(string key) => changedKeys[key] = values.TryGetValue(key, out var value) ? value : null;
+
+    public override void SaveDeferred()
+    {
+        if (holds == 0 && changedKeys.Count > 0) SaveChanges();
     }
 
     private void SaveChanges()

@@ -21,4 +21,14 @@ public interface IPreferenceStore
     /// ignores them.
     /// </summary>
     PreferenceSaveHold HoldSaves();
+
+    /// <summary>
+    /// Sets a string at once, as <see cref="SetString"/> does, but leaves writing it to the store's next
+    /// save (another change, the end of a hold, <see cref="SaveDeferred"/>): for records the game keeps
+    /// in the middle of play, where a save is a disk write and garbage in that frame.
+    /// </summary>
+    void SetStringDeferred(string key, string value);
+
+    /// <summary>Saves the changes waiting for a save, if any; a scene load and the end of the run call it.</summary>
+    void SaveDeferred();
 }

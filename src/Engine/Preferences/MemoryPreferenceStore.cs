@@ -29,6 +29,13 @@ public class MemoryPreferenceStore : IPreferenceStore
         if (values.Remove(key)) Changed(key);
     }
 
+    public void SetStringDeferred(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = PreferenceValue.Of(value ?? "");
+        ChangedUnsaved(key);
+    }
+
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -36,9 +43,14 @@ public class MemoryPreferenceStore : IPreferenceStore
         Changed(key);
     }
 
+    public virtual void SaveDeferred() { }
+
     /// <summary>Nothing is saved, so nothing is held back.</summary>
     public virtual PreferenceSaveHold HoldSaves() => PreferenceSaveHold.None;
 
     /// <summary>Called after every set or delete of <paramref name="key"/>; the file store persists here.</summary>
     protected virtual void Changed(string key) { }
+
+    /// <summary>Called after a deferred set of <paramref name="key"/>: the change waits for the next save.</summary>
+    protected virtual void ChangedUnsaved(string key) { }
 }

@@ -16,5 +16,7 @@ internal sealed class TracedPreferenceStore(IPreferenceStore inner, EventTrace t
     public void SetFloat(string key, float value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetFloat(key, value); }
     public void SetString(string key, string value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetString(key, value); }
     public void DeleteKey(string key) { if (trace.IsEnabled) trace.Preference("delete", key, null); inner.DeleteKey(key); }
+    public void SetStringDeferred(string key, string value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetStringDeferred(key, value); }
     public PreferenceSaveHold HoldSaves() => inner.HoldSaves();
+    public void SaveDeferred() => inner.SaveDeferred();
 }

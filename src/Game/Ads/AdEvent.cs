@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vuldrak.Game.Ads;
 
 /// <summary>A multicast event with persistent listeners, raised with the sender and its data.</summary>
@@ -15,8 +17,21 @@ public class AdEvent<TArgs>
 
     public void Invoke(object? sender, TArgs args)
     {
-        // A listener may replace the listeners (the reward flow does): call the ones present now.
-        var snapshot = listeners.ToArray();
-        foreach (var listener in snapshot) listener(sender, args);
+        int count = listeners.Count;
+        if (count == 0) return;
+        // A listener may replace the listeners (the reward flow does): call the ones present now,
+        // from a pooled copy, so an advert's callback costs no garbage.
+        var pool = ArrayPool<Action<object?, TArgs>>.Shared;
+        var snapshot = pool.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i](sender, args);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            pool.Return(snapshot);
+        }
     }
 }

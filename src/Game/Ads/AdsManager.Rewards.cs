@@ -1,3 +1,4 @@
+using Vuldrak.Engine.Ads;
 using Vuldrak.Engine.Animation;
 
 namespace Vuldrak.Game.Ads;
@@ -25,9 +26,18 @@ public sealed partial class AdsManager
         var no = PanelButton(panel, "NO")!;
         ok.OnClick.RemoveAllListeners();
         no.OnClick.RemoveAllListeners();
-        ok.OnClick.AddListener(() => self.StartRewardedVideo(onRewarded));
-        no.OnClick.AddListener(() => self.DeclineQuestion(onDeclined));
+        self.askedRewarded = onRewarded;
+        self.askedDeclined = onDeclined;
+        ok.OnClick.AddListener(self.acceptQuestion ??= () => self.StartRewardedVideo(self.askedRewarded));
+        no.OnClick.AddListener(self.declineQuestion ??= () => self.DeclineQuestion(self.askedDeclined));
     }
+
+    // What the open question and the latest video run, read by handlers made once: a death and
+    // continue in the middle of play makes no new closures.
+    private Action? askedRewarded, askedDeclined, rewardedAction;
+    private Action? acceptQuestion, declineQuestion, hideLoadPanel;
+    private Action<object?, Reward>? grantReward;
+    private Action<object?, EventArgs>? videoStarted;
 
     /// <summary>Closes the question as if declined, running nothing.</summary>
     public static void CloseCurrentPanelQuestion()
@@ -56,11 +66,12 @@ public sealed partial class AdsManager
         var rewardedEvent = Wrapper.RewardEventRewarded;
         // Only the latest request is rewarded.
         rewardedEvent.RemoveAllListeners();
-        rewardedEvent.AddListener((_, _) => OnRewardGranted(onRewarded));
+        rewardedAction = onRewarded;
+        rewardedEvent.AddListener(grantReward ??= (_, _) => OnRewardGranted(rewardedAction));
         isQuestionOpen = false;
         if (!listensForVideoStart)
         {
-            Wrapper.RewardEventStarted.AddListener((_, _) => TakeDownLoadPanel());
+            Wrapper.RewardEventStarted.AddListener(videoStarted ??= (_, _) => TakeDownLoadPanel());
             listensForVideoStart = true;
         }
         Wrapper.ShowRewardedAds();
@@ -72,7 +83,7 @@ public sealed partial class AdsManager
         close.OnClick.RemoveAllListeners();
         var stored = onLoadPanelClosed;
         if (stored is not null) close.OnClick.AddListener(stored);
-        close.OnClick.AddListener(() => panel.SetTrigger("Hide"));
+        close.OnClick.AddListener(hideLoadPanel ??= () => panelLoad?.SetTrigger("Hide"));
     }
 
     // The load panel stands in for a video that is not there yet: once the video plays it has no

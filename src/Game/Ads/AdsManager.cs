@@ -46,10 +46,10 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     {
         var self = Instance;
         var now = self.Now;
-        if (!SaveManager.HasKey(TimeLastAdsShownKey) || !TryReadStoredTime(ToText(now), out var last))
+        if (!SaveManager.HasKey(TimeLastAdsShownKey) || !TryReadStoredTime(now, out var last))
         {
             // First call ever, or a stored value we cannot read: attempt one and start counting.
-            SaveManager.SetKey(TimeLastAdsShownKey, ToText(now));
+            Remember(now);
             ShowInterstitial();
             return;
         }
@@ -57,12 +57,27 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         if (seconds > self.minimalTimeBetweenAds)
         {
             ShowInterstitial();
-            SaveManager.SetKey(TimeLastAdsShownKey, ToText(self.Now));
+            Remember(self.Now);
         }
     }
 
-    private static bool TryReadStoredTime(string fallback, out DateTime time)
-        => DateTime.TryParseExact(SaveManager.GetKey(TimeLastAdsShownKey, fallback), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+    // The advert follows a death, in the middle of play: the time is kept at once and reaches the
+    // disk with the next save (a setting changed, a scene load, the end of the run), not in this frame.
+    private static void Remember(DateTime time) => SaveManager.SetKeyDeferred(TimeLastAdsShownKey, ToText(time));
+
+    // What a stored value of another type reads as: the time now, as it always has.
+    private const string NotAText = "\0";
+
+    private static bool TryReadStoredTime(DateTime now, out DateTime time)
+    {
+        string stored = SaveManager.GetKey(TimeLastAdsShownKey, NotAText);
+        if (ReferenceEquals(stored, NotAText))
+        {
+            time = now;
+            return true;
+        }
+        return DateTime.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+    }
 
     private static void ShowInterstitial() => Wrapper.ShowPageAds();
 
@@ -72,6 +87,14 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     /// <summary>Bound to a control in scene data.</summary>
     public void Test() => ShowPageBanner();
+
+    // The reward panels come up in the middle of play: they bind their animations with the scene's load.
+    protected override void Awake()
+    {
+        Animator?[] panels = [panelQuestionRewardsAds, panelLoad, panelFinish, panelNoFinish, panelVideoNoLoaded];
+        foreach (var panel in panels)
+            if (panel != null) panel!.SceneObject.Prepare();
+    }
 
     private static void ShowPanel(Animator panel)
     {

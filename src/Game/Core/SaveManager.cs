@@ -43,7 +43,21 @@ public sealed class SaveManager : Singleton<SaveManager>
 
     public static string GetKeyProject() => Instance.nameProject;
 
-    private static string Prefixed(string key) => GetKeyProject() + key;
+    // Each key's prefixed form is made once: the advert's pacing record is read and written in play.
+    private readonly Dictionary<string, string> prefixedKeys = new(StringComparer.Ordinal);
+    private string prefixedWith = "";
+
+    private static string Prefixed(string key)
+    {
+        var self = Instance;
+        if (!ReferenceEquals(self.prefixedWith, self.nameProject))
+        {
+            self.prefixedKeys.Clear();
+            self.prefixedWith = self.nameProject;
+        }
+        if (!self.prefixedKeys.TryGetValue(key, out var prefixed)) self.prefixedKeys[key] = prefixed = self.nameProject + key;
+        return prefixed;
+    }
 
     public static void SetKey<T>(string key, T value)
     {
@@ -55,6 +69,13 @@ public sealed class SaveManager : Singleton<SaveManager>
             case double d: Store.SetFloat(Prefixed(key), (float)d); break;
             case string s: Store.SetString(Prefixed(key), s); break;
         }
+    }
+
+    /// <summary>Sets a text record now and leaves its write to the store's next save (see <see cref="Engine.Preferences.IPreferenceStore.SetStringDeferred"/>).</summary>
+    public static void SetKeyDeferred(string key, string value)
+    {
+        if (Instance.isBanSave) return;
+        Store.SetStringDeferred(Prefixed(key), value);
     }
 
     public static float GetKey(string key, float defaultValue) => Store.GetFloat(Prefixed(key), defaultValue);

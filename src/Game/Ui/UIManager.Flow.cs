@@ -63,7 +63,9 @@ public sealed partial class UIManager
     }
 
     /// <summary>The continue control: a rewarded video, and the respawn when its reward arrives.</summary>
-    public void ContinueGame() => AdsManager.ShowRewardedVideoWithoutConfirmation(Respawn);
+    public void ContinueGame() => AdsManager.ShowRewardedVideoWithoutConfirmation(respawn ??= Respawn);
+
+    private Action? respawn;
 
     public void Respawn()
     {

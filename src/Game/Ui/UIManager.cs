@@ -75,6 +75,23 @@ public sealed partial class UIManager : Behaviour
         bool spanish = IsSpanish;
         SetActive(pauseBtn_es, spanish);
         SetActive(pauseBtn_en, !spanish);
+        PreparePanels();
+    }
+
+    // The panels that first come up in the middle of play (a death, the pause, the special door)
+    // bind their animations now, with the scene's load, not in the frame they appear.
+    private void PreparePanels()
+    {
+        Prepare(gameoverOverlay_EN);
+        Prepare(gameoverOverlay_ES);
+        Prepare(pauseObj);
+        Prepare(screenSpecialDoor);
+        if (settingsPanel != null) Prepare(settingsPanel!.SceneObject);
+    }
+
+    private static void Prepare(SceneObject? panel)
+    {
+        if (panel != null) panel!.Prepare();
     }
 
     protected override void Update()

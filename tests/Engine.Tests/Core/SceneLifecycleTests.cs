@@ -162,6 +162,39 @@ public class SceneLifecycleTests
         Assert.Equal(["sleeper.awake", "sleeper.enable"], journal);
     }
 
+    [Fact]
+    public void A_prepared_hidden_panel_is_created_once_at_load_and_enabled_only_when_shown()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", scene =>
+        {
+            var panel = scene.CreateObject("Panel");
+            var p = panel.AddComponent<Probe>();
+            p.journal = journal; p.label = "panel";
+            var row = scene.CreateObject("Row", panel.Transform);
+            var r = row.AddComponent<Probe>();
+            r.journal = journal; r.label = "row";
+            row.SetActive(false);
+            panel.SetActive(false);
+            return [];
+        });
+        host.Runtime.Scenes.LoadNow("S");
+        var panel = host.Runtime.Scenes.ActiveScene!.Find("Panel")!;
+        panel.Prepare();
+        panel.Prepare();
+        // Created below inactive objects too, once, and nothing joins the frame while hidden.
+        Assert.Equal(["panel.awake", "row.awake"], journal);
+        host.Step();
+        Assert.Equal(0, panel.GetComponent<Probe>()!.updates);
+
+        panel.SetActive(true);
+        host.Step();
+        Assert.Equal(["panel.awake", "row.awake", "panel.enable", "panel.start"], journal);
+        host.Runtime.Scenes.ActiveScene!.Find("Panel/Row")!.SetActive(true);
+        Assert.Equal("row.enable", journal[^1]);
+    }
+
     [Theory]
     [InlineData(0.02f, 50, 50)]
     [InlineData(0.05f, 20, 50)]

@@ -38,6 +38,46 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("next change")]
+    [InlineData("save deferred")]
+    [InlineData("end of a hold")]
+    [InlineData("scene load")]
+    [InlineData("end of the run")]
+    public void A_deferred_value_is_read_at_once_and_reaches_the_disk_with_the_next_save(string savePoint)
+    {
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(PrefsPath, log);
+        store.SetInt("Quality", 1);
+        store.SetStringDeferred("TimeLastAdsShown", "2026-12-30 12:00:00");
+        Assert.Equal("2026-12-30 12:00:00", store.GetString("TimeLastAdsShown"));
+        Assert.False(new FilePreferenceStore(PrefsPath, log).HasKey("TimeLastAdsShown"));
+
+        switch (savePoint)
+        {
+            case "next change": store.SetInt("Quality", 3); break;
+            case "save deferred": store.SaveDeferred(); break;
+            case "scene load" or "end of the run":
+                using (var host = new Hosting.HeadlessHost(new Hosting.HeadlessHostOptions { Preferences = store }))
+                {
+                    host.Runtime.Scenes.Register("Next", _ => []);
+                    if (savePoint == "scene load") host.Runtime.Scenes.LoadNow("Next");
+                    else host.Runtime.Preferences.SetStringDeferred("TimeLastAdsShown", "2026-12-30 12:00:00");
+                    if (savePoint == "scene load") Assert.True(new FilePreferenceStore(PrefsPath, log).HasKey("TimeLastAdsShown"));
+                }
+                break;
+            default:
+                using (store.HoldSaves())
+                {
+                    store.SaveDeferred(); // held: it still waits
+                    Assert.False(new FilePreferenceStore(PrefsPath, log).HasKey("TimeLastAdsShown"));
+                }
+                break;
+        }
+        Assert.Equal("2026-12-30 12:00:00", new FilePreferenceStore(PrefsPath, log).GetString("TimeLastAdsShown"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{\"version\": 1, \"values\": {\"Quality\": {\"int\": 3}")]
     [InlineData("\u0000\u0001\u00ff\u00fe binary")]
