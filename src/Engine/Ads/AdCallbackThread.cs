@@ -11,19 +11,21 @@ internal sealed class AdCallbackThread : IDisposable
     private readonly SemaphoreSlim start = new(0);
     private readonly ManualResetEventSlim done = new();
     private readonly Lock caller = new();
-    private List<Action>? batch;
+    private readonly Action<PendingAdCallback> deliver;
+    private List<PendingAdCallback>? batch;
     private volatile bool stopping;
 
-    public AdCallbackThread()
+    public AdCallbackThread(Action<PendingAdCallback> deliver)
     {
+        this.deliver = deliver;
         thread = new Thread(Run) { IsBackground = true, Name = "ad-network" };
         thread.Start();
     }
 
     public int ManagedThreadId => thread.ManagedThreadId;
 
-    /// <summary>Runs the actions in order on the network thread and returns when they are done.</summary>
-    public void RunBatch(List<Action> actions)
+    /// <summary>Delivers the callbacks in order on the network thread and returns when they are done.</summary>
+    public void RunBatch(List<PendingAdCallback> actions)
     {
         if (actions.Count == 0 || stopping) return;
         lock (caller)
@@ -44,7 +46,7 @@ internal sealed class AdCallbackThread : IDisposable
             if (stopping) return;
             try
             {
-                foreach (var a in batch!) a();
+                foreach (var callback in batch!) deliver(callback);
             }
             catch (Exception ex) { Console.Error.WriteLine($"[error] ad network callback failed: {ex}"); }
             finally { done.Set(); }

@@ -19,11 +19,42 @@ internal abstract class SimulatedAd(SimulatedAdNetwork network, string kind, str
     /// <summary>Bumped on every load request, so a stale completion is dropped.</summary>
     public int LoadGeneration { get; set; }
 
-    public void RaiseLoaded() => Raise("loaded", () => OnAdLoaded?.Invoke(this, EventArgs.Empty));
-    public void RaiseFailed(string message) => Raise("failed to load: " + message, () => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message)));
-    public void RaiseOpening() => Raise("opening", () => OnAdOpening?.Invoke(this, EventArgs.Empty));
-    public void RaiseClosed() => Raise("closed", () => OnAdClosed?.Invoke(this, EventArgs.Empty));
-    public void RaiseLeaving() => Raise("leaving application", () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty));
+    // The names the call record and the trace get, made once per advert: calls and callbacks in play make no garbage.
+    public string CallbackName { get; } = kind + ".callback";
+    public string CloseCall { get; } = kind + ".close";
+    public string ClickCall { get; } = kind + ".click";
+    public string LoadName { get; } = kind + ".load";
+    private string loadCall = "";
+    private string? loadCallFor;
 
-    protected void Raise(string what, Action invoke) => Network.QueueCallback(Kind, what, invoke);
+    /// <summary>"kind.load unit", made again only when the unit changes.</summary>
+    public string LoadCall
+    {
+        get
+        {
+            if (!ReferenceEquals(loadCallFor, AdUnitId)) (loadCall, loadCallFor) = (SimulatedAdNetwork.CallText(LoadName, AdUnitId), AdUnitId);
+            return loadCall;
+        }
+    }
+
+    public void RaiseLoaded() => Raise(AdCallback.Loaded, "loaded");
+    public void RaiseFailed(string message, string detail) => Raise(AdCallback.Failed, detail, message);
+    public void RaiseOpening() => Raise(AdCallback.Opening, "opening");
+    public void RaiseClosed() => Raise(AdCallback.Closed, "closed");
+    public void RaiseLeaving() => Raise(AdCallback.Leaving, "leaving application");
+
+    protected void Raise(AdCallback what, string detail, object? data = null) => Network.QueueCallback(new PendingAdCallback(this, what, detail, data));
+
+    /// <summary>Raises the callback's event; on the network's thread.</summary>
+    public virtual void Deliver(AdCallback what, object? data)
+    {
+        switch (what)
+        {
+            case AdCallback.Loaded: OnAdLoaded?.Invoke(this, EventArgs.Empty); break;
+            case AdCallback.Failed: OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs((string)data!)); break;
+            case AdCallback.Opening: OnAdOpening?.Invoke(this, EventArgs.Empty); break;
+            case AdCallback.Closed: OnAdClosed?.Invoke(this, EventArgs.Empty); break;
+            case AdCallback.Leaving: OnAdLeavingApplication?.Invoke(this, EventArgs.Empty); break;
+        }
+    }
 }

@@ -7,9 +7,9 @@ namespace Vuldrak.Engine.Ads;
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 {
-    private readonly AdCallbackThread worker = new();
+    private readonly AdCallbackThread worker;
     private readonly List<(double Due, SimulatedAd Ad, int Generation, bool Fill)> loads = new();
-    private List<Action> pendingCallbacks = new(), flushing = new();
+    private List<PendingAdCallback> pendingCallbacks = new(16), flushing = new(16);
     private readonly List<SimulatedBanner> banners = new();
     private readonly Random random;
     private readonly object gate = new();
@@ -23,7 +23,15 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     {
         Settings = settings;
         random = new Random(settings.Seed);
+        worker = new AdCallbackThread(Deliver);
     }
+
+    // What a watched video grants: one value, and its line in the trace, for every video.
+    private static readonly Reward ContinueReward = new("continue", 1);
+    private static readonly string ContinueRewardDetail = $"rewarded {ContinueReward.Type} x{ContinueReward.Amount}";
+
+    private const string Offline = "Network error: no connection", NoFill = "No fill";
+    private const string OfflineDetail = "failed to load: " + Offline, NoFillDetail = "failed to load: " + NoFill;
 
     public AdNetworkSettings Settings { get; set; }
 
@@ -37,7 +45,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     public AdScreenTexts Texts => AdScreenTexts.For(Language);
 
     /// <summary>Every call the game made, in order ("initialize", "interstitial.load", ...).</summary>
-    public List<string> Calls { get; } = new();
+    public List<string> Calls { get; } = new(1024);
 
     /// <summary>Reports each call and callback (name, detail): the event trace listens here.</summary>
     public Action<string, string>? Observer { get; set; }
@@ -62,9 +70,13 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
-        RecordCall("interstitial.create", adUnitId);
+        if (!ReferenceEquals(createCallFor, adUnitId)) (createCall, createCallFor) = (CallText("interstitial.create", adUnitId), adUnitId);
+        RecordCall(createCall, "interstitial.create", adUnitId);
         return new SimulatedInterstitial(this, adUnitId);
     }
+
+    private string createCall = "";
+    private string? createCallFor;
 
     public IRewardedVideoAd RewardedVideo => rewarded ??= new SimulatedRewardedVideo(this);
 
@@ -106,7 +118,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         if (view.Kind == AdOverlayKind.None || !view.CanClose) return false;
         var ad = overlayAd!;
         overlayAd = null;
-        RecordCall(ad.Kind + ".close");
+        RecordCall(ad.CloseCall);
         ad.RaiseClosed();
         return true;
     }
@@ -115,7 +127,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     public void ClickOverlay()
     {
         if (overlayAd is null) return;
-        RecordCall(overlayAd.Kind + ".click");
+        RecordCall(overlayAd.ClickCall);
         overlayAd.RaiseLeaving();
     }
 
@@ -130,8 +142,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
             loads.RemoveAt(i--);
             if (ad.Destroyed || generation != ad.LoadGeneration) continue;
             ad.LoadInFlight = false;
-            if (Settings.IsOffline) ad.RaiseFailed("Network error: no connection");
-            else if (!fill) ad.RaiseFailed("No fill");
+            if (Settings.IsOffline) ad.RaiseFailed(Offline, OfflineDetail);
+            else if (!fill) ad.RaiseFailed(NoFill, NoFillDetail);
             else
             {
                 ad.Loaded = true;
@@ -141,7 +153,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         if (overlayAd is SimulatedRewardedVideo video && !overlayRewardGranted && now - overlayStart >= Settings.RewardedDuration)
         {
             overlayRewardGranted = true;
-            video.RaiseRewarded(new Reward("continue", 1));
+            video.RaiseRewarded(ContinueReward, ContinueRewardDetail);
         }
         Flush();
     }
@@ -149,7 +161,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     internal void RequestLoad(SimulatedAd ad, AdRequest request)
     {
         _ = request;
-        RecordCall(ad.Kind + ".load", ad.AdUnitId);
+        RecordCall(ad.LoadCall, ad.LoadName, ad.AdUnitId);
         // Like a real network, a second load of an object whose load is still in flight joins it.
         if (ad.LoadInFlight) return;
         ad.Loaded = false;
@@ -175,26 +187,33 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         if (ad is SimulatedBanner b) banners.Remove(b);
     }
 
-    internal void RecordCall(string name, string detail = "")
+    internal void RecordCall(string name, string detail = "") => RecordCall(CallText(name, detail), name, detail);
+
+    /// <summary>Records a call whose line (name and detail) the caller made once.</summary>
+    private void RecordCall(string line, string name, string detail)
     {
-        Calls.Add(detail.Length == 0 ? name : name + " " + detail);
+        Calls.Add(line);
         Observer?.Invoke(name, detail);
     }
 
-    internal void QueueCallback(string kind, string what, Action invoke)
+    internal static string CallText(string name, string detail) => detail.Length == 0 ? name : name + " " + detail;
+
+    internal void QueueCallback(in PendingAdCallback callback)
     {
-        lock (gate)
-            pendingCallbacks.Add(() =>
-            {
-                Observer?.Invoke(kind + ".callback", what);
-                invoke();
-            });
+        lock (gate) pendingCallbacks.Add(callback);
+    }
+
+    // On the network's thread.
+    private void Deliver(PendingAdCallback callback)
+    {
+        Observer?.Invoke(callback.Ad.CallbackName, callback.Detail);
+        callback.Ad.Deliver(callback.What, callback.Data);
     }
 
     // Callbacks queued meanwhile go to the other list; the two swap each flush (no copy, no garbage).
     private void Flush()
     {
-        List<Action> batch;
+        List<PendingAdCallback> batch;
         lock (gate)
         {
             if (pendingCallbacks.Count == 0) return;

@@ -22,7 +22,17 @@ internal sealed class SimulatedRewardedVideo(SimulatedAdNetwork network)
         Network.OpenOverlay(this);
     }
 
-    public void RaiseStarted() => Raise("started", () => OnAdStarted?.Invoke(this, EventArgs.Empty));
+    public void RaiseStarted() => Raise(AdCallback.Started, "started");
 
-    public void RaiseRewarded(Reward reward) => Raise($"rewarded {reward.Type} x{reward.Amount}", () => OnAdRewarded?.Invoke(this, reward));
+    public void RaiseRewarded(Reward reward, string detail) => Raise(AdCallback.Rewarded, detail, reward);
+
+    public override void Deliver(AdCallback what, object? data)
+    {
+        switch (what)
+        {
+            case AdCallback.Started: OnAdStarted?.Invoke(this, EventArgs.Empty); break;
+            case AdCallback.Rewarded: OnAdRewarded?.Invoke(this, (Reward)data!); break;
+            default: base.Deliver(what, data); break;
+        }
+    }
 }

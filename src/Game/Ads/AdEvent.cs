@@ -1,11 +1,11 @@
-using System.Buffers;
-
 namespace Vuldrak.Game.Ads;
 
 /// <summary>A multicast event with persistent listeners, raised with the sender and its data.</summary>
 public class AdEvent<TArgs>
 {
-    private readonly List<Action<object?, TArgs>> listeners = new();
+    private readonly List<Action<object?, TArgs>> listeners = new(4);
+    private Action<object?, TArgs>[] spare = [];
+    private bool invoking;
 
     public int ListenerCount => listeners.Count;
 
@@ -20,10 +20,13 @@ public class AdEvent<TArgs>
         int count = listeners.Count;
         if (count == 0) return;
         // A listener may replace the listeners (the reward flow does): call the ones present now,
-        // from a pooled copy, so an advert's callback costs no garbage.
-        var pool = ArrayPool<Action<object?, TArgs>>.Shared;
-        var snapshot = pool.Rent(count);
+        // from a copy kept for the next time, so an advert's callback costs no garbage. A listener
+        // that raises this event again gets a copy of its own.
+        bool outer = !invoking;
+        var snapshot = outer && spare.Length >= count ? spare : new Action<object?, TArgs>[Math.Max(count, 4)];
+        if (outer) spare = snapshot;
         listeners.CopyTo(snapshot);
+        invoking = true;
         try
         {
             for (int i = 0; i < count; i++) snapshot[i](sender, args);
@@ -31,7 +34,7 @@ public class AdEvent<TArgs>
         finally
         {
             Array.Clear(snapshot, 0, count);
-            pool.Return(snapshot);
+            if (outer) invoking = false;
         }
     }
 }

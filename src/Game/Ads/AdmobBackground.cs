@@ -71,6 +71,7 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
         }
         RequestInterstitial();
         SubscribeInterstitialEvents();
+        releaseWhenClosed = OnGameThread<EventArgs>(OnShownInterstitialClosed);
         rewardedVideo = Network.RewardedVideo;
         RequestRewardedVideo();
         SubscribeRewardedEvents();

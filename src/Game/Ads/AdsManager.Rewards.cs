@@ -28,16 +28,25 @@ public sealed partial class AdsManager
         no.OnClick.RemoveAllListeners();
         self.askedRewarded = onRewarded;
         self.askedDeclined = onDeclined;
-        ok.OnClick.AddListener(self.acceptQuestion ??= () => self.StartRewardedVideo(self.askedRewarded));
-        no.OnClick.AddListener(self.declineQuestion ??= () => self.DeclineQuestion(self.askedDeclined));
+        ok.OnClick.AddListener(self.acceptQuestion);
+        no.OnClick.AddListener(self.declineQuestion);
     }
 
-    // What the open question and the latest video run, read by handlers made once: a death and
-    // continue in the middle of play makes no new closures.
+    // What the open question and the latest video run, read by handlers made with the manager: a
+    // death and continue in the middle of play make no new closures.
     private Action? askedRewarded, askedDeclined, rewardedAction;
-    private Action? acceptQuestion, declineQuestion, hideLoadPanel;
-    private Action<object?, Reward>? grantReward;
-    private Action<object?, EventArgs>? videoStarted;
+    private readonly Action acceptQuestion, declineQuestion, hideLoadPanel;
+    private readonly Action<object?, Reward> grantReward;
+    private readonly Action<object?, EventArgs> videoStarted;
+
+    public AdsManager()
+    {
+        acceptQuestion = () => StartRewardedVideo(askedRewarded);
+        declineQuestion = () => DeclineQuestion(askedDeclined);
+        hideLoadPanel = () => panelLoad?.SetTrigger("Hide");
+        grantReward = (_, _) => OnRewardGranted(rewardedAction);
+        videoStarted = (_, _) => TakeDownLoadPanel();
+    }
 
     /// <summary>Closes the question as if declined, running nothing.</summary>
     public static void CloseCurrentPanelQuestion()
@@ -67,11 +76,11 @@ public sealed partial class AdsManager
         // Only the latest request is rewarded.
         rewardedEvent.RemoveAllListeners();
         rewardedAction = onRewarded;
-        rewardedEvent.AddListener(grantReward ??= (_, _) => OnRewardGranted(rewardedAction));
+        rewardedEvent.AddListener(grantReward);
         isQuestionOpen = false;
         if (!listensForVideoStart)
         {
-            Wrapper.RewardEventStarted.AddListener(videoStarted ??= (_, _) => TakeDownLoadPanel());
+            Wrapper.RewardEventStarted.AddListener(videoStarted);
             listensForVideoStart = true;
         }
         Wrapper.ShowRewardedAds();
@@ -83,7 +92,7 @@ public sealed partial class AdsManager
         close.OnClick.RemoveAllListeners();
         var stored = onLoadPanelClosed;
         if (stored is not null) close.OnClick.AddListener(stored);
-        close.OnClick.AddListener(hideLoadPanel ??= () => panelLoad?.SetTrigger("Hide"));
+        close.OnClick.AddListener(hideLoadPanel);
     }
 
     // The load panel stands in for a video that is not there yet: once the video plays it has no

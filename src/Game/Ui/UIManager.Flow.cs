@@ -63,9 +63,12 @@ public sealed partial class UIManager
     }
 
     /// <summary>The continue control: a rewarded video, and the respawn when its reward arrives.</summary>
-    public void ContinueGame() => AdsManager.ShowRewardedVideoWithoutConfirmation(respawn ??= Respawn);
+    public void ContinueGame() => AdsManager.ShowRewardedVideoWithoutConfirmation(respawn);
 
-    private Action? respawn;
+    // Made with the HUD: a continue in the middle of play makes no new delegate.
+    private readonly Action respawn;
+
+    public UIManager() => respawn = Respawn;
 
     public void Respawn()
     {
