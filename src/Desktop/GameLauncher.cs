@@ -29,6 +29,7 @@ public static class GameLauncher
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
         // The log lives beside the preferences, unless that path is refused (a pipe, a device): then on the console alone.
         string fullPrefsPath = Path.GetFullPath(prefsPath);
+        if (FileKinds.IsReplaceable(fullPrefsPath)) StartupCompiling.Start(Path.GetDirectoryName(fullPrefsPath)!);
         using var log = new ConsoleLog(FileKinds.IsReplaceable(fullPrefsPath) ? Path.Combine(Path.GetDirectoryName(fullPrefsPath)!, "vuldrak.log") : null);
         EngineHost? host = null;
         WavFileSink? audioRecording = null;
@@ -78,7 +79,9 @@ public static class GameLauncher
             {
                 long start = Stopwatch.GetTimestamp();
                 if (bench is not null) bench.LoadStarted = start;
-                runtime.Scenes.LoadNow(scene);
+                Engine.LoadProfile.NoteCompiling();
+                using (Engine.LoadProfile.Measure("first scene built")) runtime.Scenes.LoadNow(scene);
+                Engine.LoadProfile.NoteCompiling();
                 if (bench is not null) bench.SceneLoadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             var window = host as WindowHost;

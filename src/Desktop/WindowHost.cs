@@ -69,7 +69,8 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
         }
         loadFirstScene();
         // Opened after the first load so the device does not play out the load's stall as a gap.
-        if (!options.Mute) audio = RaylibAudioOutput.TryOpen(AudioSystem.For(Runtime), Runtime.Log);
+        if (!options.Mute)
+            using (LoadProfile.Measure("sound device opened")) audio = RaylibAudioOutput.TryOpen(AudioSystem.For(Runtime), Runtime.Log);
         return true;
     }
 

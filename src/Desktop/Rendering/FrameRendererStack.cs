@@ -23,6 +23,7 @@ public sealed class FrameRendererStack : IFrameRenderer
     /// <summary>The passes a normal run draws. The UI renderer is added here, after the scene.</summary>
     public static FrameRendererStack CreateDefault()
     {
+        ProgramWarmer.WarmMipmapGeneration();
         var stack = new FrameRendererStack(new SceneRenderer(SceneRenderer.DefaultShaderDirectory));
         stack.Add(new Ui.UiRenderer());
         return stack;

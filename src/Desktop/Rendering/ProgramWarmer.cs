@@ -111,6 +111,23 @@ public sealed unsafe class ProgramWarmer : IDisposable
         material.Shader = shader;
     }
 
+    /// <summary>
+    /// llvmpipe builds its mip-map generation code on first use, once for sides that are powers of
+    /// two and once for sides that are not, about 0.1 s each: paid here, when the window opens,
+    /// instead of in the first frame that shows a new font, icon or level texture.
+    /// </summary>
+    public static void WarmMipmapGeneration()
+    {
+        foreach (int side in (ReadOnlySpan<int>)[8, 6])
+        {
+            var image = Raylib.GenImageColor(side, side, Color.Black);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
     public void Dispose()
     {
         if (speck is { } m) Raylib.UnloadMesh(m);

@@ -97,7 +97,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             }
         }
 
-        if (warmer.Pending && drewMain) WarmCameraImages(world);
+        if (warmer.Pending && drewMain)
+            using (LoadProfile.Measure("camera images' programs warmed")) WarmCameraImages(world);
         if (!drewMain)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -115,7 +116,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         preloadedLoads = runtime.Scenes.Loads;
         sceneRenderers.Clear();
         runtime.FindAll(sceneRenderers, includeInactive: true);
-        gpu.Preload(sceneRenderers);
+        using (LoadProfile.Measure("meshes and textures uploaded")) gpu.Preload(sceneRenderers);
         sceneLights.Clear();
         runtime.FindAll(sceneLights, includeInactive: true);
         int spots = 0;
@@ -208,7 +209,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         }
         ClipTo(ScreenRect.Full, width, height);
         if (treatment is not null)
-            warmer.WarmPicture(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, view.Position - (camera.Transform.Forward * 2f), target is null);
+            using (LoadProfile.Measure(warmer.Pending ? "picture's programs warmed" : null)) warmer.WarmPicture(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, view.Position - (camera.Transform.Forward * 2f), target is null);
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (target is not null) Raylib.EndTextureMode();

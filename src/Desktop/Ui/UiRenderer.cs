@@ -14,12 +14,16 @@ namespace Vuldrak.Desktop.Ui;
 public sealed unsafe class UiRenderer : IFrameRenderer
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
-    private UiFonts? fonts;
-
-    /// <summary>The game's fonts, once the first frame has loaded them (the ad overlay shares them).</summary>
-    public UiFonts? Fonts => fonts;
-    private TextLayoutCache? layouts;
+    // Baked with the window, once a process: baking them in a scene's first frame made that frame
+    // (and so every first load) longer by a tenth of a second.
+    private readonly UiFonts fonts = new(FontDirectory);
+    private readonly TextLayoutCache layouts;
     private int frame;
+
+    public UiRenderer() => layouts = new TextLayoutCache(fonts);
+
+    /// <summary>The game's fonts (the ad overlay shares them).</summary>
+    public UiFonts Fonts => fonts;
 
     public static string FontDirectory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
@@ -29,8 +33,6 @@ public sealed unsafe class UiRenderer : IFrameRenderer
     {
         var ui = runtime.GetSystem<UiSystem>();
         if (ui is null) return;
-        fonts ??= new UiFonts(FontDirectory);
-        layouts ??= new TextLayoutCache(fonts);
         // Drawn as the frame left it (laid out at its end): drawing changes nothing the game sees.
         var list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -74,9 +76,9 @@ public sealed unsafe class UiRenderer : IFrameRenderer
         if (text.Content.Length == 0) return;
         var r = text.ScreenRect;
         float pixelSize = text.FontSize * text.ScaleFactor;
-        var layout = layouts!.Get(text, pixelSize, r.Width, r.Height);
+        var layout = layouts.Get(text, pixelSize, r.Width, r.Height);
         float size = layout.PixelSize;
-        var font = fonts!.For(size, text.Bold);
+        var font = fonts.For(size, text.Bold);
         float lineHeight = size * (1 + text.LineSpacing);
         float blockHeight = layout.LineCount * lineHeight - size * text.LineSpacing;
         for (int i = 0; i < layout.LineCount; i++)
@@ -118,6 +120,6 @@ public sealed unsafe class UiRenderer : IFrameRenderer
     {
         foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);
         textures.Clear();
-        fonts?.Dispose();
+        fonts.Dispose();
     }
 }

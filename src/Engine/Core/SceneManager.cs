@@ -205,7 +205,7 @@ public sealed class SceneManager
         History.Add(scene.Name);
         scene.IsLoaded = true;
         Activated?.Invoke(scene);
-        runtime.Lifecycle.CreateScene(scene);
+        using (LoadProfile.Measure("scene's objects created")) runtime.Lifecycle.CreateScene(scene);
         runtime.Trace.Scene("done", scene.Name, async);
     }
 

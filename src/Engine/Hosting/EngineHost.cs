@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vuldrak.Engine.Input;
 using Vuldrak.Engine.Services;
 
@@ -13,6 +14,7 @@ public abstract class EngineHost : IDisposable
 {
     private int runLimit = -1;
     private int runFrames;
+    private bool steppedOnce;
 
     protected EngineHost(EngineRuntime runtime) => Runtime = runtime;
 
@@ -37,6 +39,17 @@ public abstract class EngineHost : IDisposable
 
     public void RequestStop() => StopRequested = true;
 
+    // The first frame runs every behaviour's first step: where its time went, with the load's profile.
+    private void NoteFirstStep()
+    {
+        if (!LoadProfile.Enabled) return;
+        var profile = Runtime.Profile;
+        LoadProfile.Note("  behaviours and sequences", Stopwatch.GetElapsedTime(0, profile.LogicTicks).TotalMilliseconds);
+        LoadProfile.Note("  end-of-frame sweep", Stopwatch.GetElapsedTime(0, profile.SweepTicks).TotalMilliseconds);
+        for (int i = 0; i < profile.SystemTicks.Count; i++)
+            LoadProfile.Note("  " + Runtime.Systems[i].GetType().Name, Stopwatch.GetElapsedTime(0, profile.SystemTicks[i]).TotalMilliseconds);
+    }
+
     public void Step()
     {
         Runtime.MakeCurrent();
@@ -45,8 +58,11 @@ public abstract class EngineHost : IDisposable
         BeforeFrame?.Invoke(Runtime);
         float dt = NextFrameTime();
         (Runtime.Clock as ManualClock)?.Advance(dt);
-        Runtime.Step(dt);
-        Present();
+        using (LoadProfile.Measure(steppedOnce ? null : "first frame's game step")) Runtime.Step(dt);
+        if (!steppedOnce) NoteFirstStep();
+        using (LoadProfile.Measure(steppedOnce ? null : "first frame drawn and shown")) Present();
+        if (!steppedOnce) LoadProfile.NoteCompiling();
+        steppedOnce = true;
         AfterFrame?.Invoke(Runtime);
     }
 

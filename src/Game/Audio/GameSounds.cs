@@ -57,6 +57,7 @@ public static class GameSounds
     /// </summary>
     public static Task PrewarmAsync() => Task.Run(() =>
     {
+        using var _ = LoadProfile.Measure("sounds decoded");
         var entries = new List<(string Name, Lazy<AudioClip?> Entry)>();
         lock (cache)
         {

@@ -17,7 +17,9 @@ public static class GameplayScene
         // The clips decode and the creature's model is read on worker threads while the level is read and put together.
         var sounds = Audio.GameSounds.PrewarmAsync();
         Enemy.CreatureModel.PrewarmAsync();
-        var (level, mesh) = PlayedLevel.Of(scene.Runtime).Load();
+        LevelDefinition level;
+        NavigationMesh mesh;
+        using (LoadProfile.Measure("level read and checked")) (level, mesh) = PlayedLevel.Of(scene.Runtime).Load();
         yield return 0.1f;
         foreach (var step in Build(scene, options, level, mesh, resume: null, sounds)) yield return step;
     }
@@ -28,23 +30,26 @@ public static class GameplayScene
     {
         sounds ??= Audio.GameSounds.PrewarmAsync();
         var context = new GameplaySceneContext(scene, level) { NavigationMesh = mesh, Resume = resume };
-        LevelBuilder.Build(context);
+        using (LoadProfile.Measure("level built")) LevelBuilder.Build(context);
         yield return 0.6f;
 
         // Placers, in this order: doors and world props, player, enemy, sound manager, HUD/UI,
         // doors puzzle, level manager.
-        World.WorldPlacement.Place(context);
+        using (LoadProfile.Measure("doors and world props")) World.WorldPlacement.Place(context);
         LinkDoors(context);
-        sounds.Wait();
-        Player.PlayerPlacement.Place(context);
-        Enemy.EnemyPlacement.Place(context);
-        Audio.SoundPlacement.Place(context);
-        Ui.HudPlacement.Place(context);
-        World.WorldPlacement.PlaceDoorsPuzzle(context);
-        Core.LevelManagerPlacement.Place(context);
+        using (LoadProfile.Measure("waiting for the sounds")) sounds.Wait();
+        using (LoadProfile.Measure("player placed")) Player.PlayerPlacement.Place(context);
+        using (LoadProfile.Measure("creature placed")) Enemy.EnemyPlacement.Place(context);
+        using (LoadProfile.Measure("sound sources placed")) Audio.SoundPlacement.Place(context);
+        using (LoadProfile.Measure("HUD placed")) Ui.HudPlacement.Place(context);
+        using (LoadProfile.Measure("doors puzzle placed")) World.WorldPlacement.PlaceDoorsPuzzle(context);
+        using (LoadProfile.Measure("level manager placed")) Core.LevelManagerPlacement.Place(context);
 
-        GameplaySceneChecks.AddDoorChecks(context);
-        context.Validation.ThrowIfInvalid(scene.Name);
+        using (LoadProfile.Measure("scene checked"))
+        {
+            GameplaySceneChecks.AddDoorChecks(context);
+            context.Validation.ThrowIfInvalid(scene.Name);
+        }
         foreach (var addition in options.GameplayAdditions) addition(context);
         PlayedLevel.Of(scene.Runtime).Current = level;
         yield return 1f;

@@ -42,10 +42,13 @@ public sealed class PlayedLevel : IEngineSystem
     /// <summary>Reads, parses and checks the level; throws <see cref="LevelFormatException"/> with every error and finding.</summary>
     public (LevelDefinition Level, NavigationMesh Mesh) Load()
     {
-        var level = OwnFile is null ? LevelLibrary.Load(LevelLibrary.Building) : LevelFile.Load(OwnFile, OwnFile);
+        LevelDefinition level;
+        using (LoadProfile.Measure("level parsed")) level = OwnFile is null ? LevelLibrary.Load(LevelLibrary.Building) : LevelFile.Load(OwnFile, OwnFile);
         // A fresh mesh every load: the check and the game both block and unblock its doors.
-        var mesh = LevelNavigationFeed.Build(level);
-        if (LevelCheck.Run(level, mesh) is { Count: > 0 } findings) throw new LevelFormatException(findings);
+        NavigationMesh mesh;
+        using (LoadProfile.Measure("navigation mesh built")) mesh = LevelNavigationFeed.Build(level);
+        using (LoadProfile.Measure("level checked"))
+            if (LevelCheck.Run(level, mesh) is { Count: > 0 } findings) throw new LevelFormatException(findings);
         return (level, mesh);
     }
 

@@ -39,6 +39,7 @@ public static class CreatureModel
 
     private static (ModelAsset, string?) Load()
     {
+        using var _ = LoadProfile.Measure("creature model read");
         string onDisk = Path.Combine(AppContext.BaseDirectory, "content", "models", FileName);
         string? problem = null;
         if (File.Exists(onDisk))

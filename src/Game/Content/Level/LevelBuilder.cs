@@ -16,9 +16,11 @@ public static partial class LevelBuilder
     public static void Build(GameplaySceneContext context)
     {
         var level = context.Level;
-        LevelMaterials.Prewarm();
-        var geometry = LevelGeometry.Build(level);
-        var visibility = LevelVisibility.Of(level);
+        using (LoadProfile.Measure("procedural textures")) LevelMaterials.Prewarm();
+        LevelGeometry geometry;
+        using (LoadProfile.Measure("level geometry")) geometry = LevelGeometry.Build(level);
+        LevelVisibility visibility;
+        using (LoadProfile.Measure("visibility cells")) visibility = LevelVisibility.Of(level);
         visibility.Install(context.World.SceneObject);
         context.Visibility = visibility;
         var statics = new LevelStaticMeshes(visibility);
@@ -33,6 +35,7 @@ public static partial class LevelBuilder
             if (box.Solid) AddCollider(context.Scene, colliders, box);
         }
 
+        var boxes = LoadProfile.Measure("boxes and colliders");
         foreach (var box in geometry.Floors) Add(box);
         foreach (var box in geometry.Walls) Add(box);
         foreach (var box in geometry.Ceilings) Add(box);
@@ -45,14 +48,16 @@ public static partial class LevelBuilder
             foreach (var box in LevelPropShapes.Boxes(prop)) Add(box);
         }
 
+        boxes.Dispose();
         context.NavigationMesh ??= LevelNavigationFeed.Build(level);
         Vuldrak.Engine.Navigation.NavigationSystem.Of(context.Scene.Runtime).Mesh = context.NavigationMesh;
 
-        BuildPlaces(context, statics);
-        BuildFill(context, statics);
-        statics.Build(context);
+        using (LoadProfile.Measure("places")) BuildPlaces(context, statics);
+        using (LoadProfile.Measure("fill")) BuildFill(context, statics);
+        using (LoadProfile.Measure("static meshes merged")) statics.Build(context);
 
-        foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);
+        using (LoadProfile.Measure("zone props"))
+            foreach (var prop in zoneProps) BuildLooseProp(context, prop, context.Zone(prop.Zone!).Transform);
     }
 
     private static void AddToMesh(MeshBuilder builder, LevelBox box)
