@@ -23,9 +23,12 @@ public static class GameLauncher
         }
         // A benchmark's route is driven in game time, a fixed step a frame, so every run plays the same.
         if (options.BenchSeconds is not null) options.FixedDeltaTime ??= Bench.BenchmarkRecorder.FrameTime;
-        // The clips decode and the creature's model is read on worker threads while the window opens and the shaders compile.
+        // The clips decode, the creature's model is read, the level's textures are made and the building
+        // is read and checked on worker threads while the window opens and the shaders compile.
         _ = Game.Audio.GameSounds.PrewarmAsync();
         _ = Game.Enemy.CreatureModel.PrewarmAsync();
+        _ = Task.Run(Game.Content.Level.LevelMaterials.Prewarm);
+        if (options.LevelPath is null) Game.Content.PlayedLevel.PrepareBuilding();
         string prefsPath = options.PreferencesPath ?? FilePreferenceStore.DefaultPath();
         // The log lives beside the preferences, unless that path is refused (a pipe, a device): then on the console alone.
         string fullPrefsPath = Path.GetFullPath(prefsPath);

@@ -18,6 +18,9 @@ public sealed class PlayedLevel : IEngineSystem
     private readonly EngineRuntime runtime;
     private LevelRefusal? refusal;
 
+    // The building read, meshed and checked on a worker thread from the process's start, for the first load to take.
+    private static Task<(LevelDefinition, NavigationMesh)>? preparedBuilding;
+
     public PlayedLevel(EngineRuntime runtime, string? ownFile)
     {
         this.runtime = runtime;
@@ -39,11 +42,31 @@ public sealed class PlayedLevel : IEngineSystem
     /// <summary>The level of the Gameplay scene last built (for tools that walk it), or null before one is.</summary>
     public LevelDefinition? Current { get; internal set; }
 
+    /// <summary>
+    /// Starts reading, meshing and checking the building on a worker thread, so that the first load of
+    /// play finds it done. A level file of the player's own is not read ahead: it is read afresh for every load.
+    /// </summary>
+    public static void PrepareBuilding()
+    {
+        var task = Task.Run(() => Read(null));
+        // Nobody waits on a prepared building that is never taken: its failure is met again, and reported, by the load that reads it.
+        task.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        Interlocked.Exchange(ref preparedBuilding, task);
+    }
+
     /// <summary>Reads, parses and checks the level; throws <see cref="LevelFormatException"/> with every error and finding.</summary>
     public (LevelDefinition Level, NavigationMesh Mesh) Load()
     {
+        // Each prepared mesh serves one load: the game blocks and unblocks its doors.
+        if (OwnFile is null && Interlocked.Exchange(ref preparedBuilding, null) is { } prepared)
+            using (LoadProfile.Measure("waiting for the prepared level")) return prepared.GetAwaiter().GetResult();
+        return Read(OwnFile);
+    }
+
+    private static (LevelDefinition Level, NavigationMesh Mesh) Read(string? ownFile)
+    {
         LevelDefinition level;
-        using (LoadProfile.Measure("level parsed")) level = OwnFile is null ? LevelLibrary.Load(LevelLibrary.Building) : LevelFile.Load(OwnFile, OwnFile);
+        using (LoadProfile.Measure("level parsed")) level = ownFile is null ? LevelLibrary.Load(LevelLibrary.Building) : LevelFile.Load(ownFile, ownFile);
         // A fresh mesh every load: the check and the game both block and unblock its doors.
         NavigationMesh mesh;
         using (LoadProfile.Measure("navigation mesh built")) mesh = LevelNavigationFeed.Build(level);

@@ -16,7 +16,7 @@ public static partial class LevelBuilder
     public static void Build(GameplaySceneContext context)
     {
         var level = context.Level;
-        using (LoadProfile.Measure("procedural textures")) LevelMaterials.Prewarm();
+        using (LoadProfile.Measure("waiting for the textures")) LevelMaterials.Prewarm();
         LevelGeometry geometry;
         using (LoadProfile.Measure("level geometry")) geometry = LevelGeometry.Build(level);
         LevelVisibility visibility;

@@ -1,3 +1,4 @@
+using Vuldrak.Engine;
 using Vuldrak.Engine.Rendering;
 
 namespace Vuldrak.Game.Content.Level;
@@ -33,6 +34,7 @@ public static class LevelMaterials
     /// </summary>
     public static void Prewarm()
     {
+        using var _ = LoadProfile.Measure("procedural textures made");
         lock (materials)
         {
             var missing = TextureNames.Where(n => !textures.ContainsKey(n)).ToArray();
