@@ -81,6 +81,9 @@ public sealed unsafe class GpuResources : IDisposable
 
     private readonly record struct SamplingKind(bool MipMaps, bool Bilinear, bool Repeat, bool CameraImage);
 
+    private static readonly SamplingKind UntexturedKind = new(false, false, true, false);
+    private static readonly SamplingKind CameraImageKind = new(false, true, false, true);
+
     public int TextureCount => textures.Count;
 
     /// <summary>Starts a frame; now and then frees what has not been drawn for a while.</summary>
@@ -116,9 +119,12 @@ public sealed unsafe class GpuResources : IDisposable
         foreach (var tex in textures.Keys) CollectionsMarshal.GetValueRefOrNullRef(textures, tex).Kept = false;
         samplings.Clear();
         samplingKinds.Clear();
-        // The plain white and black stand-ins (no filtering, repeating) and a camera's image.
+        // The plain white and black stand-ins (no filtering, repeating) and a camera's image, each once:
+        // untextured materials and camera images are drawn with these very textures.
         samplings.Add(new TextureSampling(white));
+        samplingKinds.Add((UntexturedKind, null, null));
         samplings.Add(new TextureSampling(RenderTextureSampling));
+        samplingKinds.Add((CameraImageKind, null, null));
         foreach (var r in renderers)
         {
             if (r.Mesh is { TriangleCount: > 0 } mesh)
@@ -152,10 +158,10 @@ public sealed unsafe class GpuResources : IDisposable
                 kind = new SamplingKind(t2d.MipMaps, t2d.Bilinear, t2d.Repeat, false);
                 return gpu;
             case EngineRenderTexture:
-                kind = new SamplingKind(false, true, false, true);
+                kind = CameraImageKind;
                 return RenderTextureSampling;
             default:
-                kind = new SamplingKind(false, false, true, false);
+                kind = UntexturedKind;
                 return white;
         }
     }
