@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Navigation;
 using Vuldrak.Game.Content.Level;
@@ -18,8 +19,9 @@ public sealed class PlayedLevel : IEngineSystem
     private readonly EngineRuntime runtime;
     private LevelRefusal? refusal;
 
-    // The building read, meshed and checked on a worker thread from the process's start, for the first load to take.
-    private static Task<(LevelDefinition, NavigationMesh)>? preparedBuilding;
+    // The building read, meshed and checked on a worker thread from the process's start, for the first
+    // load to take: content made once per process (like the parsed levels), not state of a run.
+    private static readonly StrongBox<Task<(LevelDefinition, NavigationMesh)>?> preparedBuilding = new();
 
     public PlayedLevel(EngineRuntime runtime, string? ownFile)
     {
@@ -51,14 +53,14 @@ public sealed class PlayedLevel : IEngineSystem
         var task = Task.Run(() => Read(null));
         // Nobody waits on a prepared building that is never taken: its failure is met again, and reported, by the load that reads it.
         task.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
-        Interlocked.Exchange(ref preparedBuilding, task);
+        Interlocked.Exchange(ref preparedBuilding.Value, task);
     }
 
     /// <summary>Reads, parses and checks the level; throws <see cref="LevelFormatException"/> with every error and finding.</summary>
     public (LevelDefinition Level, NavigationMesh Mesh) Load()
     {
         // Each prepared mesh serves one load: the game blocks and unblocks its doors.
-        if (OwnFile is null && Interlocked.Exchange(ref preparedBuilding, null) is { } prepared)
+        if (OwnFile is null && Interlocked.Exchange(ref preparedBuilding.Value, null) is { } prepared)
             using (LoadProfile.Measure("waiting for the prepared level")) return prepared.GetAwaiter().GetResult();
         return Read(OwnFile);
     }
