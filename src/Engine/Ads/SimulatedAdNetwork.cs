@@ -27,8 +27,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     }
 
     // What a watched video grants: one value, and its line in the trace, for every video.
-    private static readonly Reward ContinueReward = new("continue", 1);
-    private static readonly string ContinueRewardDetail = $"rewarded {ContinueReward.Type} x{ContinueReward.Amount}";
+    private readonly Reward continueReward = new("continue", 1);
+    private readonly string continueRewardDetail = "rewarded continue x1";
 
     private const string Offline = "Network error: no connection", NoFill = "No fill";
     private const string OfflineDetail = "failed to load: " + Offline, NoFillDetail = "failed to load: " + NoFill;
@@ -153,7 +153,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         if (overlayAd is SimulatedRewardedVideo video && !overlayRewardGranted && now - overlayStart >= Settings.RewardedDuration)
         {
             overlayRewardGranted = true;
-            video.RaiseRewarded(ContinueReward, ContinueRewardDetail);
+            video.RaiseRewarded(continueReward, continueRewardDetail);
         }
         Flush();
     }

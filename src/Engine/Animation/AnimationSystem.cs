@@ -7,7 +7,8 @@ namespace Vuldrak.Engine.Animation;
 public sealed class AnimationSystem : IEngineSystem
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Animator?> animators = new();
+    // Room for the level's animators and every panel's: one shown in play must not grow it.
+    private readonly List<Animator?> animators = new(128);
     private bool hasHoles;
 
     public AnimationSystem(EngineRuntime runtime) => this.runtime = runtime;
@@ -21,12 +22,12 @@ public sealed class AnimationSystem : IEngineSystem
 
     internal void Register(Animator animator)
     {
-        if (!animators.Contains(animator)) animators.Add(animator);
+        if (!ReferenceList.Contains(animators, animator)) animators.Add(animator);
     }
 
     internal void Unregister(Animator animator)
     {
-        int i = animators.IndexOf(animator);
+        int i = ReferenceList.IndexOf(animators, animator);
         if (i < 0) return;
         animators[i] = null;
         hasHoles = true;
@@ -45,7 +46,10 @@ public sealed class AnimationSystem : IEngineSystem
         }
         if (hasHoles)
         {
-            animators.RemoveAll(a => a is null);
+            int kept = 0;
+            for (int i = 0; i < animators.Count; i++)
+                if (animators[i] is { } a) animators[kept++] = a;
+            animators.RemoveRange(kept, animators.Count - kept);
             hasHoles = false;
         }
     }

@@ -207,17 +207,19 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The first live component of type T on an active object of the loaded scenes, in scene order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
+        => (Scenes.ActiveScene is { } active ? FindFirstIn<T>(active, includeInactive) : null)
+           ?? FindFirstIn<T>(Scenes.KeepAliveScene, includeInactive);
+
+    // Scene by scene, without an enumerator: game code looks its singletons up in play.
+    private static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes())
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var objects = scene.Objects;
-            for (int i = 0; i < objects.Count; i++)
-            {
-                var obj = objects[i];
-                if (obj.IsDestroyed || obj.IsDestroyPending || (!includeInactive && !obj.ActiveInHierarchy)) continue;
-                var c = obj.GetComponent<T>();
-                if (c is not null && !((EngineObject)(object)c).IsDestroyPending) return c;
-            }
+            var obj = objects[i];
+            if (obj.IsDestroyed || obj.IsDestroyPending || (!includeInactive && !obj.ActiveInHierarchy)) continue;
+            var c = obj.GetComponent<T>();
+            if (c is not null && !((EngineObject)(object)c).IsDestroyPending) return c;
         }
         return null;
     }

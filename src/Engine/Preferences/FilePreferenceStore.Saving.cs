@@ -8,7 +8,7 @@ public sealed partial class FilePreferenceStore
     public static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(5);
 
     /// <summary>The keys this copy set (a value) or deleted (null) since it last read or wrote the file.</summary>
-    private readonly Dictionary<string, PreferenceValue?> changedKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue?> changedKeys = new(16, StringComparer.Ordinal);
 
     private bool saveFailureReported;
 

@@ -3,7 +3,8 @@ namespace Vuldrak.Engine.Preferences;
 /// <summary>Preferences kept in memory (tests, headless runs); also the base of the file store.</summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
-    protected readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    // Room for every setting and record the game keeps: one first set in play must not grow it.
+    protected readonly Dictionary<string, PreferenceValue> values = new(128, StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => values;
 

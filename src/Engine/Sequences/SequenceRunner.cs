@@ -11,7 +11,12 @@ public sealed class SequenceRunner
     // Ended runs of scripts, handed out again: starting a script makes no garbage.
     private readonly Stack<TimedSequence> spare = new(16);
 
-    internal SequenceRunner(EngineRuntime runtime) => this.runtime = runtime;
+    internal SequenceRunner(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        // Made with the runner: the first scripts to overlap in play take these, not new ones.
+        for (int i = 0; i < 16; i++) spare.Push(new TimedSequence());
+    }
 
     public int RunningCount
     {

@@ -11,9 +11,9 @@ namespace Vuldrak.Engine.Sequences;
 /// </summary>
 public sealed class SequenceScript
 {
-    internal enum StepKind { Act, Seconds, RealSeconds, Frame }
+    internal enum StepKind { Act, Seconds, RealSeconds, Frame, EachFrameWhile }
 
-    internal readonly record struct Step(StepKind Kind, Action? Act, float Seconds, Func<float>? SecondsOf);
+    internal readonly record struct Step(StepKind Kind, Action? Act, float Seconds, Func<float>? SecondsOf, Func<bool>? While = null);
 
     private readonly List<Step> steps = new();
 
@@ -44,6 +44,16 @@ public sealed class SequenceScript
     public SequenceScript WaitReal(float seconds)
     {
         steps.Add(new Step(StepKind.RealSeconds, null, seconds, null));
+        return this;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> now and then once a frame for as long as it returns true (a turn
+    /// towards a target, a fade): the script goes on the frame it returns false.
+    /// </summary>
+    public SequenceScript EachFrameWhile(Func<bool> step)
+    {
+        steps.Add(new Step(StepKind.EachFrameWhile, null, 0, null, step ?? throw new ArgumentNullException(nameof(step))));
         return this;
     }
 

@@ -107,6 +107,13 @@ public sealed class TimedSequence : IEnumerator
                 case SequenceScript.StepKind.RealSeconds:
                     Pending = new SequenceWait(SequenceWait.Kinds.RealSeconds, step.Seconds);
                     return true;
+                case SequenceScript.StepKind.EachFrameWhile:
+                    bool again = step.While!();
+                    if (!IsRunning) return false;
+                    if (!again) break;
+                    cursor--;
+                    Pending = new SequenceWait(SequenceWait.Kinds.Frame, 0);
+                    return true;
                 default:
                     Pending = new SequenceWait(SequenceWait.Kinds.Frame, 0);
                     return true;

@@ -77,7 +77,7 @@ public sealed partial class UiSystem
         return 0;
     }
 
-    private bool IsUsable(Selectable? s) => s is not null && !s.IsDestroyed && s.IsInteractive && selectables.Contains(s) && IsUncovered(s);
+    private bool IsUsable(Selectable? s) => s is not null && !s.IsDestroyed && s.IsInteractive && ReferenceList.Contains(selectables, s) && IsUncovered(s);
 
     /// <summary>
     /// Only controls that a pointer could reach at their centre take the focus (not those under an

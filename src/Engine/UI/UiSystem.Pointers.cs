@@ -21,8 +21,9 @@ public sealed partial class UiSystem
         public readonly PointerEventData Data = new();
     }
 
-    private readonly List<PointerTrack> tracks = new();
-    private readonly List<PointerTrack> pool = new();
+    // A few pointers' tracks made with the system: the first press in play makes none.
+    private readonly List<PointerTrack> tracks = new(8);
+    private readonly List<PointerTrack> pool = [new(), new(), new(), new()];
 
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 3f;
@@ -308,7 +309,8 @@ public sealed partial class UiSystem
 
     private void Recycle(PointerTrack t)
     {
-        tracks.Remove(t);
+        int i = ReferenceList.IndexOf(tracks, t);
+        if (i >= 0) tracks.RemoveAt(i);
         pool.Add(t);
     }
 }

@@ -13,8 +13,10 @@ public sealed partial class UiSystem : IEngineSystem, IDisposable
     private readonly EngineRuntime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sortedCanvases = new();
-    private readonly List<Graphic> drawList = new();
-    private readonly List<Selectable> selectables = new();
+    // Room for every panel shown at once (the settings over the pause over the HUD): a panel
+    // shown in play must not grow them.
+    private readonly List<Graphic> drawList = new(512);
+    private readonly List<Selectable> selectables = new(256);
 
     public UiSystem(EngineRuntime runtime) => this.runtime = runtime;
 

@@ -4,7 +4,7 @@ namespace Vuldrak.Game.Ads;
 public class AdEvent<TArgs>
 {
     private readonly List<Action<object?, TArgs>> listeners = new(4);
-    private Action<object?, TArgs>[] spare = [];
+    private Action<object?, TArgs>[] spare = new Action<object?, TArgs>[4];
     private bool invoking;
 
     public int ListenerCount => listeners.Count;

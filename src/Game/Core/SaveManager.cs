@@ -44,7 +44,7 @@ public sealed class SaveManager : Singleton<SaveManager>
     public static string GetKeyProject() => Instance.nameProject;
 
     // Each key's prefixed form is made once: the advert's pacing record is read and written in play.
-    private readonly Dictionary<string, string> prefixedKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> prefixedKeys = new(16, StringComparer.Ordinal);
     private string prefixedWith = "";
 
     private static string Prefixed(string key)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vuldrak.Engine;
 using Vuldrak.Engine.Physics;
@@ -68,12 +67,12 @@ public sealed partial class EnemyController
         // It stops on its victim, not a braking distance past it, and turns to face them.
         agent.StopNow();
         StandOffWalls();
-        StartSequence(TurnToVictim());
+        StartSequence(turnToVictim);
         anim.SetTrigger(CreatureAnimations.Kill);
         PlayerController.instance?.Death();
         var level = LevelManager.instance;
         if (level != null && level.killLight != null) level.killLight.SetActive(true);
-        StartSequence(KillSequence());
+        StartSequence(killSequence);
         if (level != null && level.killCam != null) level.killCam.SetActive(true);
         var sounds = SoundManager.instance;
         if (sounds != null) sounds.PlaySfx(sounds.hudAudioSource, KillSoundSlot, 1.33f);
@@ -104,40 +103,39 @@ public sealed partial class EnemyController
         Transform.Position -= toVictim * back;
     }
 
-    private IEnumerator TurnToVictim()
+    // One frame of the turn to the victim; true while there is more to turn.
+    private bool TurnTowardsVictim()
     {
         const float DegreesPerSecond = 720f;
-        while (PlayerController.instance is { } player)
-        {
-            var flat = player.Transform.Position - Transform.Position;
-            flat.Y = 0f;
-            if (flat.LengthSquared() < 1e-4f) yield break;
-            var want = Transform.LookRotation(flat, Vector3.UnitY);
-            float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(want, Transform.Rotation)), 0f, 1f)) * 180f / MathF.PI;
-            float step = DegreesPerSecond * Time.DeltaTime;
-            Transform.Rotation = angle <= step ? want : Quaternion.Slerp(Transform.Rotation, want, step / angle);
-            if (angle <= step) yield break;
-            yield return null;
-        }
+        if (PlayerController.instance is not { } player) return false;
+        var flat = player.Transform.Position - Transform.Position;
+        flat.Y = 0f;
+        if (flat.LengthSquared() < 1e-4f) return false;
+        var want = Transform.LookRotation(flat, Vector3.UnitY);
+        float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(want, Transform.Rotation)), 0f, 1f)) * 180f / MathF.PI;
+        float step = DegreesPerSecond * Time.DeltaTime;
+        Transform.Rotation = angle <= step ? want : Quaternion.Slerp(Transform.Rotation, want, step / angle);
+        return angle > step;
     }
 
-    private IEnumerator KillSequence()
+    private void FadeOutTheKill() => UIManager.instance?.FadeOut();
+
+    private void EndTheKill()
     {
-        yield return Wait.Seconds(5f);
-        UIManager.instance?.FadeOut();
-        yield return Wait.Seconds(2f);
         UIManager.instance?.ShowDeadOverlay();
         AdsManager.ShowPageBanner();
     }
 
-    // The pauses that restart all through play are scripts, made once with the creature: an
-    // iterator would be new garbage at every thought and every giggle.
-    private SequenceScript thinking = null!, giggle = null!;
+    // The pauses that restart all through play, and the kill, are scripts made once with the
+    // creature: an iterator would be new garbage at every thought, every giggle and every kill.
+    private SequenceScript thinking = null!, giggle = null!, turnToVictim = null!, killSequence = null!;
     private float thinkingDelay;
 
     private void MakeSequences()
     {
         thinking = new SequenceScript().Wait(() => thinkingDelay).Then(() => isThinking = false);
+        turnToVictim = new SequenceScript().EachFrameWhile(TurnTowardsVictim);
+        killSequence = new SequenceScript().Wait(5f).Then(FadeOutTheKill).Wait(2f).Then(EndTheKill);
         giggle = new SequenceScript()
             .Wait(() => Random.Range(3f, 9f))
             .Then(Heehee_a)

@@ -35,6 +35,8 @@ public sealed class UsePrompt : Behaviour
         foreach (var kind in Enum.GetValues<UseKind>())
             if (kind != UseKind.None) TextFor(kind, control, spanish);
         TextFor(UseKind.None, ControlOf(settings, InputAction.Flashlight), spanish);
+        // Finding a wording made already compares keys, whose comparers are made the first time.
+        TextFor(UseKind.None, ControlOf(settings, InputAction.Flashlight), spanish);
     }
 
     protected override void Update()

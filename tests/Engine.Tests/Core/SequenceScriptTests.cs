@@ -89,6 +89,29 @@ public class SequenceScriptTests
     }
 
     [Fact]
+    public void A_step_each_frame_runs_at_the_start_and_every_frame_until_it_says_done_then_the_script_goes_on()
+    {
+        var (host, owner) = Setup();
+        using var _ = host;
+        var frames = new List<long>();
+        int after = 0;
+        var turn = new SequenceScript()
+            .EachFrameWhile(() => { frames.Add(host.Runtime.Time.FrameCount); return frames.Count < 3; })
+            .Then(() => after++);
+        owner.StartSequence(turn);
+        Assert.Single(frames);
+        host.RunFrames(1);
+        Assert.Equal(0, after);
+        host.RunFrames(1);
+        Assert.Equal(1, after);
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(frames.Count, frames.Distinct().Count());
+        host.RunFrames(3);
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(0, host.Runtime.Sequences.RunningCount);
+    }
+
+    [Fact]
     public void Starting_and_running_scripts_again_makes_no_garbage()
     {
         var (host, owner) = Setup();
