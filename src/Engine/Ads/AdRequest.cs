@@ -5,5 +5,8 @@ public sealed class AdRequest
 {
     public IReadOnlyList<string> Keywords { get; init; } = [];
 
-    public static AdRequest Default() => new();
+    /// <summary>The default request: one for the whole run, as it never changes.</summary>
+    public static AdRequest Default() => DefaultRequest;
+
+    private static readonly AdRequest DefaultRequest = new();
 }

@@ -1,7 +1,7 @@
 namespace Vuldrak.Engine.Ads;
 
 /// <summary>What every simulated advert object shares: its callbacks and load state.</summary>
-internal abstract class SimulatedAd(SimulatedAdNetwork network, string kind, string adUnitId) : IAdCallbacks
+internal abstract class SimulatedAd(SimulatedAdNetwork network, AdNames names, string adUnitId) : IAdCallbacks
 {
     public event EventHandler<EventArgs>? OnAdLoaded;
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
@@ -10,7 +10,8 @@ internal abstract class SimulatedAd(SimulatedAdNetwork network, string kind, str
     public event EventHandler<EventArgs>? OnAdLeavingApplication;
 
     protected SimulatedAdNetwork Network { get; } = network;
-    public string Kind { get; } = kind;
+    public AdNames Names { get; } = names;
+    public string Kind => Names.Kind;
     public string AdUnitId { get; protected set; } = adUnitId;
     public bool Loaded { get; set; }
     public bool LoadInFlight { get; set; }
@@ -18,24 +19,6 @@ internal abstract class SimulatedAd(SimulatedAdNetwork network, string kind, str
 
     /// <summary>Bumped on every load request, so a stale completion is dropped.</summary>
     public int LoadGeneration { get; set; }
-
-    // The names the call record and the trace get, made once per advert: calls and callbacks in play make no garbage.
-    public string CallbackName { get; } = kind + ".callback";
-    public string CloseCall { get; } = kind + ".close";
-    public string ClickCall { get; } = kind + ".click";
-    public string LoadName { get; } = kind + ".load";
-    private string loadCall = "";
-    private string? loadCallFor;
-
-    /// <summary>"kind.load unit", made again only when the unit changes.</summary>
-    public string LoadCall
-    {
-        get
-        {
-            if (!ReferenceEquals(loadCallFor, AdUnitId)) (loadCall, loadCallFor) = (SimulatedAdNetwork.CallText(LoadName, AdUnitId), AdUnitId);
-            return loadCall;
-        }
-    }
 
     public void RaiseLoaded() => Raise(AdCallback.Loaded, "loaded");
     public void RaiseFailed(string message, string detail) => Raise(AdCallback.Failed, detail, message);

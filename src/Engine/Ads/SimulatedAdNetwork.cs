@@ -78,6 +78,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     private string createCall = "";
     private string? createCallFor;
 
+    // One set of lines for each kind of advert, shared by every advert of the kind.
+    internal static readonly AdNames InterstitialNames = new("interstitial"), BannerNames = new("banner"), RewardedNames = new("rewarded");
+
     public IRewardedVideoAd RewardedVideo => rewarded ??= new SimulatedRewardedVideo(this);
 
     /// <summary>Height in whole window pixels of a banner strip: 50 at a window 720 high, in proportion to it.</summary>
@@ -118,7 +121,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         if (view.Kind == AdOverlayKind.None || !view.CanClose) return false;
         var ad = overlayAd!;
         overlayAd = null;
-        RecordCall(ad.CloseCall);
+        RecordCall(ad.Names.Close);
         ad.RaiseClosed();
         return true;
     }
@@ -127,7 +130,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     public void ClickOverlay()
     {
         if (overlayAd is null) return;
-        RecordCall(overlayAd.ClickCall);
+        RecordCall(overlayAd.Names.Click);
         overlayAd.RaiseLeaving();
     }
 
@@ -161,7 +164,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     internal void RequestLoad(SimulatedAd ad, AdRequest request)
     {
         _ = request;
-        RecordCall(ad.LoadCall, ad.LoadName, ad.AdUnitId);
+        RecordCall(ad.Names.LoadLine(ad.AdUnitId), ad.Names.Load, ad.AdUnitId);
         // Like a real network, a second load of an object whose load is still in flight joins it.
         if (ad.LoadInFlight) return;
         ad.Loaded = false;
@@ -206,7 +209,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     // On the network's thread.
     private void Deliver(PendingAdCallback callback)
     {
-        Observer?.Invoke(callback.Ad.CallbackName, callback.Detail);
+        Observer?.Invoke(callback.Ad.Names.Callback, callback.Detail);
         callback.Ad.Deliver(callback.What, callback.Data);
     }
 

@@ -31,6 +31,24 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         world.BroadPhaseFilter = new TriggerPairFilter();
         CreateQueryFilters();
         CreateMoveFilters();
+        MakeContactRoom();
+    }
+
+    /// <summary>Contacts the world holds room for from the start: more than the level ever has at once.</summary>
+    internal const int ContactRoom = 256;
+
+    // Jitter keeps its contacts (arbiters) in a pool and a sharded map that both start empty and
+    // grow the first time play needs more: garbage in the frames where bodies first touch. Making
+    // and removing that many contacts here leaves the pool full and the map's shards sized. The
+    // ids are far above any shape's, and a contact between the static null body and itself is
+    // never stepped.
+    private void MakeContactRoom()
+    {
+        var made = new Arbiter[ContactRoom];
+        var anchor = world.NullBody;
+        for (int i = 0; i < made.Length; i++)
+            world.GetOrCreateArbiter(ulong.MaxValue - 2ul * (ulong)i, ulong.MaxValue - 2ul * (ulong)i - 1ul, anchor, anchor, out made[i]);
+        foreach (var arbiter in made) world.Remove(arbiter);
     }
 
     /// <summary>The run's physics world (an error if the host did not install one).</summary>
