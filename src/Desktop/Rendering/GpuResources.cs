@@ -41,7 +41,8 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly Texture2D white;
     private readonly Texture2D black;
     private readonly List<TextureSampling> samplings = new();
-    private readonly HashSet<(SamplingKind Albedo, SamplingKind? Normal, SamplingKind? Surface)> samplingKinds = new();
+    // Each kind's place in the samplings.
+    private readonly Dictionary<(SamplingKind Albedo, SamplingKind? Normal, SamplingKind? Surface), int> samplingKinds = new();
 
     public GpuResources()
     {
@@ -119,12 +120,10 @@ public sealed unsafe class GpuResources : IDisposable
         foreach (var tex in textures.Keys) CollectionsMarshal.GetValueRefOrNullRef(textures, tex).Kept = false;
         samplings.Clear();
         samplingKinds.Clear();
-        // The plain white and black stand-ins (no filtering, repeating) and a camera's image, each once:
-        // untextured materials and camera images are drawn with these very textures.
+        // The plain white and black stand-ins (no filtering, repeating), which any material can be
+        // drawn with: untextured ones, and camera images not drawn yet or being drawn into.
+        samplingKinds[(UntexturedKind, null, null)] = samplings.Count;
         samplings.Add(new TextureSampling(white));
-        samplingKinds.Add((UntexturedKind, null, null));
-        samplings.Add(new TextureSampling(RenderTextureSampling));
-        samplingKinds.Add((CameraImageKind, null, null));
         foreach (var r in renderers)
         {
             if (r.Mesh is { TriangleCount: > 0 } mesh)
@@ -134,17 +133,31 @@ public sealed unsafe class GpuResources : IDisposable
             }
             if (r.Material is not { } material) continue;
             var albedo = Keep(material.MainTexture, out var albedoKind);
-            if (material.NormalMap is null)
+            // An unlit program samples the albedo alone.
+            if (material.NormalMap is null || material.Unlit)
             {
-                if (samplingKinds.Add((albedoKind, null, null))) samplings.Add(new TextureSampling(albedo));
+                AddSampling((albedoKind, null, null), new TextureSampling(albedo), material.Unlit);
                 continue;
             }
             // As the renderer binds them: a missing surface map is the white stand-in.
             var normal = Keep(material.NormalMap, out var normalKind);
             var surface = Keep(material.SurfaceMap, out var surfaceKind);
-            if (samplingKinds.Add((albedoKind, normalKind, surfaceKind))) samplings.Add(new TextureSampling(albedo, normal, surface));
+            AddSampling((albedoKind, normalKind, surfaceKind), new TextureSampling(albedo, normal, surface), unlit: false);
         }
         UploadsSinceLoad = 0;
+    }
+
+    // Notes a way of sampling once, with whether lit or unlit materials (or both) draw with it.
+    private void AddSampling((SamplingKind, SamplingKind?, SamplingKind?) kind, TextureSampling sampling, bool unlit)
+    {
+        if (!samplingKinds.TryGetValue(kind, out int at))
+        {
+            samplingKinds[kind] = samplings.Count;
+            samplings.Add(sampling with { Lit = !unlit, Unlit = unlit });
+            return;
+        }
+        var known = samplings[at];
+        samplings[at] = known with { Lit = known.Lit || !unlit, Unlit = known.Unlit || unlit };
     }
 
     // Uploads a scene's texture for good; null (untextured) is the white stand-in, a camera's image its sampling stand-in.

@@ -95,8 +95,12 @@ public sealed unsafe class ProgramWarmer : IDisposable
             maps[(int)MaterialMapIndex.Occlusion].Texture = variant.Shadow ? shadowDepth : default;
             foreach (var sampling in gpu.Samplings)
             {
-                // A detail program draws the models that carry detail maps, the others everything else.
-                if (variant.Detail != sampling.Normal is not null) continue;
+                // In the picture a detail program draws the models that carry detail maps and the others
+                // everything else; in camera images the plain programs draw those models too (maps bound
+                // as ever). Lit and unlit programs each draw the textures of their own materials.
+                bool detailMaps = sampling.Normal is not null;
+                if (variant.Detail != (detailMaps && post)) continue;
+                if (variant.Unlit ? !sampling.Unlit : !sampling.Lit) continue;
                 maps[(int)MaterialMapIndex.Albedo].Texture = sampling.Albedo;
                 maps[(int)MaterialMapIndex.Normal].Texture = sampling.Normal ?? default;
                 maps[(int)MaterialMapIndex.Roughness].Texture = sampling.Surface ?? default;

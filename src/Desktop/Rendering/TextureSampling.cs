@@ -7,4 +7,11 @@ namespace Vuldrak.Desktop.Rendering;
 /// generated anew for each combination of filtering, wrapping and mip levels of its textures.
 /// <see cref="Normal"/> and <see cref="Surface"/> are set for a model's detail maps.
 /// </summary>
-public readonly record struct TextureSampling(Texture2D Albedo, Texture2D? Normal = null, Texture2D? Surface = null);
+public readonly record struct TextureSampling(Texture2D Albedo, Texture2D? Normal = null, Texture2D? Surface = null)
+{
+    /// <summary>Whether lit materials are drawn with it (a camera's image, say, is only shown unlit).</summary>
+    public bool Lit { get; init; } = true;
+
+    /// <summary>Whether unlit materials are drawn with it.</summary>
+    public bool Unlit { get; init; } = true;
+}
