@@ -34,38 +34,50 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var network = ads.Network;
         var texts = network.Texts;
+        closeIn.Prepare(texts.CloseInFormat, network.Settings.InterstitialCloseDelay);
+        rewardIn.Prepare(texts.RewardInFormat, network.Settings.RewardedDuration);
         var banner = network.Banner;
         if (banner.Visible) DrawBanner(w, h, banner.Size, banner.Position, texts);
         var overlay = network.Overlay;
         switch (overlay.Kind)
         {
             case AdOverlayKind.Interstitial:
-                string footer = overlay.CanClose ? "" : closeIn.Get(texts.CloseInFormat, overlay.Duration - overlay.Elapsed);
+                string footer = overlay.CanClose ? "" : closeIn.Get(overlay.Duration - overlay.Elapsed);
                 DrawFullScreen(w, h, overlay, texts.InterstitialTitle, texts.InterstitialBody, footer);
                 break;
             case AdOverlayKind.RewardedVideo:
-                string line = overlay.RewardGranted ? texts.RewardGranted : rewardIn.Get(texts.RewardInFormat, overlay.Remaining);
+                string line = overlay.RewardGranted ? texts.RewardGranted : rewardIn.Get(overlay.Remaining);
                 DrawFullScreen(w, h, overlay, texts.RewardedTitle, texts.RewardedBody, line);
                 DrawProgress(w, h, overlay);
                 break;
         }
     }
 
-    /// <summary>A countdown line, formatted again only when its whole seconds or its wording change.</summary>
+    /// <summary>
+    /// A countdown's lines, every whole second of it made when its wording is first seen (the first
+    /// frame, a language switch), not second by second while an advert plays.
+    /// </summary>
     private sealed class CountdownText
     {
         private string? format;
-        private int seconds = -1;
-        private string text = "";
+        private string[] lines = [];
 
-        public string Get(string lineFormat, double secondsLeft)
+        public void Prepare(string lineFormat, double longestSeconds)
+        {
+            int count = (int)Math.Ceiling(Math.Max(0, longestSeconds)) + 1;
+            if (ReferenceEquals(lineFormat, format) && lines.Length >= count) return;
+            format = lineFormat;
+            lines = new string[count];
+            for (int i = 0; i < count; i++) lines[i] = Line(i);
+        }
+
+        public string Get(double secondsLeft)
         {
             int whole = (int)Math.Ceiling(Math.Max(0, secondsLeft));
-            if (whole == seconds && ReferenceEquals(lineFormat, format)) return text;
-            format = lineFormat;
-            seconds = whole;
-            return text = string.Format(CultureInfo.InvariantCulture, lineFormat, whole);
+            return whole < lines.Length ? lines[whole] : Line(whole);
         }
+
+        private string Line(int seconds) => string.Format(CultureInfo.InvariantCulture, format!, seconds);
     }
 
     private void DrawBanner(int w, int h, AdSize size, AdPosition position, AdScreenTexts texts)

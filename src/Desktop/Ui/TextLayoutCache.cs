@@ -22,8 +22,8 @@ public sealed unsafe class TextLayoutCache
         /// <summary>Every line's UTF-8, each ending in a NUL, one after the other.</summary>
         public byte[] Bytes = new byte[64];
         /// <summary>Where each line starts in <see cref="Bytes"/>.</summary>
-        public readonly List<int> LineStarts = new();
-        public readonly List<float> LineWidths = new();
+        public readonly List<int> LineStarts = new(4);
+        public readonly List<float> LineWidths = new(4);
         private int used;
 
         public int LineCount => LineStarts.Count;
@@ -56,7 +56,8 @@ public sealed unsafe class TextLayoutCache
     /// <summary>The width in pixels of a NUL-terminated UTF-8 line at a size, regular or bold.</summary>
     public delegate float LineMeasure(byte* line, float size, bool bold);
 
-    private readonly Dictionary<Text, Layout> layouts = new(ReferenceEqualityComparer.Instance);
+    // Room for every text of a level's HUD and panels, the settings' included.
+    private readonly Dictionary<Text, Layout> layouts = new(1024, ReferenceEqualityComparer.Instance);
     private readonly LineMeasure measure;
     // The content in UTF-8, and the line being built (room for its NUL when measured).
     private byte[] source = new byte[256], line = new byte[256];
@@ -67,6 +68,18 @@ public sealed unsafe class TextLayoutCache
     internal TextLayoutCache(LineMeasure measure) => this.measure = measure;
 
     public const float Spacing = 0.02f;
+
+    /// <summary>
+    /// Makes a text's layout storage before it is first drawn, with room for twice its content: a
+    /// panel that first shows in play (a death, an advert) then lays its texts out in place.
+    /// </summary>
+    public void Prepare(Text text)
+    {
+        if (layouts.ContainsKey(text)) return;
+        var layout = new Layout();
+        Grow(ref layout.Bytes, 2 * Encoding.UTF8.GetByteCount(text.Content) + 8);
+        layouts[text] = layout;
+    }
 
     public Layout Get(Text text, float pixelSize, float width, float height)
     {

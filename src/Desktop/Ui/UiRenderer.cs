@@ -13,12 +13,15 @@ namespace Vuldrak.Desktop.Ui;
 /// </summary>
 public sealed unsafe class UiRenderer : IFrameRenderer
 {
-    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(64, ReferenceEqualityComparer.Instance);
     // Baked with the window, once a process: baking them in a scene's first frame made that frame
     // (and so every first load) longer by a tenth of a second.
     private readonly UiFonts fonts = new(FontDirectory);
     private readonly TextLayoutCache layouts;
     private int frame;
+    private int preparedLoad = -1;
+    private readonly List<UiText> sceneTexts = new();
+    private readonly List<UiImage> sceneImages = new();
 
     public UiRenderer() => layouts = new TextLayoutCache(fonts);
 
@@ -33,6 +36,7 @@ public sealed unsafe class UiRenderer : IFrameRenderer
     {
         var ui = runtime.GetSystem<UiSystem>();
         if (ui is null) return;
+        if (runtime.Scenes.Loads != preparedLoad) PrepareScene(runtime);
         // Drawn as the frame left it (laid out at its end): drawing changes nothing the game sees.
         var list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -44,6 +48,20 @@ public sealed unsafe class UiRenderer : IFrameRenderer
             else if (g is UiText text) DrawText(text, color);
         }
         if (++frame % 600 == 0) layouts.Prune();
+    }
+
+    // A scene's panels come up in play (a death, an advert, the pause): with the scene's first frame
+    // their texts get their layout storage and their pictures their textures, not when first shown.
+    private void PrepareScene(EngineRuntime runtime)
+    {
+        preparedLoad = runtime.Scenes.Loads;
+        runtime.FindAll(sceneTexts, includeInactive: true);
+        foreach (var text in sceneTexts) layouts.Prepare(text);
+        runtime.FindAll(sceneImages, includeInactive: true);
+        foreach (var image in sceneImages)
+            if (image.Sprite is { } sprite) TextureOf(sprite);
+        sceneTexts.Clear();
+        sceneImages.Clear();
     }
 
     private void DrawImage(UiImage image, Color color)
