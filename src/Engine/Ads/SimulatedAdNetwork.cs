@@ -78,8 +78,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     private string createCall = "";
     private string? createCallFor;
 
-    // One set of lines for each kind of advert, shared by every advert of the kind.
-    internal static readonly AdNames InterstitialNames = new("interstitial"), BannerNames = new("banner"), RewardedNames = new("rewarded");
+    // One set of lines for each kind of advert, shared by every advert of the kind this network makes.
+    internal readonly AdNames InterstitialNames = new("interstitial"), BannerNames = new("banner"), RewardedNames = new("rewarded");
 
     public IRewardedVideoAd RewardedVideo => rewarded ??= new SimulatedRewardedVideo(this);
 

@@ -1,7 +1,7 @@
 namespace Vuldrak.Engine.Ads;
 
 internal sealed class SimulatedBanner(SimulatedAdNetwork network, string adUnitId, AdSize size, AdPosition position)
-    : SimulatedAd(network, SimulatedAdNetwork.BannerNames, adUnitId), IBannerView
+    : SimulatedAd(network, network.BannerNames, adUnitId), IBannerView
 {
     public AdSize Size { get; } = size;
     public AdPosition Position { get; } = position;

@@ -1,7 +1,7 @@
 namespace Vuldrak.Engine.Ads;
 
 internal sealed class SimulatedInterstitial(SimulatedAdNetwork network, string adUnitId)
-    : SimulatedAd(network, SimulatedAdNetwork.InterstitialNames, adUnitId), IInterstitialAd
+    : SimulatedAd(network, network.InterstitialNames, adUnitId), IInterstitialAd
 {
     public void LoadAd(AdRequest request) => Network.RequestLoad(this, request);
 

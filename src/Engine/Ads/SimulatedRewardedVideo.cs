@@ -1,7 +1,7 @@
 namespace Vuldrak.Engine.Ads;
 
 internal sealed class SimulatedRewardedVideo(SimulatedAdNetwork network)
-    : SimulatedAd(network, SimulatedAdNetwork.RewardedNames, ""), IRewardedVideoAd
+    : SimulatedAd(network, network.RewardedNames, ""), IRewardedVideoAd
 {
     public event EventHandler<EventArgs>? OnAdStarted;
     public event EventHandler<Reward>? OnAdRewarded;
