@@ -39,19 +39,21 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<EngineRenderTexture, Entry<RenderTexture2D>> targets = new();
     private readonly List<EngineRenderTexture> releasedScratch = new();
     private readonly Texture2D white;
-    private readonly Texture2D black;
     private readonly List<TextureSampling> samplings = new();
     // Each kind's place in the samplings.
     private readonly Dictionary<(SamplingKind Albedo, SamplingKind? Normal, SamplingKind? Surface), int> samplingKinds = new();
 
     public GpuResources()
     {
-        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        // Sampled just as the level's textures are (mip-mapped, smooth, repeating; a plain colour reads
+        // the same whatever the filter), so untextured and textured surfaces share the rasteriser's
+        // code for each program instead of needing one each.
+        var image = Raylib.GenImageColor(2, 2, Raylib_cs.Color.White);
         white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
-        black = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref white);
+        Raylib.SetTextureFilter(white, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(white, TextureWrap.Repeat);
         image = Raylib.GenImageColor(3, 3, Raylib_cs.Color.Black);
         RenderTextureSampling = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -62,11 +64,14 @@ public sealed unsafe class GpuResources : IDisposable
     /// <summary>A tiny texture sampled the way camera images are (smooth, clamped, sides not powers of two).</summary>
     private Texture2D RenderTextureSampling { get; }
 
-    /// <summary>A 1x1 white texture for untextured materials.</summary>
+    /// <summary>A plain white texture for untextured materials.</summary>
     public Texture2D White => white;
 
-    /// <summary>A 1x1 black texture for images that do not exist yet.</summary>
-    public Texture2D Black => black;
+    /// <summary>
+    /// Black, for camera images not drawn yet (or being drawn into), sampled as camera images are so
+    /// that it needs no code of its own.
+    /// </summary>
+    public Texture2D Black => RenderTextureSampling;
 
     public int MeshCount => meshes.Count;
 
@@ -82,7 +87,7 @@ public sealed unsafe class GpuResources : IDisposable
 
     private readonly record struct SamplingKind(bool MipMaps, bool Bilinear, bool Repeat, bool CameraImage);
 
-    private static readonly SamplingKind UntexturedKind = new(false, false, true, false);
+    private static readonly SamplingKind UntexturedKind = new(true, true, true, false);
     private static readonly SamplingKind CameraImageKind = new(false, true, false, true);
 
     public int TextureCount => textures.Count;
@@ -120,8 +125,8 @@ public sealed unsafe class GpuResources : IDisposable
         foreach (var tex in textures.Keys) CollectionsMarshal.GetValueRefOrNullRef(textures, tex).Kept = false;
         samplings.Clear();
         samplingKinds.Clear();
-        // The plain white and black stand-ins (no filtering, repeating), which any material can be
-        // drawn with: untextured ones, and camera images not drawn yet or being drawn into.
+        // The white stand-in, which lit and unlit untextured materials are drawn with (a camera image's
+        // black stand-in is sampled as camera images are).
         samplingKinds[(UntexturedKind, null, null)] = samplings.Count;
         samplings.Add(new TextureSampling(white));
         foreach (var r in renderers)
@@ -238,7 +243,7 @@ public sealed unsafe class GpuResources : IDisposable
             case EngineRenderTexture rt:
                 flipV = true;
                 // Never drawn into yet: black rather than garbage.
-                if (!rt.IsCreated || rt.FramesRendered == 0) return black;
+                if (!rt.IsCreated || rt.FramesRendered == 0) return Black;
                 return GetTarget(rt, renderScale).Texture;
             default:
                 return white;
@@ -321,7 +326,6 @@ public sealed unsafe class GpuResources : IDisposable
         textures.Clear();
         targets.Clear();
         Raylib.UnloadTexture(white);
-        Raylib.UnloadTexture(black);
         Raylib.UnloadTexture(RenderTextureSampling);
     }
 }
