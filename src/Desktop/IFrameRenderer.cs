@@ -6,4 +6,13 @@ namespace Vuldrak.Desktop;
 public interface IFrameRenderer : IDisposable
 {
     void Render(EngineRuntime runtime);
+
+    /// <summary>True while this pass paints every pixel of the window opaque, so nothing drawn before it would show.</summary>
+    bool CoversWindow(EngineRuntime runtime) => false;
+
+    /// <summary>
+    /// Called instead of <see cref="Render"/> in a frame a later pass covers: keep up whatever must
+    /// not wait for the next visible frame (a scene's uploads) and draw nothing.
+    /// </summary>
+    void Skip(EngineRuntime runtime) { }
 }

@@ -26,6 +26,10 @@ public sealed class AdOverlayRenderer(UiRenderer? ui) : IFrameRenderer
         if (runtime.GetSystem<AdSystem>() is { } ads) Draw(ads);
     }
 
+    // Both full-screen adverts paint the whole window opaque (see DrawFullScreen).
+    public bool CoversWindow(Vuldrak.Engine.EngineRuntime runtime)
+        => runtime.GetSystem<AdSystem>()?.Network.Overlay.Kind is AdOverlayKind.Interstitial or AdOverlayKind.RewardedVideo;
+
     public void Dispose() { }
 
     private void Draw(AdSystem ads)

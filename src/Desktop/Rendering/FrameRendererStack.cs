@@ -32,9 +32,21 @@ public sealed class FrameRendererStack : IFrameRenderer
     /// <summary>Adds a pass drawn after those already present (it owns nothing of the scene's).</summary>
     public void Add(IFrameRenderer pass) => passes.Add(pass);
 
-    public void Render(EngineRuntime runtime)
+    public void Render(EngineRuntime runtime) => Render(passes, runtime);
+
+    /// <summary>
+    /// Draws the passes in order, from the last one that covers the whole window: under a
+    /// full-screen advert the 3D scene would cost more than a frame of play and show nothing.
+    /// </summary>
+    internal static void Render(IReadOnlyList<IFrameRenderer> passes, EngineRuntime runtime)
     {
-        for (int i = 0; i < passes.Count; i++) passes[i].Render(runtime);
+        int first = passes.Count - 1;
+        while (first > 0 && !passes[first].CoversWindow(runtime)) first--;
+        for (int i = 0; i < passes.Count; i++)
+        {
+            if (i < first) passes[i].Skip(runtime);
+            else passes[i].Render(runtime);
+        }
     }
 
     public void Dispose()

@@ -55,13 +55,19 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     /// <summary>Draws the last program warming made (programs times texture samplings).</summary>
     public int WarmDraws => warmer.LastDraws;
 
+    // Hidden frames still upload a scene that has just loaded, so its first visible frame is not a hitch.
+    public void Skip(EngineRuntime runtime)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        if (runtime.Scenes.Loads != preloadedLoads) Preload(runtime);
+    }
+
     public void Render(EngineRuntime runtime)
     {
         var world = RenderWorld.For(runtime);
         var settings = world.Settings;
-        DrawCalls = 0;
-        Triangles = 0;
-        if (runtime.Scenes.Loads != preloadedLoads) Preload(runtime);
+        Skip(runtime);
         gpu.BeginFrame();
         gpu.FreeReleasedTargets();
         world.GetDrawOrder(order);
