@@ -22,7 +22,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private readonly List<Light> sceneLights = new();
     private int preloadedLoads = -1;
     private readonly List<EngineCamera> order = new();
-    private readonly RenderView view = new();
+    private readonly RenderView view = new(), mainView = new();
     private Raylib_cs.Material drawMaterial;
     private RenderTexture2D sceneTarget;
     private bool hasSceneTarget;
@@ -79,26 +79,33 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         // the scene shader either way, so no full-screen pass is spent on it.
         bool direct = (int)(screenW * scale) >= screenW && (int)(screenH * scale) >= screenH;
         var treatment = ScreenTreatment.From(world.PostEffects, settings, runtime.Time.UnscaledTime);
+        float screenAspect = screenW / (float)Math.Max(1, screenH);
+        // What the window's camera sees is known first: a camera filming into a texture is drawn
+        // only in frames where a surface showing that texture is in sight.
+        var mainCamera = world.MainCamera;
+        if (mainCamera is not null) mainView.Build(world, mainCamera, screenAspect);
         bool drewMain = false;
         foreach (var camera in order)
         {
             var target = camera.TargetTexture;
             if (target is not null)
             {
+                if (mainCamera is not null && !mainView.Shows(target)) continue;
                 var rt = gpu.GetTarget(target, scale);
-                DrawView(world, camera, rt, rt.Texture.Width, rt.Texture.Height, target.Width / (float)target.Height, null);
+                view.Build(world, camera, target.Width / (float)target.Height);
+                DrawView(world, view, camera, rt, rt.Texture.Width, rt.Texture.Height, null);
                 target.MarkRendered();
             }
             else if (direct)
             {
-                DrawView(world, camera, null, screenW, screenH, screenW / (float)Math.Max(1, screenH), treatment);
+                DrawView(world, mainView, camera, null, screenW, screenH, treatment);
                 SceneImageSize = (screenW, screenH);
                 drewMain = true;
             }
             else
             {
                 EnsureSceneTarget(Math.Max(1, (int)(screenW * scale)), Math.Max(1, (int)(screenH * scale)));
-                DrawView(world, camera, sceneTarget, sceneTarget.Texture.Width, sceneTarget.Texture.Height, screenW / (float)Math.Max(1, screenH), treatment);
+                DrawView(world, mainView, camera, sceneTarget, sceneTarget.Texture.Width, sceneTarget.Texture.Height, treatment);
                 drewMain = true;
             }
         }
@@ -142,10 +149,10 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     // Camera images (the portal's view) are drawn with the programs without the screen treatment.
     private void WarmCameraImages(RenderWorld world)
     {
-        var t = view.Camera?.Transform;
+        var t = mainView.Camera?.Transform;
         var position = t?.Position ?? Vector3.Zero;
         var camera = new Camera3D(position, position + (t?.Forward ?? -Vector3.UnitZ), t?.Up ?? Vector3.UnitY, 60f, CameraProjection.Perspective);
-        lit.SetView(view, world.Settings, 16, 16, -1, Matrix4x4.Identity, null);
+        lit.SetView(mainView, world.Settings, 16, 16, -1, Matrix4x4.Identity, null);
         warmer.WarmCameraImages(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, camera, world.Settings.DepthPrepass);
     }
 
@@ -160,11 +167,10 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         SceneImageSize = (w, h);
     }
 
-    // target null: the window itself.
-    private void DrawView(RenderWorld world, EngineCamera camera, RenderTexture2D? target, int width, int height, float aspect, ScreenTreatment? treatment)
+    // target null: the window itself. The view is built for the camera already.
+    private void DrawView(RenderWorld world, RenderView view, EngineCamera camera, RenderTexture2D? target, int width, int height, ScreenTreatment? treatment)
     {
         var settings = world.Settings;
-        view.Build(world, camera, aspect);
         int shadowed = ShadowedSpot(view);
         if (shadowed >= 0)
         {

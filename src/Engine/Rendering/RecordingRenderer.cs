@@ -8,7 +8,7 @@ namespace Vuldrak.Engine.Rendering;
 public sealed class RecordingRenderer
 {
     private readonly List<Camera> order = new();
-    private readonly RenderView view = new();
+    private readonly RenderView view = new(), mainView = new();
 
     /// <summary>Width/height ratio of the imaginary screen.</summary>
     public float ScreenAspect { get; set; } = 16f / 9f;
@@ -22,11 +22,15 @@ public sealed class RecordingRenderer
         var world = RenderWorld.For(runtime);
         world.GetDrawOrder(order);
         var views = new List<RecordedView>(order.Count);
+        // As in the window: a camera filming into a texture is drawn only while the main view shows it.
+        var main = world.MainCamera;
+        if (main is not null) mainView.Build(world, main, ScreenAspect);
         foreach (var camera in order)
         {
             var target = camera.TargetTexture;
-            float aspect = target is null ? ScreenAspect : target.Width / (float)target.Height;
-            view.Build(world, camera, aspect);
+            if (target is not null && main is not null && !mainView.Shows(target)) continue;
+            var view = target is null ? mainView : this.view;
+            if (target is not null) view.Build(world, camera, target.Width / (float)target.Height);
             var drawn = new List<string>(view.Visible.Count);
             int triangles = 0;
             foreach (var r in view.Visible)

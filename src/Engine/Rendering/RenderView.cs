@@ -51,6 +51,17 @@ public sealed class RenderView
     /// <summary>Spot lights to shade with, nearest first (at most <see cref="RenderSettings.MaxSpotLights"/>).</summary>
     public IReadOnlyList<Light> SpotLights => spotLights;
 
+    /// <summary>
+    /// Whether a renderer in this view shows the texture (a portal's surface showing its camera's
+    /// image): a camera filming into a texture nobody sees this frame need not be drawn.
+    /// </summary>
+    public bool Shows(Texture texture)
+    {
+        for (int i = 0; i < visible.Count; i++)
+            if (ReferenceEquals(visible[i].Material?.MainTexture, texture)) return true;
+        return false;
+    }
+
     /// <summary>Renderers skipped by culling this frame.</summary>
     public int CulledCount { get; private set; }
 

@@ -124,7 +124,7 @@ public class RenderViewTests
         var portal = s.Camera("Portal cam", new Vector3(0, 0, -20));
         var rt = new RenderTexture(320, 180, name: "Portal view");
         portal.TargetTexture = rt;
-        s.Box("Box", new Vector3(0, 0, -4));
+        s.Box("Surface", new Vector3(0, 0, -4), material: new Material("Portal surface") { MainTexture = rt });
         var recorder = new RecordingRenderer();
         s.Host.AfterFrame = recorder.Render;
 
@@ -133,7 +133,7 @@ public class RenderViewTests
         var frame = recorder.LastFrame!;
         Assert.Equal(new[] { "Portal cam", "Main" }, frame.Views.Select(v => v.Camera));
         Assert.Equal("Portal view", frame.Views[0].Target);
-        Assert.Equal(new[] { "Box" }, frame.ScreenView!.Drawn);
+        Assert.Equal(new[] { "Surface" }, frame.ScreenView!.Drawn);
         Assert.Equal(12, frame.ScreenView.Triangles);
         Assert.True(rt.IsCreated);
         Assert.Equal(2, rt.FramesRendered);
@@ -141,5 +141,26 @@ public class RenderViewTests
         rt.Release();
         Assert.False(rt.IsCreated);
         Assert.Equal(0, rt.FramesRendered);
+    }
+
+    [Theory]
+    [InlineData(-4f, true)]   // the surface showing the image is ahead
+    [InlineData(4f, false)]   // behind the main camera: culled, so its image is not filmed
+    public void A_camera_filming_into_a_texture_is_drawn_only_while_the_main_view_shows_that_texture(float surfaceZ, bool filmed)
+    {
+        using var s = new RenderScene();
+        s.Camera("Main", Vector3.Zero, RenderWorld.MainCameraTag);
+        var portal = s.Camera("Portal cam", new Vector3(0, 0, -20));
+        var rt = new RenderTexture(320, 180, name: "Portal view");
+        portal.TargetTexture = rt;
+        s.Box("Surface", new Vector3(0, 0, surfaceZ), material: new Material("Portal surface") { MainTexture = rt });
+        s.Box("Plain box", new Vector3(0, 0, -6));
+        var recorder = new RecordingRenderer();
+        s.Host.AfterFrame = recorder.Render;
+
+        s.Host.RunFrames(3);
+
+        Assert.Equal(filmed ? new[] { "Portal cam", "Main" } : new[] { "Main" }, recorder.LastFrame!.Views.Select(v => v.Camera));
+        Assert.Equal(filmed ? 3 : 0, rt.FramesRendered);
     }
 }
