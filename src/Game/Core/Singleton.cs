@@ -11,6 +11,17 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     [ThreadStatic]
     private static T? cachedInstance;
 
+    /// <summary>
+    /// The look-up is made as the instance comes into play, in the scene's load, not at its first
+    /// use: a thread gets its own storage for a thread-static field the first time it touches it,
+    /// and the runtime grows the thread's whole table of them then (about 100 KB on the game
+    /// thread), which at a first use in play (the advert after a death) was garbage in mid-game.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (cachedInstance == null) cachedInstance = EngineRuntime.Current.FindFirst<T>();
+    }
+
     /// <summary>A new run finds (or makes) its own instance.</summary>
     internal static void ForgetInstance() => cachedInstance = null;
 

@@ -59,4 +59,27 @@ public class SingletonTests
         Assert.Equal("made on demand", made.origin);
         Assert.Equal("(singleton) Lonely", made.SceneObject.Name);
     }
+
+    // A thread gets storage for a thread-static field at its first touch, and the runtime then
+    // grows that thread's whole table: the look-up is made in the load, so a first use in play is free.
+    [Fact]
+    public void The_first_look_up_after_the_load_makes_no_garbage_on_a_fresh_game_thread()
+    {
+        long spent = -1;
+        string? origin = null;
+        // A thread of its own, as the game's is: its table of thread-statics starts empty.
+        var game = new Thread(() =>
+        {
+            using var host = Host(withLonely: true);
+            host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var placed = Lonely.Instance;
+            spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            origin = placed.origin;
+        });
+        game.Start();
+        game.Join();
+        Assert.Equal("scene", origin);
+        Assert.Equal(0, spent);
+    }
 }
