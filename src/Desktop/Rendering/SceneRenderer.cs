@@ -22,7 +22,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private readonly List<Light> sceneLights = new();
     private int preloadedLoads = -1;
     private readonly List<EngineCamera> order = new();
-    private readonly RenderView view = new(), mainView = new();
+    // The window's view, and the view of a camera filming into a texture.
+    private readonly RenderView mainView = new(), imageView = new();
     private Raylib_cs.Material drawMaterial;
     private RenderTexture2D sceneTarget;
     private bool hasSceneTarget;
@@ -92,8 +93,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             {
                 if (mainCamera is not null && !mainView.Shows(target)) continue;
                 var rt = gpu.GetTarget(target, scale);
-                view.Build(world, camera, target.Width / (float)target.Height);
-                DrawView(world, view, camera, rt, rt.Texture.Width, rt.Texture.Height, null);
+                imageView.Build(world, camera, target.Width / (float)target.Height);
+                DrawView(world, imageView, camera, rt, rt.Texture.Width, rt.Texture.Height, null);
                 target.MarkRendered();
             }
             else if (direct)

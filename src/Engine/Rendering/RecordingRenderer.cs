@@ -8,7 +8,8 @@ namespace Vuldrak.Engine.Rendering;
 public sealed class RecordingRenderer
 {
     private readonly List<Camera> order = new();
-    private readonly RenderView view = new(), mainView = new();
+    // The window's view, and the view of a camera filming into a texture.
+    private readonly RenderView mainView = new(), imageView = new();
 
     /// <summary>Width/height ratio of the imaginary screen.</summary>
     public float ScreenAspect { get; set; } = 16f / 9f;
@@ -29,7 +30,7 @@ public sealed class RecordingRenderer
         {
             var target = camera.TargetTexture;
             if (target is not null && main is not null && !mainView.Shows(target)) continue;
-            var view = target is null ? mainView : this.view;
+            var view = target is null ? mainView : imageView;
             if (target is not null) view.Build(world, camera, target.Width / (float)target.Height);
             var drawn = new List<string>(view.Visible.Count);
             int triangles = 0;
