@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld
         rb.Body = body;
         bodies.Add(body);
         ApplySettings(body);
+        JitterCapacity.SizeBody(jitter, moves: true);
         if (!rb.IsKinematic)
         {
             jitter.Velocity = rb.StoredVelocity.ToJitter();
@@ -125,6 +126,7 @@ public sealed partial class PhysicsWorld
             };
             jitter.Position = body.TargetPosition(collider.Transform).ToJitter();
             jitter.Orientation = collider.Transform.Rotation.ToJitter();
+            JitterCapacity.SizeBody(jitter, moves: false);
             bodies.Add(body);
         }
 

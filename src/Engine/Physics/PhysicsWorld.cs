@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         CreateQueryFilters();
         CreateMoveFilters();
         MakeContactRoom();
+        JitterCapacity.SizeWorld(world);
     }
 
     /// <summary>Contacts the world holds room for from the start: more than the level ever has at once.</summary>
