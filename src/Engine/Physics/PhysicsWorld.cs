@@ -6,9 +6,9 @@ namespace Vuldrak.Engine.Physics;
 
 /// <summary>
 /// The physics of one engine run, on Jitter2: stepped single-threaded every fixed step (0.02 s),
-/// after the behaviours' physics steps. Before a step, bodies take up what game code did to their
-/// transforms (teleports, kinematic moves, swung doors); after it, dynamic bodies write their pose
-/// back and trigger contacts are delivered.
+/// after the behaviours' physics steps, the same way in every run. Before a step, bodies take up
+/// what game code did to their transforms (teleports, kinematic moves, swung doors); after it,
+/// dynamic bodies write their pose back and trigger contacts are delivered.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
@@ -29,6 +29,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         world = new World();
         world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new TriggerPairFilter();
+        // Contacts are solved in the order of their shapes' ids. By default Jitter solves them in
+        // the order the broad phase found them, which follows hashes seeded afresh in each process:
+        // two contacts made in one step (a foot coming down on a floor seam) then came out a hair
+        // apart from run to run, and the same input stopped replaying the same walk.
+        world.SolveMode = SolveMode.Deterministic;
         CreateQueryFilters();
         CreateMoveFilters();
         MakeContactRoom();
