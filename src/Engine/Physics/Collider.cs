@@ -94,7 +94,12 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body { get; set; }
 
-    internal readonly List<RigidBodyShape> Shapes = new();
+    /// <summary>The shapes on the collider's body, while it is in the world.</summary>
+    internal List<RigidBodyShape> Shapes { get; private set; } = new();
+
+    // The shapes of its last time in the world: a collider switched off and on again (the
+    // flashlight's beam) goes back in with its shape refitted instead of a new one built in play.
+    private List<RigidBodyShape> spareShapes = new(0);
 
     /// <summary>Transform version the shapes were last built or checked against.</summary>
     internal int SyncedVersion { get; set; } = int.MinValue;
@@ -121,8 +126,32 @@ public abstract class Collider : Component
     /// building a new one: no garbage for a stretched beam or a crouch. False when a rebuild is needed.
     /// </summary>
     internal bool TryResizeInPlace(Vector3 offset, Quaternion rotation, Vector3 scale)
+        => Body?.Owner is not null && TryFitShape(offset, rotation, scale);
+
+    /// <summary>Keeps the shapes, already taken off the body, for the collider's return (see <see cref="TryRefitSpareShape"/>).</summary>
+    internal void SpareShapes()
     {
-        if (Shapes.Count != 1 || Body?.Owner is null) return false;
+        spareShapes.Clear();
+        (Shapes, spareShapes) = (spareShapes, Shapes);
+    }
+
+    /// <summary>
+    /// Takes back the kept shape, fitted to the collider's size now and its pose in a moving body,
+    /// for a collider with one shape; false (and nothing kept) when a new one has to be built.
+    /// </summary>
+    internal bool TryRefitSpareShape(Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        if (Shapes.Count > 0 || spareShapes.Count == 0) return false;
+        (Shapes, spareShapes) = (spareShapes, Shapes);
+        if (TryFitShape(offset, rotation, scale)) return true;
+        Shapes.Clear();
+        return false;
+    }
+
+    // Sets the one shape's size, centre and pose in its body where it is.
+    private bool TryFitShape(Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        if (Shapes.Count != 1) return false;
         var scaledCenter = LocalCenter * scale;
         bool atOrigin = AtOrigin(offset, rotation, scaledCenter);
         if (Shapes[0] is ColliderShape wrapped)

@@ -54,6 +54,17 @@ internal sealed class PhysicsBody
 
     public bool IsDynamic => Owner is not null && !Owner.IsKinematic;
 
+    /// <summary>Forgets what game code asked of the body before it was put away, for its return to the world.</summary>
+    public void Reset()
+    {
+        PendingForce = Vector3.Zero;
+        HasMoveTarget = false;
+        HasRotationTarget = false;
+        RotationTarget = Quaternion.Identity;
+        MoveActive = false;
+        MoveSetVertical = false;
+    }
+
     /// <summary>Moves with a rigid body or has been moved by game code (a pair with it can start or end a trigger contact).</summary>
     public bool IsMobile => Owner is not null || Promoted;
 

@@ -21,6 +21,13 @@ public sealed partial class PhysicsWorld
             bool live = !rb.IsDestroyed && rb.EnabledCalled;
             if (live && rb.Body is null) CreateBody(rb);
             else if (!live && rb.Body is not null) DestroyBody(rb);
+            else if (rb.IsDestroyed && rb.ParkedBody is not null) RemoveParked(rb);
+            else if (!rb.IsDestroyed && rb.Body is null && rb.ParkedBody is null)
+            {
+                // Off from the start: built with its colliders below, then put away.
+                CreateBody(rb);
+                preparing.Add(rb);
+            }
         }
         queuedRigidbodies.Clear();
 
@@ -29,15 +36,26 @@ public sealed partial class PhysicsWorld
             var c = queuedColliders[i];
             c.QueuedForStructure = false;
             Detach(c);
-            if (!c.IsLive) continue;
+            if (!c.IsLive && !PreparedWithItsBody(c)) continue;
             Attach(c);
             // Whether its objects handle trigger calls is looked up now, while the scene loads or
             // the collider comes in, not at its first overlap in play (the lookup allocates once a type).
             TriggerListeners.Learn(c);
         }
         queuedColliders.Clear();
+        if (preparing.Count > 0)
+        {
+            foreach (var rb in preparing) DestroyBody(rb);
+            preparing.Clear();
+        }
         triggersDirty = true;
     }
+
+    // Rigid bodies built in this pass only to be put away (see Rigidbody.Awake).
+    private readonly List<Rigidbody> preparing = new(4);
+
+    private bool PreparedWithItsBody(Collider c)
+        => preparing.Count > 0 && !c.IsDestroyed && !c.IsDestroyPending && FindOwner(c) is { } owner && preparing.Contains(owner);
 
     private void ApplyResizes()
     {
@@ -70,14 +88,23 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(Rigidbody rb)
     {
-        var jitter = world.CreateRigidBody();
+        // A body switched off earlier comes back as it was put away (see DestroyBody).
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        if (body is null)
+        {
+            var made = world.CreateRigidBody();
+            JitterCapacity.SizeBody(made, moves: true);
+            body = new PhysicsBody(made, rb, rb.Transform);
+        }
+        else body.Reset();
+        var jitter = body.Jitter;
         jitter.Position = rb.Transform.Position.ToJitter();
         jitter.Orientation = rb.Transform.Rotation.ToJitter();
-        var body = new PhysicsBody(jitter, rb, rb.Transform) { KnownVersion = rb.Transform.Version };
+        body.KnownVersion = rb.Transform.Version;
         rb.Body = body;
         bodies.Add(body);
         ApplySettings(body);
-        JitterCapacity.SizeBody(jitter, moves: true);
         if (!rb.IsKinematic)
         {
             jitter.Velocity = rb.StoredVelocity.ToJitter();
@@ -101,9 +128,31 @@ public sealed partial class PhysicsWorld
             MarkStructureChanged(c);
         }
         scratchColliders.Clear();
-        world.Remove(body.Jitter);
         bodies.Remove(body);
         rb.Body = null;
+        if (rb.IsDestroyed)
+        {
+            world.Remove(body.Jitter);
+            return;
+        }
+        // Switched off, not destroyed (the flashlight's beam goes out with its lamp): the body stays
+        // in the world without shapes, asleep and still, for the rigid body's return, so switching it
+        // on again in play makes nothing new.
+        var jitter = body.Jitter;
+        jitter.Velocity = Jitter2.LinearMath.JVector.Zero;
+        jitter.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        jitter.EnableCcd = false;
+        jitter.AffectedByGravity = false;
+        jitter.MotionType = MotionType.Kinematic;
+        jitter.SetActivationState(false);
+        rb.ParkedBody = body;
+    }
+
+    /// <summary>The body a rigid body destroyed while switched off still had put away.</summary>
+    private void RemoveParked(Rigidbody rb)
+    {
+        world.Remove(rb.ParkedBody!.Jitter);
+        rb.ParkedBody = null;
     }
 
     private void Attach(Collider collider)
@@ -131,11 +180,13 @@ public sealed partial class PhysicsWorld
         }
 
         RelativePose(collider, body, out var offset, out var rotation);
+        var scale = collider.Transform.LossyScale;
+        if (owner is null || !collider.TryRefitSpareShape(offset, rotation, scale))
+            collider.BuildShapes(collider.Shapes, offset, rotation, scale);
         collider.BuiltOffset = offset;
         collider.BuiltRotation = rotation;
-        collider.BuiltScale = collider.Transform.LossyScale;
+        collider.BuiltScale = scale;
         collider.SyncedVersion = collider.Transform.Version;
-        collider.BuildShapes(collider.Shapes, offset, rotation, collider.BuiltScale);
         foreach (var shape in collider.Shapes) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Body = body;
         body.Colliders.Add(collider);
@@ -151,7 +202,7 @@ public sealed partial class PhysicsWorld
         var body = collider.Body;
         if (body is null) return;
         foreach (var shape in collider.Shapes) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        collider.Shapes.Clear();
+        collider.SpareShapes();
         body.Colliders.Remove(collider);
         collider.Body = null;
         if (body.Owner is null)

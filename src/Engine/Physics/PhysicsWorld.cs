@@ -15,11 +15,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly EngineRuntime runtime;
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
-    private readonly List<Collider> queuedColliders = new();
-    private readonly List<Rigidbody> queuedRigidbodies = new();
-    private readonly List<Collider> queuedResizes = new();
-    private readonly List<Collider> scratchColliders = new();
-    private readonly List<Collider> rebuildColliders = new();
+    // The queues of changes have room from the start: a first resize or switch in play (the
+    // flashlight's beam stretched while it is off) would grow them then.
+    private readonly List<Collider> queuedColliders = new(64);
+    private readonly List<Rigidbody> queuedRigidbodies = new(16);
+    private readonly List<Collider> queuedResizes = new(16);
+    private readonly List<Collider> scratchColliders = new(16);
+    private readonly List<Collider> rebuildColliders = new(16);
     private int nextColliderId = 1;
     private bool disposed;
 

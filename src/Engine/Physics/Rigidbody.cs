@@ -20,6 +20,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World { get; private set; }
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>Its body while it is switched off, kept in the world without shapes for its return.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
     internal bool QueuedForStructure { get; set; }
 
     /// <summary>Linear velocity in metres per second (world space).</summary>
@@ -153,6 +156,22 @@ public sealed class Rigidbody : Component
     {
         World ??= PhysicsWorld.Of(Runtime);
         World.MarkStructureChanged(this);
+    }
+
+    // Created on an object that is switched off (see SceneObject.Prepare: a lamp's beam, off until the
+    // player turns it on): its body and its colliders' shapes are built now, in the load, and put
+    // away for the first switch-on.
+    protected internal override void Awake()
+    {
+        if (SceneObject.ActiveInHierarchy) return;
+        World ??= PhysicsWorld.Of(Runtime);
+        World.MarkStructureChanged(this);
+    }
+
+    // A body put away while switched off leaves the world with its rigid body.
+    protected internal override void OnDestroy()
+    {
+        if (ParkedBody is not null) World?.MarkStructureChanged(this);
     }
 
     protected internal override void OnDisable()

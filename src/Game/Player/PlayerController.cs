@@ -91,7 +91,12 @@ public sealed partial class PlayerController : Behaviour
         cameraPivot = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         capsule = GetComponent<CapsuleCollider>();
         flashlightOn = false;
-        if (flashlight != null) flashlight.SetActive(false);
+        if (flashlight != null)
+        {
+            flashlight.SetActive(false);
+            // Off until the player turns it on, in play: its beam's body is made now, in the load.
+            flashlight.Prepare();
+        }
         canDrive = false;
     }
 

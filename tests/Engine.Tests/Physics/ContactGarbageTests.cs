@@ -3,9 +3,81 @@ using Vuldrak.Engine.Physics;
 
 namespace Vuldrak.Engine.Tests.Physics;
 
-/// <summary>The frames where bodies first touch, touch each other and part again, as a level's play has them.</summary>
+/// <summary>The frames of play where bodies first touch, touch each other and part, or are switched off and on.</summary>
 public class ContactGarbageTests
 {
+    // A lamp's beam: a kinematic body with a trigger volume, switched off and on with its object.
+    [Fact]
+    public void A_trigger_body_switched_off_and_on_again_makes_no_garbage_and_finds_what_it_overlaps()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        scene.Box("Wall", new Vector3(0, 1, -3), new Vector3(4, 2, 0.2f));
+        scene.Box("Post", new Vector3(0, 1, -1), new Vector3(0.2f, 2, 0.2f)); // in the beam from the start
+        var beam = scene.Runtime.CreateObject("Beam");
+        beam.Transform.Position = new Vector3(0, 1, -1);
+        var body = beam.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var volume = beam.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1, 1, 1);
+        var counter = beam.AddComponent<TriggerCounter>();
+        scene.Steps(2);
+        Assert.Equal(0, counter.Enters);
+        Assert.Equal(1, counter.PostEnters);
+        beam.SetActive(false); // the first time off and on builds what is kept
+        scene.Steps(2);
+        beam.SetActive(true);
+        scene.Steps(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            beam.SetActive(false);
+            scene.Steps(2);
+            beam.SetActive(true);
+            scene.Steps(2);
+        }
+        beam.SetActive(false);
+        volume.Size = new Vector3(1, 1, 5); // stretched while off: it comes back at its new length
+        scene.Steps(2);
+        beam.SetActive(true);
+        scene.Steps(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, counter.Enters);
+        Assert.Equal(0, counter.Exits);
+        // Off and on, the beam leaves the post and finds it again each time.
+        Assert.Equal(6, counter.PostEnters);
+        Assert.InRange(volume.Bounds.Size.Z, 4.99f, 5.01f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_falling_body_switched_off_keeps_still_and_falls_on_with_its_speed_when_switched_on()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var box = scene.Box("Crate", new Vector3(0, 10, 0), Vector3.One);
+        var body = box.AddComponent<Rigidbody>();
+        scene.Steps(25); // half a second of falling
+        float speed = body.Velocity.Y;
+        Assert.True(speed < -4f, $"fell at {speed} m/s");
+
+        box.SetActive(false);
+        scene.Steps(25);
+        float parkedAt = box.Transform.Position.Y;
+        scene.Steps(25);
+        Assert.Equal(parkedAt, box.Transform.Position.Y);
+        box.SetActive(true);
+        scene.Steps(1);
+
+        Assert.InRange(body.Velocity.Y, speed - 0.5f, speed + 0.1f);
+        Assert.True(scene.Host.RunUntil(() => body.IsSleeping, 10), "it never came to rest");
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void Bodies_landing_stacking_and_parting_make_no_garbage()
     {
@@ -55,5 +127,21 @@ public class ContactGarbageTests
         var body = obj.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
         return body;
+    }
+
+    private sealed class TriggerCounter : Behaviour
+    {
+        public int Enters, Exits, PostEnters;
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (other.Name == "Wall") Enters++;
+            if (other.Name == "Post") PostEnters++;
+        }
+
+        protected internal override void OnTriggerExit(Collider other)
+        {
+            if (other.Name == "Wall") Exits++;
+        }
     }
 }
