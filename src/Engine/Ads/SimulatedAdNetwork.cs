@@ -72,8 +72,20 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     {
         if (!ReferenceEquals(createCallFor, adUnitId)) (createCall, createCallFor) = (CallText("interstitial.create", adUnitId), adUnitId);
         RecordCall(createCall, "interstitial.create", adUnitId);
-        return new SimulatedInterstitial(this, adUnitId);
+        lock (gate)
+        {
+            if (unusedInterstitials.Count == 0)
+                for (int i = 0; i < InterstitialsMadeAhead; i++) unusedInterstitials.Push(new SimulatedInterstitial(this));
+            var made = unusedInterstitials.Pop();
+            made.HandOut(adUnitId);
+            return made;
+        }
     }
+
+    // A game makes a new interstitial after each one is shown (an advert shows once), which is in
+    // the middle of play: they are made a few at a time ahead. Each is still handed out only once.
+    private const int InterstitialsMadeAhead = 8;
+    private readonly Stack<SimulatedInterstitial> unusedInterstitials = new(InterstitialsMadeAhead);
 
     private string createCall = "";
     private string? createCallFor;

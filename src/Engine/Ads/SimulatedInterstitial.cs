@@ -1,8 +1,11 @@
 namespace Vuldrak.Engine.Ads;
 
-internal sealed class SimulatedInterstitial(SimulatedAdNetwork network, string adUnitId)
-    : SimulatedAd(network, network.InterstitialNames, adUnitId), IInterstitialAd
+internal sealed class SimulatedInterstitial(SimulatedAdNetwork network)
+    : SimulatedAd(network, network.InterstitialNames, ""), IInterstitialAd
 {
+    /// <summary>Gives a made-ahead interstitial to the game, for its ad unit.</summary>
+    public void HandOut(string adUnitId) => AdUnitId = adUnitId;
+
     public void LoadAd(AdRequest request) => Network.RequestLoad(this, request);
 
     public bool IsLoaded() => Loaded && !Destroyed;

@@ -40,11 +40,13 @@ public sealed partial class FilePreferenceStore
 
     public override void SaveDeferred()
     {
+        MakePendingTexts();
         if (holds == 0 && changedKeys.Count > 0) SaveChanges();
     }
 
     private void SaveChanges()
     {
+        MakePendingTexts();
         if (refusal is not null)
         {
             LastWriteFailed = true;

@@ -29,6 +29,17 @@ public interface IPreferenceStore
     /// </summary>
     void SetStringDeferred(string key, string value);
 
+    /// <summary>
+    /// As <see cref="SetStringDeferred(string, string)"/>, for a record whose text the game makes from
+    /// a value of its own (a time): <paramref name="makeText"/> is called only when the store next needs
+    /// the text (the key read as a string, the values listed, a save), so setting it makes no string
+    /// in that frame. A later set or delete of the key replaces it.
+    /// </summary>
+    void SetStringDeferred(string key, Func<string> makeText);
+
+    /// <summary>Whether <paramref name="key"/> still waits for <paramref name="makeText"/> (not made, replaced or deleted since).</summary>
+    bool IsTextPending(string key, Func<string> makeText);
+
     /// <summary>Saves the changes waiting for a save, if any; a scene load and the end of the run call it.</summary>
     void SaveDeferred();
 }

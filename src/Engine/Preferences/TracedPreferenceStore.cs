@@ -17,6 +17,14 @@ internal sealed class TracedPreferenceStore(IPreferenceStore inner, EventTrace t
     public void SetString(string key, string value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetString(key, value); }
     public void DeleteKey(string key) { if (trace.IsEnabled) trace.Preference("delete", key, null); inner.DeleteKey(key); }
     public void SetStringDeferred(string key, string value) { if (trace.IsEnabled) trace.Preference("set", key, value); inner.SetStringDeferred(key, value); }
+
+    // A traced run records the value as it is set, so its text is made at once there.
+    public void SetStringDeferred(string key, Func<string> makeText)
+    {
+        if (trace.IsEnabled) SetStringDeferred(key, makeText());
+        else inner.SetStringDeferred(key, makeText);
+    }
+    public bool IsTextPending(string key, Func<string> makeText) => inner.IsTextPending(key, makeText);
     public PreferenceSaveHold HoldSaves() => inner.HoldSaves();
     public void SaveDeferred() => inner.SaveDeferred();
 }

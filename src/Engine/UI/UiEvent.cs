@@ -3,7 +3,9 @@ namespace Vuldrak.Engine.UI;
 /// <summary>A list of listeners a control calls (a button's click). Invoking allocates nothing.</summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = new();
+    // Room for a few from the start: a control bound as its panel opens in play (the advert's load
+    // panel) would otherwise grow the list then.
+    private readonly List<Action> listeners = new(4);
 
     public int ListenerCount => listeners.Count;
 

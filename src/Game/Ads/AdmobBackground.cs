@@ -69,9 +69,9 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
             ShowBanner();
             SubscribeBannerEvents();
         }
+        releaseWhenClosed = OnGameThread<EventArgs>(OnShownInterstitialClosed);
         RequestInterstitial();
         SubscribeInterstitialEvents();
-        releaseWhenClosed = OnGameThread<EventArgs>(OnShownInterstitialClosed);
         rewardedVideo = Network.RewardedVideo;
         RequestRewardedVideo();
         SubscribeRewardedEvents();
@@ -142,7 +142,6 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
         var shown = interstitial;
         if (interstitialOnScreen is not null && !ReferenceEquals(interstitialOnScreen, shown)) ReleaseShown();
         interstitialOnScreen = shown;
-        shown.OnAdClosed += releaseWhenClosed ??= OnGameThread<EventArgs>(OnShownInterstitialClosed);
         shown.Show();
     }
 
@@ -161,6 +160,9 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
         // it is on screen: that one goes when it closes.
         if (!ReferenceEquals(interstitial, interstitialOnScreen)) interstitial?.Destroy();
         interstitial = Network.CreateInterstitial(adUnitIdInterstitial);
+        // Listened to from its making: joining a handler to the first one's own at the show, in the
+        // middle of play, would make a new delegate then. It acts only for the one on screen.
+        interstitial.OnAdClosed += releaseWhenClosed;
         interstitial.LoadAd(AdRequest.Default());
     }
 
@@ -173,7 +175,6 @@ public sealed partial class AdmobBackground : Singleton<AdmobBackground>
     {
         var shown = interstitialOnScreen!;
         interstitialOnScreen = null;
-        shown.OnAdClosed -= releaseWhenClosed;
         if (ReferenceEquals(shown, interstitial)) return; // not replaced yet: the reload loop releases it
         shown.Destroy();
     }

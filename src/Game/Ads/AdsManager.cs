@@ -46,10 +46,10 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     {
         var self = Instance;
         var now = self.Now;
-        if (!SaveManager.HasKey(TimeLastAdsShownKey) || !TryReadStoredTime(now, out var last))
+        if (!self.TryLastAttempt(now, out var last))
         {
             // First call ever, or a stored value we cannot read: attempt one and start counting.
-            Remember(now);
+            self.Remember(now);
             ShowInterstitial();
             return;
         }
@@ -57,13 +57,35 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         if (seconds > self.minimalTimeBetweenAds)
         {
             ShowInterstitial();
-            Remember(self.Now);
+            self.Remember(self.Now);
         }
     }
 
-    // The advert follows a death, in the middle of play: the time is kept at once and reaches the
-    // disk with the next save (a setting changed, a scene load, the end of the run), not in this frame.
-    private static void Remember(DateTime time) => SaveManager.SetKeyDeferred(TimeLastAdsShownKey, ToText(time));
+    // The advert follows a death, in the middle of play: the attempt is kept at once, but its text is
+    // made (and the disk written) with the store's next save (a setting changed, a scene load, the
+    // end of the run). Until then the time is read back from here, to the second as it is stored.
+    private DateTime lastAttempt;
+    private Func<string>? lastAttemptText;
+
+    private void Remember(DateTime time)
+    {
+        lastAttempt = new DateTime(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
+        SaveManager.SetKeyDeferred(TimeLastAdsShownKey, lastAttemptText ??= LastAttemptText);
+    }
+
+    private string LastAttemptText() => ToText(lastAttempt);
+
+    private bool TryLastAttempt(DateTime now, out DateTime last)
+    {
+        // Once the text is made (or the record replaced), the store is the record again.
+        if (lastAttemptText is not null && SaveManager.IsKeyPending(TimeLastAdsShownKey, lastAttemptText))
+        {
+            last = lastAttempt;
+            return true;
+        }
+        last = default;
+        return SaveManager.HasKey(TimeLastAdsShownKey) && TryReadStoredTime(now, out last);
+    }
 
     // What a stored value of another type reads as: the time now, as it always has.
     private const string NotAText = "\0";
@@ -94,6 +116,15 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         Animator?[] panels = [panelQuestionRewardsAds, panelLoad, panelFinish, panelNoFinish, panelVideoNoLoaded];
         foreach (var panel in panels)
             if (panel != null) panel!.SceneObject.Prepare();
+    }
+
+    // So is the first pacing check: its record's key is made and the date reader's tables for the
+    // stored form are built here (the first read after a run's start builds them, a kilobyte).
+    protected override void Start()
+    {
+        lastAttemptText ??= LastAttemptText;
+        SaveManager.HasKey(TimeLastAdsShownKey);
+        DateTime.TryParseExact(ToText(Now), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
     }
 
     private static void ShowPanel(Animator panel)

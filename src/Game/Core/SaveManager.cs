@@ -78,6 +78,16 @@ public sealed class SaveManager : Singleton<SaveManager>
         Store.SetStringDeferred(Prefixed(key), value);
     }
 
+    /// <summary>As <see cref="SetKeyDeferred(string, string)"/>, with the text made only when the store next needs it.</summary>
+    public static void SetKeyDeferred(string key, Func<string> makeText)
+    {
+        if (Instance.isBanSave) return;
+        Store.SetStringDeferred(Prefixed(key), makeText);
+    }
+
+    /// <summary>Whether the record set with <paramref name="makeText"/> is still waiting for its text (not replaced or deleted).</summary>
+    public static bool IsKeyPending(string key, Func<string> makeText) => Store.IsTextPending(Prefixed(key), makeText);
+
     public static float GetKey(string key, float defaultValue) => Store.GetFloat(Prefixed(key), defaultValue);
 
     public static int GetKey(string key, int defaultValue) => Store.GetInt(Prefixed(key), defaultValue);

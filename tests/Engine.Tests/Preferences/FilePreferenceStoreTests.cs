@@ -38,18 +38,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("next change")]
-    [InlineData("save deferred")]
-    [InlineData("end of a hold")]
-    [InlineData("scene load")]
-    [InlineData("end of the run")]
-    public void A_deferred_value_is_read_at_once_and_reaches_the_disk_with_the_next_save(string savePoint)
+    [InlineData("next change", false)]
+    [InlineData("save deferred", false)]
+    [InlineData("end of a hold", false)]
+    [InlineData("scene load", false)]
+    [InlineData("end of the run", false)]
+    [InlineData("next change", true)]
+    [InlineData("save deferred", true)]
+    [InlineData("end of a hold", true)]
+    [InlineData("scene load", true)]
+    [InlineData("end of the run", true)]
+    public void A_deferred_value_is_read_at_once_and_reaches_the_disk_with_the_next_save(string savePoint, bool textMadeLater)
     {
+        const string Time = "2026-12-30 12:00:00";
         var log = new RecordingLog();
         var store = new FilePreferenceStore(PrefsPath, log);
+        int made = 0;
+        Func<string> makeTime = () => { made++; return Time; };
+        void SetTime(IPreferenceStore into)
+        {
+            if (textMadeLater) into.SetStringDeferred("TimeLastAdsShown", makeTime);
+            else into.SetStringDeferred("TimeLastAdsShown", Time);
+        }
         store.SetInt("Quality", 1);
-        store.SetStringDeferred("TimeLastAdsShown", "2026-12-30 12:00:00");
-        Assert.Equal("2026-12-30 12:00:00", store.GetString("TimeLastAdsShown"));
+        SetTime(store);
+        Assert.True(store.HasKey("TimeLastAdsShown"));
+        if (textMadeLater)
+        {
+            // Nothing asked for the text yet: it is not made.
+            Assert.Equal(0, made);
+            Assert.True(store.IsTextPending("TimeLastAdsShown", makeTime));
+        }
+        else Assert.Equal(Time, store.GetString("TimeLastAdsShown"));
         Assert.False(new FilePreferenceStore(PrefsPath, log).HasKey("TimeLastAdsShown"));
 
         switch (savePoint)
@@ -61,7 +81,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 {
                     host.Runtime.Scenes.Register("Next", _ => []);
                     if (savePoint == "scene load") host.Runtime.Scenes.LoadNow("Next");
-                    else host.Runtime.Preferences.SetStringDeferred("TimeLastAdsShown", "2026-12-30 12:00:00");
+                    else SetTime(host.Runtime.Preferences);
                     if (savePoint == "scene load") Assert.True(new FilePreferenceStore(PrefsPath, log).HasKey("TimeLastAdsShown"));
                 }
                 break;
@@ -73,7 +93,37 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 }
                 break;
         }
-        Assert.Equal("2026-12-30 12:00:00", new FilePreferenceStore(PrefsPath, log).GetString("TimeLastAdsShown"));
+        Assert.Equal(Time, new FilePreferenceStore(PrefsPath, log).GetString("TimeLastAdsShown"));
+        Assert.Equal(Time, store.GetString("TimeLastAdsShown"));
+        Assert.Equal(textMadeLater ? 1 : 0, made);
+        Assert.False(store.IsTextPending("TimeLastAdsShown", makeTime));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("set")]
+    [InlineData("set deferred")]
+    [InlineData("delete")]
+    public void A_text_waiting_to_be_made_is_dropped_by_a_later_write_of_its_key(string write)
+    {
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(PrefsPath, log);
+        int made = 0;
+        Func<string> makeTime = () => { made++; return "2026-12-30 12:00:00"; };
+        store.SetStringDeferred("TimeLastAdsShown", makeTime);
+        Assert.Equal(5, store.GetInt("TimeLastAdsShown", 5));
+        switch (write)
+        {
+            case "set": store.SetString("TimeLastAdsShown", "later"); break;
+            case "set deferred": store.SetStringDeferred("TimeLastAdsShown", "later"); break;
+            default: store.DeleteKey("TimeLastAdsShown"); break;
+        }
+        store.SaveDeferred();
+
+        Assert.False(store.IsTextPending("TimeLastAdsShown", makeTime));
+        Assert.Equal(0, made);
+        var reread = new FilePreferenceStore(PrefsPath, log);
+        Assert.Equal(write == "delete" ? "none" : "later", reread.GetString("TimeLastAdsShown", "none"));
         Assert.Empty(log.Errors);
     }
 

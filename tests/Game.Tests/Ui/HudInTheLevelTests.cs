@@ -63,10 +63,24 @@ public class HudInTheLevelTests
         Assert.True(hud.faderImg!.Color.W < 0.05f, $"fader {hud.faderImg.Color.W} in {hud.fadingIn} out {hud.fadingOut}");
     }
 
-    // A collection in play is a hitch: once a run's first death has made what is made once, a
-    // death and its continue allocate nothing.
-    [Fact]
-    public void A_second_death_with_its_overlay_rewarded_video_and_continue_makes_no_garbage()
+    // A collection in play is a hitch: a death and its continue allocate nothing, a run's first
+    // included, whether its advert shows (no attempt stored) or is paced off (one just stored), and
+    // the second, which reads back the attempt the first made. The first run in the process compiles
+    // what a death runs; the second is measured.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_runs_deaths_with_their_overlay_advert_rewarded_video_and_continue_make_no_garbage(bool advertJustStored)
+    {
+        DieTwice(advertJustStored);
+        var (allocated, interstitials) = DieTwice(advertJustStored);
+
+        // The second death is within the pacing time of the first attempt either way.
+        Assert.Equal(advertJustStored ? 0 : 1, interstitials);
+        Assert.Equal(0, allocated);
+    }
+
+    private static (long Allocated, int Interstitials) DieTwice(bool advertJustStored)
     {
         UIManager.language = "en";
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, startScene: "Gameplay");
@@ -76,6 +90,8 @@ public class HudInTheLevelTests
         var enemy = EnemyController.instance!;
         var network = host.Runtime.RequireSystem<AdSystem>().Network;
         var overlay = hud.gameoverOverlay_EN!;
+        if (advertJustStored)
+            SaveManager.SetKey("TimeLastAdsShown", host.Runtime.Clock.Now.ToString(AdsManager.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
         // The conditions are made once, here: the test's own closures are not the game's garbage.
         Func<bool> overlayUp = () => overlay.ActiveSelf, videoReady = AdsManager.IsReadyRewardedVideo, alive = () => player.isAlive;
 
@@ -91,13 +107,11 @@ public class HudInTheLevelTests
             host.RunFor(1.5);
         }
 
-        // The first death does what is done once a run: the first interstitial, the first video.
-        DieAndContinue();
         long before = GC.GetAllocatedBytesForCurrentThread();
         DieAndContinue();
+        DieAndContinue();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
         Assert.True(player.canDrive);
-        Assert.Equal(0, allocated);
+        return (allocated, network.Calls.Count(c => c == "interstitial.show"));
     }
 }
