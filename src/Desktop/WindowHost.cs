@@ -65,6 +65,7 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
         {
             var scene = renderer.Scene;
             Bench.RenderStats = () => (scene.DrawCalls, (int)scene.Triangles);
+            Bench.ViewStats = () => (scene.MainRenderers, scene.ShadowCasters);
             MeasureFloor(Bench);
         }
         loadFirstScene();

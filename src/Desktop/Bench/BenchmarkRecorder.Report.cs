@@ -71,6 +71,7 @@ public sealed partial class BenchmarkRecorder
         if (LoadAverage() is { } load) report["load_average_1m"] = load;
         foreach (var (k, v) in extra) report[k] = v;
         BenchBudgets.Judge(report);
+        if (dump is not null && FrameDump.RequestedPath is { } dumpPath) dump.Write(dumpPath);
         return JsonSerializer.Serialize(report);
     }
 

@@ -58,6 +58,12 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
     /// <summary>Draw calls and triangles of the frame just drawn, from the renderer.</summary>
     public Func<(int DrawCalls, int Triangles)>? RenderStats { get; set; }
 
+    /// <summary>Renderers in the window's view and shadow casters of the frame just drawn, for the frame dump.</summary>
+    public Func<(int MainRenderers, int ShadowCasters)>? ViewStats { get; set; }
+
+    // Only when a frame dump is asked for (see FrameDump.Variable).
+    private readonly FrameDump? dump = FrameDump.RequestedPath is null ? null : new FrameDump(Capacity(seconds));
+
     /// <summary>
     /// Whether the scene is in play yet: a level opens on seconds of black screen and captions
     /// before the player moves, which is not the frame the benchmark is about. Null: at once.
@@ -136,11 +142,17 @@ public sealed partial class BenchmarkRecorder(double seconds, bool headless)
         frameMs.Add(ms);
         frameAt.Add(elapsed - steadyStartSeconds);
         renderMs.Add(renderThisFrame);
+        int calls = 0, tris = 0;
         if (RenderStats is { } stats)
         {
-            var (calls, tris) = stats();
+            (calls, tris) = stats();
             drawCalls.Add(calls);
             triangles.Add(tris);
+        }
+        if (dump is not null)
+        {
+            var (main, casters) = ViewStats?.Invoke() ?? (0, 0);
+            dump.Add(elapsed - steadyStartSeconds, ms, renderThisFrame, calls, tris, main, casters);
         }
         var profile = runtime.Profile;
         var systems = runtime.Systems;

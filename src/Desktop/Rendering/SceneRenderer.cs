@@ -44,6 +44,12 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     /// <summary>Draw calls of the last frame (meshes, and the stretch of a scaled scene image).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Renderers the window's view drew in the last frame.</summary>
+    public int MainRenderers { get; private set; }
+
+    /// <summary>Renderers drawn into the torch's shadow map in the last frame.</summary>
+    public int ShadowCasters { get; private set; }
+
     /// <summary>Triangles drawn in the last frame, all views together.</summary>
     public long Triangles { get; private set; }
 
@@ -61,6 +67,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     {
         DrawCalls = 0;
         Triangles = 0;
+        MainRenderers = 0;
+        ShadowCasters = 0;
         if (runtime.Scenes.Loads != preloadedLoads) Preload(runtime);
     }
 
@@ -179,6 +187,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             drawMaterial.Shader = depthShader;
             shadowMap.Render(world, view.SpotLights[shadowed], gpu, drawMaterial);
             DrawCalls += shadowMap.Casters;
+            if (treatment is not null) ShadowCasters = shadowMap.Casters;
         }
         currentTargetTexture = target?.Texture.Id ?? 0;
         if (target is { } rt) Raylib.BeginTextureMode(rt);
@@ -195,6 +204,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
 
         var visible = view.Visible;
+        if (treatment is not null) MainRenderers = visible.Count;
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
