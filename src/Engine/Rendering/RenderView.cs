@@ -134,11 +134,12 @@ public sealed class RenderView
     private void CollectRenderers(RenderWorld world, int mask, Transform? carrier)
     {
         var cells = world.Visibility;
+        var viewProjection = View * Projection;
         bool byCells = false;
         if (cells is not null)
         {
             if (cellSeen.Length != cells.Cells.Count) cellSeen = new ScreenRect[cells.Cells.Count];
-            byCells = cells.FindVisible(Camera?.VisibilityEye ?? Position, View * Projection, Frustum, cellSeen);
+            byCells = cells.FindVisible(Camera?.VisibilityEye ?? Position, viewProjection, Frustum, cellSeen);
         }
         seenByCells = byCells;
         var renderers = world.Renderers;
@@ -166,6 +167,9 @@ public sealed class RenderView
                     rect = seenPart;
                 }
             }
+            // Seen only through openings: it must show inside them, not just somewhere in the frustum
+            // (a far room's wall off to the side of the doorway).
+            if (rect != ScreenRect.Full && rect.Intersect(ScreenRect.Of(bounds, viewProjection)).IsEmpty) { CulledCount++; continue; }
             // A skinned body in view is bent now, to the pose its box was taken round.
             if (r.Mesh.SkinnedBy is { } skin && skin.BendIfPosed()) bounds = r.WorldBounds;
             visible.Add(r);

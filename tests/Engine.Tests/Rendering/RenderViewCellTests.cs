@@ -31,8 +31,9 @@ public sealed class RenderViewCellTests
         var cam = s.Camera("Cam", Eye, RenderWorld.MainCameraTag);
         var beyondDoor = s.Box("Chair in room 1", new Vector3(2, 1, -6), size: 0.5f);
         var walledOff = s.Box("Chair in room 2", new Vector3(-1.5f, 1, -6), size: 0.5f);
-        // Straddling rooms 1 and 2 through their shared wall: room 1 is seen, so it is drawn.
-        var onTheWall = s.Box("Door leaf between 1 and 2", new Vector3(0, 1, -6), size: 0.5f);
+        // Straddling rooms 1 and 2 through their shared wall, its room 1 side framed by the doorway:
+        // room 1 is seen there, so it is drawn.
+        var onTheWall = s.Box("Wardrobe across the wall between 1 and 2", new Vector3(0, 1, -6), size: 2.4f);
         var outside = s.Box("In no room", new Vector3(7, 1, -9), size: 1f);
 
         var view = new RenderView();
@@ -52,6 +53,36 @@ public sealed class RenderViewCellTests
         cam.Transform.Rotation = Transform.LookRotation(Vector3.UnitZ, Vector3.UnitY);
         view.Build(s.World, cam, 16f / 9f);
         Assert.DoesNotContain(beyondDoor, view.Visible);
+    }
+
+    // From the middle of room 0 facing the doorway; from its west corner looking out to the
+    // north-east, where the doorway frames room 1's east side instead.
+    [Theory]
+    [InlineData(2f, -1f, 0f, -1f, true, true, false)]
+    [InlineData(2f, -1f, 0f, -1f, false, false, false)]
+    [InlineData(0.3f, -2.5f, 1.2f, -1f, true, false, true)]
+    [InlineData(0.3f, -2.5f, 1.2f, -1f, false, false, false)]
+    public void What_lies_beyond_a_doorway_is_drawn_only_where_the_doorway_shows_it(
+        float eyeX, float eyeZ, float lookX, float lookZ, bool doorOpen, bool drawsChair, bool drawsShelf)
+    {
+        using var s = Rooms();
+        s.World.Visibility!.SetPortalOpen(0, doorOpen);
+        var cam = s.Camera("Cam", new Vector3(eyeX, 1.6f, eyeZ), RenderWorld.MainCameraTag, new Vector3(lookX, 0, lookZ));
+        // Both in the frustum whichever way the camera looks here: only the doorway tells them apart.
+        var chair = s.Box("Chair in room 1, behind the doorway", new Vector3(2, 1, -6), size: 0.5f);
+        var shelf = s.Box("Shelf on room 1's east wall", new Vector3(3.6f, 1.5f, -4.6f), size: 0.3f);
+        shelf.VisibilityCells = [1];
+
+        var view = new RenderView();
+        view.Build(s.World, cam, 16f / 9f);
+
+        Assert.True(view.Frustum.Intersects(chair.WorldBounds) && view.Frustum.Intersects(shelf.WorldBounds));
+        Assert.Equal(drawsChair, view.Visible.Contains(chair));
+        Assert.Equal(drawsShelf, view.Visible.Contains(shelf));
+        // What is drawn is clipped to the doorway's outline.
+        var doorway = ScreenRect.Of(s.World.Visibility.Portals[0].Bounds, view.View * view.Projection);
+        for (int i = 0; i < view.Visible.Count; i++)
+            if (view.Visible[i] == chair || view.Visible[i] == shelf) Assert.Equal(doorway, view.VisibleScreenRects[i]);
     }
 
     [Fact]
