@@ -205,31 +205,18 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
 
         var visible = view.Visible;
         if (treatment is not null) MainRenderers = visible.Count;
-        for (int i = 0; i < visible.Count; i++)
+        if (prepass)
         {
-            var r = visible[i];
-            var material = r.Material!;
-            var mesh = gpu.GetMesh(r.Mesh!);
-            ClipTo(view.VisibleScreenRects[i], width, height);
-            var texture = gpu.GetTexture(material.MainTexture, settings.RenderScale, out bool flip);
-            // A surface showing the very image being drawn would read and write one texture.
-            if (texture.Id == currentTargetTexture) texture = gpu.Black;
-            var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
-            drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
-            drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            if (material.NormalMap is not null)
-            {
-                drawMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = gpu.GetTexture(material.NormalMap, settings.RenderScale, out _);
-                drawMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = material.SurfaceMap is null ? gpu.White : gpu.GetTexture(material.SurfaceMap, settings.RenderScale, out _);
-            }
-            var c = material.Color;
-            drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
-            if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(mesh, drawMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
-            if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
-            Triangles += r.Mesh!.TriangleCount;
+            // Bodies bent every frame were left out of the depth pass: drawn first, writing depth,
+            // they hide what lies behind them from everything drawn after, as the depth pass would
+            // have, for one pass over their many vertices instead of two.
+            Rlgl.EnableDepthMask();
+            for (int i = 0; i < visible.Count; i++)
+                if (SkipsDepthPass(visible[i])) DrawLit(view, i, width, height, settings.RenderScale);
+            Rlgl.DisableDepthMask();
         }
+        for (int i = 0; i < visible.Count; i++)
+            if (!prepass || !SkipsDepthPass(visible[i])) DrawLit(view, i, width, height, settings.RenderScale);
         ClipTo(ScreenRect.Full, width, height);
         if (treatment is not null)
             using (LoadProfile.Measure(warmer.Pending ? "picture's programs warmed" : null)) warmer.WarmPicture(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, view.Position - (camera.Transform.Forward * 2f), target is null);
@@ -237,6 +224,36 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         Raylib.EndMode3D();
         if (target is not null) Raylib.EndTextureMode();
     }
+
+    private void DrawLit(RenderView view, int i, int width, int height, float renderScale)
+    {
+        var r = view.Visible[i];
+        var material = r.Material!;
+        var mesh = gpu.GetMesh(r.Mesh!);
+        ClipTo(view.VisibleScreenRects[i], width, height);
+        var texture = gpu.GetTexture(material.MainTexture, renderScale, out bool flip);
+        // A surface showing the very image being drawn would read and write one texture.
+        if (texture.Id == currentTargetTexture) texture = gpu.Black;
+        var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
+        drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
+        drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (material.NormalMap is not null)
+        {
+            drawMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = gpu.GetTexture(material.NormalMap, renderScale, out _);
+            drawMaterial.Maps[(int)MaterialMapIndex.Roughness].Texture = material.SurfaceMap is null ? gpu.White : gpu.GetTexture(material.SurfaceMap, renderScale, out _);
+        }
+        var c = material.Color;
+        drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, drawMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+        Triangles += r.Mesh!.TriangleCount;
+    }
+
+    // A skinned body (the creature) is dense, close to nothing else and rebent every frame: its
+    // depth is laid down by its own lit draw instead of a pass of its own.
+    private static bool SkipsDepthPass(MeshRenderer renderer) => renderer.Mesh!.IsDynamic;
 
     // A room seen through a doorway is drawn only inside the doorway's outline: the rasteriser then
     // skips its walls behind the near room's instead of testing every one of their pixels for depth.
@@ -277,6 +294,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
+            if (SkipsDepthPass(r)) continue;
             ClipTo(view.VisibleScreenRects[i], width, height);
             bool twoSided = r.Material!.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();

@@ -26,6 +26,11 @@ public static class RenderTestScenes
     public const string ShadowOff = "RenderTest.ShadowOff";
     /// <summary>The room with lamp A held to the right half of the room: the left wall it used to light goes dark.</summary>
     public const string Reach = "RenderTest.Reach";
+    /// <summary>
+    /// Flat colours: a red body whose vertices are rewritten every frame (as the creature's are) in
+    /// front of a wide green panel, and a blue block in front of the body's right half.
+    /// </summary>
+    public const string Body = "RenderTest.Body";
 
     public static void Register(SceneManager scenes)
     {
@@ -39,6 +44,7 @@ public static class RenderTestScenes
         scenes.Register(Bench, BuildBench);
         scenes.Register(Shadow, s => BuildShadow(s, LightShadows.Soft));
         scenes.Register(ShadowOff, s => BuildShadow(s, LightShadows.None));
+        scenes.Register(Body, BuildBody);
     }
 
     private enum RoomVariant { Normal, Dark, DarkOff, Post0, Post1, Reach }
@@ -157,6 +163,23 @@ public static class RenderTestScenes
         cam.Tag = RenderWorld.MainCameraTag;
         cam.Transform.Position = new Vector3(0.6f, 1.5f, 1.5f);
         cam.AddComponent<Camera>();
+        scene.CreateObject("Plain post").AddComponent<BaseTreatmentOff>();
+        yield break;
+    }
+
+    private static IEnumerable<float> BuildBody(Scene scene)
+    {
+        var root = scene.CreateObject("Stage");
+        var box = Mesh.CreateBox(Vector3.One);
+        var bodyMesh = new Mesh("Body", [.. box.Vertices], [.. box.Normals], [.. box.Uvs], [.. box.Triangles]) { IsDynamic = true };
+        var body = Box(scene, root, "Body", new(0, 1.5f, -1), Vector3.One, new Material("Red") { Color = new Color(0.9f, 0.1f, 0.1f), Unlit = true }, isStatic: false);
+        body.Mesh = bodyMesh;
+        Box(scene, root, "Panel behind", new(0, 1.5f, -3), new(4, 3, 0.2f), new Material("Green") { Color = new Color(0.1f, 0.8f, 0.1f), Unlit = true }, isStatic: false);
+        Box(scene, root, "Block in front", new(0.35f, 1.5f, 0), new(0.5f, 0.5f, 0.5f), new Material("Blue") { Color = new Color(0.1f, 0.1f, 0.9f), Unlit = true }, isStatic: false);
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = RenderWorld.MainCameraTag;
+        cam.Transform.Position = new Vector3(0, 1.5f, 2);
+        cam.AddComponent<Camera>().FieldOfView = 60;
         scene.CreateObject("Plain post").AddComponent<BaseTreatmentOff>();
         yield break;
     }

@@ -87,6 +87,18 @@ public class RendererWindowTests
         Assert.True(leftWallHeld < leftWallFree / 2, $"left wall {leftWallHeld:0.0} held vs {leftWallFree:0.0} free");
     }
 
+    [WindowFact]
+    public void A_body_rebent_every_frame_hides_what_is_behind_it_and_is_hidden_by_what_is_in_front()
+    {
+        var shot = GameProcess.Shoot(RenderTestScenes.Body);
+        var (bodyR, bodyG, bodyB) = shot.Mean(0.42, 0.45, 0.48, 0.55);
+        Assert.True(bodyR > 3 * bodyG && bodyR > 3 * bodyB, $"the body shows as ({bodyR:0}, {bodyG:0}, {bodyB:0}), not red: the panel behind it was drawn over it");
+        var (frontR, frontG, frontB) = shot.Mean(0.56, 0.45, 0.59, 0.55);
+        Assert.True(frontB > 3 * frontR && frontB > 3 * frontG, $"the block in front shows as ({frontR:0}, {frontG:0}, {frontB:0}), not blue");
+        var (panelR, panelG, panelB) = shot.Mean(0.32, 0.45, 0.37, 0.55);
+        Assert.True(panelG > 3 * panelR && panelG > 3 * panelB, $"the panel beside the body shows as ({panelR:0}, {panelG:0}, {panelB:0}), not green");
+    }
+
     [Fact]
     public void Help_prints_the_usage_with_every_option_and_exits_0()
     {
