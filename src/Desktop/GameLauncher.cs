@@ -39,6 +39,17 @@ public static class GameLauncher
         int code;
         try
         {
+            // A benchmark replays its fixed route on the level unless told otherwise; a benchmark of a
+            // named scene (the renderer's test hall) just runs that scene.
+            string? routeToPlay = options.AutoplayRoute ?? (options.BenchSeconds is not null && options.Scene is null ? AutoplayRoutes.BenchRoute : null);
+            var route = routeToPlay is null ? null : AutoplayRoutes.Find(routeToPlay);
+            if (routeToPlay is not null && route is null)
+            {
+                Console.Error.WriteLine($"Vuldrak: unknown autoplay route '{routeToPlay}'. Routes: {string.Join(", ", AutoplayRoutes.Names)}.");
+                return 2;
+            }
+            // A route that plays the same at any hour brings its own clock, unless one was asked for.
+            options.ClockStart ??= route?.ClockStart;
             host = GameHosts.Create(options, log, prefsPath);
             var runtime = host.Runtime;
             Game.Ui.ScreenShot.spaceCaptures = options.Dev;
@@ -54,20 +65,7 @@ public static class GameLauncher
                     InControl = () => Game.Player.PlayerController.instance is not { } player || (player.isAlive && player.canDrive),
                 }
                 : null;
-            // A benchmark replays its fixed route on the level unless told otherwise; a benchmark of a
-            // named scene (the renderer's test hall) just runs that scene.
-            ScriptedPlayer? autoplay = null;
-            string? routeToPlay = options.AutoplayRoute ?? (bench is not null && options.Scene is null ? AutoplayRoutes.BenchRoute : null);
-            if (routeToPlay is { } routeName)
-            {
-                var route = AutoplayRoutes.Find(routeName);
-                if (route is null)
-                {
-                    Console.Error.WriteLine($"Vuldrak: unknown autoplay route '{routeName}'. Routes: {string.Join(", ", AutoplayRoutes.Names)}.");
-                    return 2;
-                }
-                autoplay = new ScriptedPlayer(route);
-            }
+            ScriptedPlayer? autoplay = route is null ? null : new ScriptedPlayer(route);
             // A level of one's own starts straight in it: its maker is here to play it, not the intro.
             bool straightIntoPlay = bench is not null || options.Preview is not null || (options.LevelPath is not null && autoplay is null);
             string scene = options.Scene ?? (straightIntoPlay ? Game.Content.GameScenes.Gameplay : autoplay?.Route.StartScene ?? VuldrakGame.StartScene);

@@ -34,6 +34,21 @@ public class BenchTests
         // The quality option is stored where the menu keeps it.
         Assert.Contains("\"Quality\"", File.ReadAllText(prefs));
     }
+
+    // The night rule and the adverts' pacing read the local clock: the benchmark's tour brings its
+    // own, whatever the hour it is run at. The advert after the creature's catch (near 50 s of the
+    // tour) stamps the time it showed in the preferences.
+    [Fact]
+    public void A_benchmark_plays_its_tour_on_a_clock_of_its_own()
+    {
+        string prefs = Path.Combine(Path.GetTempPath(), $"vuldrak-test-{Guid.NewGuid():N}", "prefs.json");
+        var (code, _, stderr) = ProcessRunTests.Run(["--headless", "--bench", "40", "--prefs", prefs]);
+        Assert.True(code == 0, stderr);
+        using var json = JsonDocument.Parse(File.ReadAllText(prefs));
+        string? shown = json.RootElement.GetProperty("values").GetProperty("vuldrak_TimeLastAdsShown").GetProperty("string").GetString();
+        var start = Game.Dev.Autoplay.AutoplayRoutes.TourClockStart;
+        Assert.StartsWith(start.ToString("yyyy-MM-dd HH:mm:", System.Globalization.CultureInfo.InvariantCulture), shown);
+    }
 }
 
 /// <summary>The budgets a report is judged by: ratios of one run, by mode and quality.</summary>

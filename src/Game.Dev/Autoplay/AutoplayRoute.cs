@@ -12,6 +12,12 @@ public sealed class AutoplayRoute(string name, string finalGoal, double timeLimi
 
     public IEnumerable<RouteStep> Steps() => steps();
 
+    /// <summary>
+    /// The local time a run of the route starts at when none is asked for, for a route that must
+    /// play the same at any hour (the night rule opens a door); null for the machine's clock.
+    /// </summary>
+    public DateTime? ClockStart { get; init; }
+
     /// <summary>Reactions the route has to what may happen on the way.</summary>
     public List<RouteInterrupt> Interrupts { get; } = new();
 }

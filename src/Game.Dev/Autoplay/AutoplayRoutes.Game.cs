@@ -127,14 +127,24 @@ public static partial class AutoplayRoutes
         yield return new MonkeyPlay(seconds, seed);
     }
 
-    /// <summary>The benchmark's walk, a number of laps long.</summary>
+    /// <summary>
+    /// The benchmark's walk, a number of laps long. Every run plays the same: by day (unless a
+    /// clock is asked for), and with no advert shown before it.
+    /// </summary>
     public static AutoplayRoute TourRoute(int laps)
-        => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", Math.Min(36000, 60 + laps * 300), GameScenes.Gameplay, () => Tour(laps)));
+        => WithContinue(new AutoplayRoute(BenchRoute, "the end of the tour", Math.Min(36000, 60 + laps * 300), GameScenes.Gameplay, () => Tour(laps))
+        {
+            ClockStart = TourClockStart,
+        });
+
+    /// <summary>Midday: the tour's doors are the day's.</summary>
+    public static readonly DateTime TourClockStart = new(2026, 6, 1, 12, 0, 0);
 
     /// <summary>Round the ground floor and down to the cellars, again and again (another level: round its patrol points).</summary>
     private static IEnumerable<RouteStep> Tour(int laps)
     {
         foreach (var s in IntoPlay()) yield return s;
+        yield return new ForgetLastAdvert();
         var stops = TourStops(Engine.EngineRuntime.Current);
         for (int lap = 0; lap < laps; lap++)
             foreach (var (name, at) in stops)

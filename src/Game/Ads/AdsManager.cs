@@ -101,6 +101,9 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         return DateTime.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
     }
 
+    /// <summary>Forgets when the last advert showed: the next death brings one, as in a first run.</summary>
+    public static void ForgetLastAdvert() => SaveManager.DeleteKey(TimeLastAdsShownKey);
+
     private static void ShowInterstitial() => Wrapper.ShowPageAds();
 
     public static bool IsReadyRewardedVideo() => Wrapper.IsReadyRewardedAds();
