@@ -9,7 +9,9 @@ internal sealed class AdCallbackThread : IDisposable
 {
     private readonly Thread thread;
     private readonly SemaphoreSlim start = new(0);
-    private readonly ManualResetEventSlim done = new();
+    // A semaphore rather than a reset event: the event makes its lock at its first wait that has to
+    // block, which in a busy process fell in the middle of play (the first advert's callbacks).
+    private readonly SemaphoreSlim done = new(0);
     private readonly Lock caller = new();
     private readonly Action<PendingAdCallback> deliver;
     private List<PendingAdCallback>? batch;
@@ -30,7 +32,6 @@ internal sealed class AdCallbackThread : IDisposable
         if (actions.Count == 0 || stopping) return;
         lock (caller)
         {
-            done.Reset();
             batch = actions;
             start.Release();
             done.Wait();
@@ -49,7 +50,7 @@ internal sealed class AdCallbackThread : IDisposable
                 foreach (var callback in batch!) deliver(callback);
             }
             catch (Exception ex) { Console.Error.WriteLine($"[error] ad network callback failed: {ex}"); }
-            finally { done.Set(); }
+            finally { done.Release(); }
         }
     }
 
