@@ -4,6 +4,7 @@ using Vuldrak.Engine.Physics;
 namespace Vuldrak.Engine.Tests.Physics;
 
 /// <summary>The frames of play where bodies first touch, touch each other and part, or are switched off and on.</summary>
+[Collection(JitterContactPool.Name)]
 public class ContactGarbageTests
 {
     // A lamp's beam: a kinematic body with a trigger volume, switched off and on with its object.

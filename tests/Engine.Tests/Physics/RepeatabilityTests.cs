@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Vuldrak.Engine.Tests.Physics;
 
+[Collection(JitterContactPool.Name)]
 public class RepeatabilityTests
 {
     // The broad phase finds new touching pairs in the order of a hash table whose hashes are seeded
