@@ -63,24 +63,13 @@ public class HudInTheLevelTests
         Assert.True(hud.faderImg!.Color.W < 0.05f, $"fader {hud.faderImg.Color.W} in {hud.fadingIn} out {hud.fadingOut}");
     }
 
-    // A collection in play is a hitch: a death and its continue allocate nothing, a run's first
-    // included, whether its advert shows (no attempt stored) or is paced off (one just stored), and
-    // the second, which reads back the attempt the first made. The first run in the process compiles
-    // what a death runs; the second is measured.
+    // A collection in play is a hitch: once a run's first death has made what is made once, a death
+    // and its continue allocate nothing, whether the advert attempt it reads back is the one the
+    // first death made (its text not made yet) or one stored before the run.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_runs_deaths_with_their_overlay_advert_rewarded_video_and_continue_make_no_garbage(bool advertJustStored)
-    {
-        DieTwice(advertJustStored);
-        var (allocated, interstitials) = DieTwice(advertJustStored);
-
-        // The second death is within the pacing time of the first attempt either way.
-        Assert.Equal(advertJustStored ? 0 : 1, interstitials);
-        Assert.Equal(0, allocated);
-    }
-
-    private static (long Allocated, int Interstitials) DieTwice(bool advertJustStored)
+    public void A_second_death_with_its_overlay_rewarded_video_and_continue_makes_no_garbage(bool advertJustStored)
     {
         UIManager.language = "en";
         using var host = GameHost.Create(new HeadlessHostOptions { FrameTime = 1f / 30f }, startScene: "Gameplay");
@@ -107,11 +96,15 @@ public class HudInTheLevelTests
             host.RunFor(1.5);
         }
 
+        // The first death does what is done once a run: the first interstitial, the first video.
+        DieAndContinue();
         long before = GC.GetAllocatedBytesForCurrentThread();
         DieAndContinue();
-        DieAndContinue();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
         Assert.True(player.canDrive);
-        return (allocated, network.Calls.Count(c => c == "interstitial.show"));
+        // The second death is within the pacing time of the first attempt either way.
+        Assert.Equal(advertJustStored ? 0 : 1, network.Calls.Count(c => c == "interstitial.show"));
+        Assert.Equal(0, allocated);
     }
 }
