@@ -14,6 +14,7 @@ public sealed class AutoplayContext(EngineRuntime runtime)
     private readonly HashSet<Key> held = new();
     private readonly List<Key> pressed = new();
     private Vector2? pendingRelease;
+    private Vector2 pointer;
     private readonly List<Button> buttons = new();
 
     public EngineRuntime Runtime { get; } = runtime;
@@ -39,18 +40,23 @@ public sealed class AutoplayContext(EngineRuntime runtime)
     /// <summary>Called by the driver first thing each frame: re-applies held keys and finishes last frame's tap.</summary>
     internal void BeginFrame()
     {
-        // The scripted player is the person at the window: it has the focus (a bare X server
-        // without a window manager never reports any).
+        // The scripted player is the person at the window, and the only one: what the devices
+        // reported (a nudged mouse, a key, a pad, the pointer where the desktop left it) is dropped,
+        // so a run in a window plays what a run without one plays. It has the focus, too (a bare X
+        // server without a window manager never reports any).
+        Input.ReleaseAll();
+        Input.MouseDelta = Vector2.Zero;
+        Input.MouseWheel = 0f;
+        Input.GamepadConnected = false;
         Input.HasFocus = true;
-        foreach (var key in pressed) if (!held.Contains(key)) Input.SetKey(key, false);
         pressed.Clear();
         foreach (var key in held) Input.SetKey(key, true);
         if (pendingRelease is { } at)
         {
-            Input.MousePosition = at;
-            Input.SetMouseButton(MouseButton.Left, false);
+            pointer = at;
             pendingRelease = null;
         }
+        Input.MousePosition = pointer;
     }
 
     public void Hold(Key key) { held.Add(key); Input.SetKey(key, true); }
@@ -76,7 +82,7 @@ public sealed class AutoplayContext(EngineRuntime runtime)
     /// <summary>A left click at a window position: down this frame, up the next.</summary>
     public void Tap(Vector2 position)
     {
-        Input.MousePosition = position;
+        Input.MousePosition = pointer = position;
         Input.SetMouseButton(MouseButton.Left, true);
         pendingRelease = position;
     }

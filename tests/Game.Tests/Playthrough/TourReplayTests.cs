@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vuldrak.Engine.Hosting;
+using Vuldrak.Engine.Input;
 using Vuldrak.Engine.Preferences;
 using Vuldrak.Engine.Rendering;
 using Vuldrak.Game.Dev.Autoplay;
@@ -12,10 +13,14 @@ namespace Vuldrak.Game.Tests.Playthrough;
 public class TourReplayTests
 {
     // Past the creature's catch (near 50 s), its advert and the continue.
-    private const double Seconds = 58;
+    private const double ThroughTheCatch = 58;
 
-    /// <summary>The player's feet and the camera's pose in every frame of a tour, played as the benchmark plays it.</summary>
-    private static List<(Vector3 Feet, Vector3 Eye, Quaternion View)> Walk(IPreferenceStore preferences, List<string> goals)
+    /// <summary>
+    /// The player's feet and the camera's pose in every frame of a tour, played as the benchmark
+    /// plays it; <paramref name="devices"/> writes what a window's devices would report each frame.
+    /// </summary>
+    private static List<(Vector3 Feet, Vector3 Eye, Quaternion View)> Walk(IPreferenceStore preferences, List<string> goals,
+        double seconds = ThroughTheCatch, Action<InputState>? devices = null)
     {
         var route = AutoplayRoutes.Find(AutoplayRoutes.BenchRoute)!;
         using var host = GameHost.Create(new HeadlessHostOptions
@@ -27,9 +32,13 @@ public class TourReplayTests
             RethrowExceptions = true,
         }, route.StartScene);
         var player = new ScriptedPlayer(route);
-        host.BeforeFrame = player.BeforeFrame;
+        host.BeforeFrame = runtime =>
+        {
+            devices?.Invoke(runtime.Input);
+            player.BeforeFrame(runtime);
+        };
         var path = new List<(Vector3, Vector3, Quaternion)>(4000);
-        while (host.Runtime.Time.UnscaledTime < Seconds)
+        while (host.Runtime.Time.UnscaledTime < seconds)
         {
             host.Step();
             var eye = Camera.Main?.Transform;
@@ -54,5 +63,26 @@ public class TourReplayTests
         Assert.Equal(first.Count, second.Count);
         int parted = Enumerable.Range(0, first.Count).FirstOrDefault(i => first[i] != second[i], -1);
         Assert.True(parted < 0, $"the second tour parted from the first at frame {parted + 1} ({parted / 60.0:0.00} s)");
+    }
+
+    // A person at the window nudging the mouse, resting on a key, a pad plugged in: the scripted
+    // player alone plays the tour, so its path stays the one a run without a window walks.
+    [Fact]
+    public void What_the_devices_report_while_the_tour_plays_leaves_its_path_alone()
+    {
+        const double pastControl = 16;
+        var quiet = Walk(new MemoryPreferenceStore(), [], pastControl);
+        var nudged = Walk(new MemoryPreferenceStore(), [], pastControl, input =>
+        {
+            input.MouseDelta += new Vector2(15f, -4f);
+            input.MouseWheel = 1f;
+            input.MousePosition = new Vector2(200f, 150f);
+            input.SetKey(Key.S, true);
+            input.GamepadConnected = true;
+            input.SetAxis(GamepadAxis.RightX, 0.8f);
+        });
+
+        int parted = Enumerable.Range(0, quiet.Count).FirstOrDefault(i => quiet[i] != nudged[i], -1);
+        Assert.True(parted < 0, $"the devices turned the tour aside at frame {parted + 1} ({parted / 60.0:0.00} s)");
     }
 }
