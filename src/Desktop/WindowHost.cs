@@ -57,6 +57,7 @@ public sealed partial class WindowHost(EngineRuntime runtime, CommandLineOptions
         if (FollowsStoredWindowMode) windowModes.Switch(WindowModeRules.Load(prefs));
 
         input = new Input.RaylibInput(device, Runtime.Log);
+        _ = NativePrelink.InBackground();
         renderer = FrameRendererStack.CreateDefault();
         // The ad network's views sit above everything the game draws.
         renderer.Add(new Ads.AdOverlayRenderer(renderer.Passes.OfType<Ui.UiRenderer>().FirstOrDefault()));
