@@ -116,9 +116,11 @@ internal static class JitterCapacity
         }
     }
 
-    // The island split's search queues and visited lists are per thread and made on the thread's
-    // first split; the world is made on the thread that steps it.
-    private static void SizeSplitQueues()
+    /// <summary>
+    /// Sizes the island split's search queues and visited lists of this thread: they are per thread,
+    /// made by Jitter on the thread's first split, so the world sizes them on each thread that steps it.
+    /// </summary>
+    public static void SizeSplitQueues()
     {
         var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
         const BindingFlags statics = BindingFlags.Static | BindingFlags.NonPublic;
@@ -126,8 +128,13 @@ internal static class JitterCapacity
         {
             var field = helper?.GetField(name, statics);
             if (field is null) { Report("IslandHelper." + name); continue; }
-            if (field.GetValue(null) is not null) continue;
-            field.SetValue(null, isQueue ? new Queue<RigidBody>(WorldRoom) : new List<RigidBody>(WorldRoom));
+            // Made already on this thread (by an earlier world) they may be small: given room either way.
+            switch (field.GetValue(null))
+            {
+                case Queue<RigidBody> queue: queue.EnsureCapacity(WorldRoom); break;
+                case List<RigidBody> list: list.EnsureCapacity(WorldRoom); break;
+                default: field.SetValue(null, isQueue ? new Queue<RigidBody>(WorldRoom) : new List<RigidBody>(WorldRoom)); break;
+            }
         }
     }
 

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Collider> scratchColliders = new(16);
     private readonly List<Collider> rebuildColliders = new(16);
     private int nextColliderId = 1;
+    private int steppingThread = Environment.CurrentManagedThreadId;
     private bool disposed;
 
     public PhysicsWorld(EngineRuntime runtime)
@@ -80,6 +81,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public void FixedStep(float dt)
     {
         if (disposed) return;
+        if (steppingThread != Environment.CurrentManagedThreadId)
+        {
+            // A world stepped on another thread than the one that made it (a test host's) sizes that thread's scratch too.
+            steppingThread = Environment.CurrentManagedThreadId;
+            JitterCapacity.SizeSplitQueues();
+        }
         EnsureStructure();
         SyncBodiesFromTransforms(dt);
         world.Step(dt, false);
