@@ -1,4 +1,5 @@
 #version 330
+#extension GL_ARB_texture_gather : enable
 
 // POINTS, SPOTS, SHADOW, UNLIT, POST and DETAIL are defined by the program that compiles this source: one
 // program per light count. A software rasteriser runs both sides of every branch and every pass
@@ -107,21 +108,31 @@ uniform float spotBounce[SPOTS];
 uniform sampler2D shadowMap;
 uniform mat4 lightVP;
 
-// Share of the light reaching a point: four depth taps soften the shadow's edge.
+// Share of the light reaching a point: the four map texels around it, each compared with the
+// point's depth and weighted by how near it lies, so the shadow's edge fades over a texel. They are
+// fetched together in one gather: four separate taps cost the rasteriser four address computations.
 float shadowAt(vec3 p, vec3 n)
 {
     vec4 clip = lightVP * vec4(p + n * 0.03, 1.0);
     vec3 c = clip.xyz / max(clip.w, 1e-6) * 0.5 + 0.5;
-    const vec2 t = vec2(1.0 / 512.0);
     float z = c.z - 0.0005;
-    float lit = step(z, texture(shadowMap, c.xy + vec2(-0.75, -0.25) * t).r)
-              + step(z, texture(shadowMap, c.xy + vec2(0.25, -0.75) * t).r)
-              + step(z, texture(shadowMap, c.xy + vec2(0.75, 0.25) * t).r)
-              + step(z, texture(shadowMap, c.xy + vec2(-0.25, 0.75) * t).r);
+    vec2 texel = c.xy * vec2(textureSize(shadowMap, 0)) - 0.5;
+    vec2 f = fract(texel);
+#ifdef GL_ARB_texture_gather
+    // Gathered in the order (0,1), (1,1), (1,0), (0,0) of the texel square.
+    vec4 depths = textureGather(shadowMap, c.xy);
+#else
+    vec2 t = 1.0 / vec2(textureSize(shadowMap, 0));
+    vec2 corner = (floor(texel) + 0.5) * t;
+    vec4 depths = vec4(texture(shadowMap, corner + vec2(0.0, t.y)).r, texture(shadowMap, corner + t).r,
+                       texture(shadowMap, corner + vec2(t.x, 0.0)).r, texture(shadowMap, corner).r);
+#endif
+    vec4 lit = step(vec4(z), depths);
+    float share = mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
     // Outside the map (behind the light, or past its edges and depth) counts as lit.
     vec3 inside = step(vec3(0.0), c) * step(c, vec3(1.0));
     float covered = inside.x * inside.y * inside.z * step(0.0, clip.w);
-    return mix(1.0, lit * 0.25, covered);
+    return mix(1.0, share, covered);
 }
 #endif
 
