@@ -62,8 +62,12 @@ public sealed class MeshBuilder
     /// <summary>The outward normals of a box's faces, in the order <see cref="AddBox"/> adds them.</summary>
     public static ReadOnlySpan<Vector3> BoxFaceNormals => new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
 
-    /// <summary>Adds one face of a box, the one whose outward normal is <paramref name="n"/> (one of <see cref="BoxFaceNormals"/>).</summary>
-    public void AddBoxFace(Vector3 center, Vector3 size, Vector3 n, float uvPerMetre = 1f, Matrix4x4? transform = null)
+    /// <summary>
+    /// Adds one face of a box, the one whose outward normal is <paramref name="n"/> (one of <see cref="BoxFaceNormals"/>).
+    /// With a <paramref name="tile"/> edge above 0 the face is cut along the world grid of that size, so
+    /// a long wall becomes pieces that can each go with the lamps near them; the texture runs on across the cuts.
+    /// </summary>
+    public void AddBoxFace(Vector3 center, Vector3 size, Vector3 n, float uvPerMetre = 1f, Matrix4x4? transform = null, float tile = 0f)
     {
         var h = size * 0.5f;
         var m = transform ?? Matrix4x4.Identity;
@@ -73,13 +77,41 @@ public sealed class MeshBuilder
         float hu = MathF.Abs(Vector3.Dot(u, h)), hv = MathF.Abs(Vector3.Dot(v, h)), hn = MathF.Abs(Vector3.Dot(n, h));
         var c = center + n * hn;
         var a = c - u * hu - v * hv;
-        var b = c + u * hu - v * hv;
-        var cc = c + u * hu + v * hv;
-        var d = c - u * hu + v * hv;
-        float su = 2 * hu * uvPerMetre, sv = 2 * hv * uvPerMetre;
+        float lu = 2 * hu, lv = 2 * hv;
         var wn = Vector3.Normalize(Vector3.TransformNormal(n, m));
-        AddQuad(Vector3.Transform(a, m), Vector3.Transform(b, m), Vector3.Transform(cc, m), Vector3.Transform(d, m), wn,
-            new Vector2(0, sv), new Vector2(su, sv), new Vector2(su, 0), new Vector2(0, 0));
+        Span<float> cutsU = stackalloc float[CutCapacity], cutsV = stackalloc float[CutCapacity];
+        int nu = Cuts(Vector3.Dot(a, u), lu, tile, cutsU), nv = Cuts(Vector3.Dot(a, v), lv, tile, cutsV);
+        for (int i = 0; i + 1 < nu; i++)
+            for (int j = 0; j + 1 < nv; j++)
+            {
+                float s0 = cutsU[i], s1 = cutsU[i + 1], t0 = cutsV[j], t1 = cutsV[j + 1];
+                var p00 = a + u * s0 + v * t0;
+                var p10 = a + u * s1 + v * t0;
+                var p11 = a + u * s1 + v * t1;
+                var p01 = a + u * s0 + v * t1;
+                AddQuad(Vector3.Transform(p00, m), Vector3.Transform(p10, m), Vector3.Transform(p11, m), Vector3.Transform(p01, m), wn,
+                    new Vector2(s0, lv - t0) * uvPerMetre, new Vector2(s1, lv - t0) * uvPerMetre,
+                    new Vector2(s1, lv - t1) * uvPerMetre, new Vector2(s0, lv - t1) * uvPerMetre);
+            }
+    }
+
+    private const int CutCapacity = 258;
+
+    // Distances along an edge from its start where the face is cut: 0, every grid line of the tile
+    // size strictly inside, and the length (just the two ends without a tile).
+    private static int Cuts(float start, float length, float tile, Span<float> cuts)
+    {
+        int n = 0;
+        cuts[n++] = 0f;
+        if (tile > 0f)
+        {
+            float first = MathF.Floor(start / tile + 1f) * tile - start;
+            // A sliver under a centimetre is not worth a quad of its own.
+            for (float at = first; at < length - 0.01f && n < cuts.Length - 1; at += tile)
+                if (at > 0.01f) cuts[n++] = at;
+        }
+        cuts[n++] = length;
+        return n;
     }
 
     /// <summary>Adds a whole mesh moved by a transform (normals follow the inverse transpose).</summary>

@@ -96,6 +96,44 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.NotNull(scene.Find("Places/start"));
     }
 
+    [Fact]
+    public void Each_piece_of_the_level_carries_only_the_few_lamps_near_it()
+    {
+        // Every lamp a piece is reached by is shaded on every pixel of it: a whole corridor as one
+        // piece carries every lamp along it.
+        var world = Engine.Rendering.RenderWorld.For(host.Runtime);
+        var pieces = host.Runtime.Scenes.ActiveScene!.Find("Level")!.Transform.Children
+            .Where(c => c.SceneObject.Name.StartsWith("Static ", StringComparison.Ordinal))
+            .Select(c => c.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!)
+            .ToList();
+        Assert.NotEmpty(pieces);
+        int LampsReaching(Engine.Rendering.MeshRenderer piece)
+        {
+            var b = piece.WorldBounds;
+            return world.Lights.Count(l => l.Type == Engine.Rendering.LightType.Point && b.DistanceSquared(l.Position) < l.Range * l.Range
+                && (l.ReachBounds is not { } r || (b.Min.X <= r.Max.X && b.Max.X >= r.Min.X && b.Min.Y <= r.Max.Y && b.Max.Y >= r.Min.Y && b.Min.Z <= r.Max.Z && b.Max.Z >= r.Min.Z)));
+        }
+        var counts = pieces.Select(LampsReaching).ToList();
+        // Weighted by surface: what the pixels of the building pay on average.
+        var areas = pieces.Select(p => Area(p.Mesh!)).ToList();
+        double perArea = counts.Zip(areas, (n, a) => n * a).Sum() / areas.Sum();
+        // A program shades at most this many lamps: a piece reached by more would lose some.
+        Assert.True(counts.Max() <= Engine.Rendering.RenderSettings.MaxPointLights && perArea <= 3.0,
+            $"lamps a piece: max {counts.Max()}, {perArea:0.00} for the average square metre, over {pieces.Count} pieces");
+        Assert.All(pieces, p => Assert.True(p.WorldBounds.Size.X <= 3 * LevelStaticMeshes.TileSize && p.WorldBounds.Size.Z <= 3 * LevelStaticMeshes.TileSize, $"{p.SceneObject.Name} spans {p.WorldBounds.Size}"));
+    }
+
+    private static double Area(Engine.Rendering.Mesh mesh)
+    {
+        double area = 0;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Triangles[t * 3]], mesh.Vertices[mesh.Triangles[t * 3 + 1]], mesh.Vertices[mesh.Triangles[t * 3 + 2]]);
+            area += Vector3.Cross(b - a, c - a).Length() * 0.5;
+        }
+        return area;
+    }
+
     [Theory]
     [InlineData("start", "Carpet")]
     [InlineData("p_hall_mid", "Wood")]

@@ -10,20 +10,35 @@ namespace Vuldrak.Game.Content.Level;
 /// </summary>
 internal sealed class LevelStaticMeshes(LevelVisibility visibility)
 {
+    /// <summary>
+    /// Faces are cut on a grid of this edge (metres) and merged into pieces of about that size: the
+    /// rasteriser shades every lamp of a draw on every pixel of it, so a piece should carry only the
+    /// lamps within reach of its own few metres, not every lamp along a corridor (6 lamps a pixel
+    /// down the hall with whole faces, 3 with these pieces).
+    /// </summary>
+    internal const float TileSize = 4f;
+
     private readonly Dictionary<(string Style, string Cells), (MeshBuilder Builder, int[]? Cells)> merged = new();
 
     /// <summary>Adds a box of the level: face by face when it stands upright, else whole with the rooms it touches.</summary>
     public void Add(LevelBox box, float uvPerMetre, Action<MeshBuilder, LevelBox> addWhole)
     {
-        if (box.Room is not null || box.Rotation != Quaternion.Identity || box.Round)
+        if (box.Rotation != Quaternion.Identity || box.Round)
         {
             addWhole(For(box.Style, visibility.CellsOf(box)), box);
+            return;
+        }
+        if (box.Room is not null)
+        {
+            // A floor, ceiling or step shown from its own room: every face, cut like the walls.
+            var builder = For(box.Style, visibility.CellsOf(box));
+            foreach (var normal in MeshBuilder.BoxFaceNormals) builder.AddBoxFace(box.Center, box.Size, normal, uvPerMetre, tile: TileSize);
             return;
         }
         foreach (var normal in MeshBuilder.BoxFaceNormals)
         {
             if (!FaceCells(box, normal, out var cells)) continue;
-            For(box.Style, cells).AddBoxFace(box.Center, box.Size, normal, uvPerMetre);
+            For(box.Style, cells).AddBoxFace(box.Center, box.Size, normal, uvPerMetre, tile: TileSize);
         }
     }
 
@@ -54,8 +69,8 @@ internal sealed class LevelStaticMeshes(LevelVisibility visibility)
         foreach (var ((style, _), (builder, cells)) in merged)
         {
             var material = LevelMaterials.Get(style);
-            // Room-sized pieces: each is culled and lit by its nearby lamps on its own.
-            foreach (var mesh in MeshChunks.Split(builder.BuildAll()))
+            // Pieces of a few metres: each is culled and lit by its nearby lamps on its own.
+            foreach (var mesh in MeshChunks.Split(builder.BuildAll(), TileSize))
             {
                 var obj = context.Scene.CreateObject("Static " + style, context.World);
                 var renderer = obj.AddComponent<MeshRenderer>();
