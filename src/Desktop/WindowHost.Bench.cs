@@ -31,6 +31,7 @@ public sealed partial class WindowHost
         {
             bench.Describe("uploads_after_load", scene.UploadsSinceLoad);
             bench.Describe("warm_draws", scene.WarmDraws);
+            bench.Describe("cold_draws_after_load", scene.ColdDrawsSinceLoad);
         }
     }
 }

@@ -138,31 +138,33 @@ public sealed unsafe class GpuResources : IDisposable
             }
             if (r.Material is not { } material) continue;
             var albedo = Keep(material.MainTexture, out var albedoKind);
+            bool writesDepth = r.Mesh is { } m && SceneRenderer.WritesOwnDepth(m);
             // An unlit program samples the albedo alone.
             if (material.NormalMap is null || material.Unlit)
             {
-                AddSampling((albedoKind, null, null), new TextureSampling(albedo), material.Unlit);
+                AddSampling((albedoKind, null, null), new TextureSampling(albedo), material.Unlit, writesDepth);
                 continue;
             }
             // As the renderer binds them: a missing surface map is the white stand-in.
             var normal = Keep(material.NormalMap, out var normalKind);
             var surface = Keep(material.SurfaceMap, out var surfaceKind);
-            AddSampling((albedoKind, normalKind, surfaceKind), new TextureSampling(albedo, normal, surface), unlit: false);
+            AddSampling((albedoKind, normalKind, surfaceKind), new TextureSampling(albedo, normal, surface), unlit: false, writesDepth);
         }
         UploadsSinceLoad = 0;
     }
 
-    // Notes a way of sampling once, with whether lit or unlit materials (or both) draw with it.
-    private void AddSampling((SamplingKind, SamplingKind?, SamplingKind?) kind, TextureSampling sampling, bool unlit)
+    // Notes a way of sampling once, with whether lit or unlit materials (or both) draw with it, and
+    // whether a body writing its own depth does.
+    private void AddSampling((SamplingKind, SamplingKind?, SamplingKind?) kind, TextureSampling sampling, bool unlit, bool writesDepth)
     {
         if (!samplingKinds.TryGetValue(kind, out int at))
         {
             samplingKinds[kind] = samplings.Count;
-            samplings.Add(sampling with { Lit = !unlit, Unlit = unlit });
+            samplings.Add(sampling with { Lit = !unlit, Unlit = unlit, WritesDepth = writesDepth });
             return;
         }
         var known = samplings[at];
-        samplings[at] = known with { Lit = known.Lit || !unlit, Unlit = known.Unlit || unlit };
+        samplings[at] = known with { Lit = known.Lit || !unlit, Unlit = known.Unlit || unlit, WritesDepth = known.WritesDepth || writesDepth };
     }
 
     // Uploads a scene's texture for good; null (untextured) is the white stand-in, a camera's image its sampling stand-in.

@@ -27,6 +27,9 @@ public sealed class LitShader : IDisposable
         foreach (var variant in LitVariant.All(RenderSettings.MaxSpotLights)) Program(variant);
     }
 
+    /// <summary>The program the last <see cref="Prepare"/> chose.</summary>
+    public LitVariant Prepared { get; private set; }
+
     /// <summary>Programs compiled so far.</summary>
     public int ProgramCount => programs.Count;
 
@@ -66,6 +69,7 @@ public sealed class LitShader : IDisposable
         int points = System.Numerics.BitOperations.PopCount((uint)pointMask);
         int spots = System.Numerics.BitOperations.PopCount((uint)spotMask);
         var program = Program(LitVariant.For(points, spots, lights.Shadowed(spotMask), material.Unlit, viewPost, material.NormalMap is not null));
+        Prepared = program.Variant;
         if (program.ViewStamp != viewStamp)
         {
             program.SetView(viewPosition, viewUniforms);

@@ -9,7 +9,9 @@ namespace Vuldrak.Desktop.Rendering;
 /// sampled and each kind of image it draws into, and that takes milliseconds (tens without its disk
 /// cache): in play, a hitch each time the torch or a lamp brings a new one in. So once per load every
 /// program draws a speck behind the camera (clipped: nothing shows) with each sampling the scene's
-/// textures use, in the very pass and target state it will be drawn in.
+/// textures use, in the very pass and target state it will be drawn in: after the depth pre-pass
+/// without depth writes, and once more with them for what bodies bent every frame are drawn with
+/// (they lay down their own depth in the lit pass).
 /// </summary>
 public sealed unsafe class ProgramWarmer : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed unsafe class ProgramWarmer : IDisposable
     private bool? pictureDirect;
     private int spotLights = Vuldrak.Engine.Rendering.RenderSettings.MaxSpotLights;
     private bool shadows = true;
+    // The programs warmed since the load, each with whether depth was written: what play may draw cold.
+    private readonly HashSet<(LitVariant Variant, bool DepthWrites)> warmed = new();
 
     /// <summary>Draws made by the last warming (programs times the samplings they can meet).</summary>
     public int LastDraws { get; private set; }
@@ -40,19 +44,24 @@ public sealed unsafe class ProgramWarmer : IDisposable
         shadows = anyShadows;
         pictureDone = imagesDone = false;
         LastDraws = 0;
+        warmed.Clear();
     }
 
+    /// <summary>Whether the warming drew <paramref name="variant"/> in this depth-write state.</summary>
+    public bool Warmed(LitVariant variant, bool depthWrites) => warmed.Contains((variant, depthWrites));
+
     /// <summary>
-    /// In the main view's lit pass, now open: warms the finished picture's programs if a scene load or
-    /// a change of target (window or scene image) asks for it.
+    /// In the main view's lit pass, now open (after a depth pre-pass when <paramref name="prepass"/>, depth
+    /// writes off): warms the finished picture's programs if a scene load or a change of target (window
+    /// or scene image) asks for it.
     /// </summary>
-    public void WarmPicture(LitShader lit, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera, bool direct)
+    public void WarmPicture(LitShader lit, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera, bool direct, bool prepass)
     {
         if (pictureDirect != direct) pictureDone = false;
         if (pictureDone) return;
         pictureDirect = direct;
         pictureDone = true;
-        DrawAll(lit, post: true, ref material, gpu, shadowDepth, behindCamera);
+        DrawAll(lit, post: true, ref material, gpu, shadowDepth, behindCamera, prepass);
     }
 
     /// <summary>
@@ -71,13 +80,23 @@ public sealed unsafe class ProgramWarmer : IDisposable
         Raylib.BeginTextureMode(offscreen);
         Raylib.BeginMode3D(camera);
         if (prepass) Rlgl.DisableDepthMask();
-        DrawAll(lit, post: false, ref material, gpu, shadowDepth, camera.Position - Vector3.Normalize(camera.Target - camera.Position) * 2f);
+        DrawAll(lit, post: false, ref material, gpu, shadowDepth, camera.Position - Vector3.Normalize(camera.Target - camera.Position) * 2f, prepass);
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
 
-    private void DrawAll(LitShader lit, bool post, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera)
+    // With a pre-pass, depth writes are off on entry and left off; each pass of the loop is one depth state.
+    private void DrawAll(LitShader lit, bool post, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera, bool prepass)
+    {
+        DrawAll(lit, post, ref material, gpu, shadowDepth, behindCamera, depthWrites: !prepass, onlyWritingDepth: false);
+        if (!prepass) return;
+        Rlgl.EnableDepthMask();
+        DrawAll(lit, post, ref material, gpu, shadowDepth, behindCamera, depthWrites: true, onlyWritingDepth: true);
+        Rlgl.DisableDepthMask();
+    }
+
+    private void DrawAll(LitShader lit, bool post, ref Raylib_cs.Material material, GpuResources gpu, Texture2D shadowDepth, Vector3 behindCamera, bool depthWrites, bool onlyWritingDepth)
     {
         speck ??= Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
         var maps = material.Maps;
@@ -101,10 +120,12 @@ public sealed unsafe class ProgramWarmer : IDisposable
                 bool detailMaps = sampling.Normal is not null;
                 if (variant.Detail != (detailMaps && post)) continue;
                 if (variant.Unlit ? !sampling.Unlit : !sampling.Lit) continue;
+                if (onlyWritingDepth && !sampling.WritesDepth) continue;
                 maps[(int)MaterialMapIndex.Albedo].Texture = sampling.Albedo;
                 maps[(int)MaterialMapIndex.Normal].Texture = sampling.Normal ?? default;
                 maps[(int)MaterialMapIndex.Roughness].Texture = sampling.Surface ?? default;
                 Raylib.DrawMesh(speck.Value, material, at);
+                warmed.Add((variant, depthWrites));
                 LastDraws++;
             }
         }

@@ -62,6 +62,12 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     /// <summary>Draws the last program warming made (programs times texture samplings).</summary>
     public int WarmDraws => warmer.LastDraws;
 
+    /// <summary>
+    /// Draws since the scene's warming with a program in a depth state it did not warm: each had the
+    /// rasteriser compile in play (a hitch of up to a second without its disk cache).
+    /// </summary>
+    public int ColdDrawsSinceLoad { get; private set; }
+
     // Hidden frames still upload a scene that has just loaded, so its first visible frame is not a hitch.
     public void Skip(EngineRuntime runtime)
     {
@@ -136,6 +142,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
     private void Preload(EngineRuntime runtime)
     {
         preloadedLoads = runtime.Scenes.Loads;
+        ColdDrawsSinceLoad = 0;
         sceneRenderers.Clear();
         runtime.FindAll(sceneRenderers, includeInactive: true);
         using (LoadProfile.Measure("meshes and textures uploaded")) gpu.Preload(sceneRenderers);
@@ -212,20 +219,20 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
             // have, for one pass over their many vertices instead of two.
             Rlgl.EnableDepthMask();
             for (int i = 0; i < visible.Count; i++)
-                if (SkipsDepthPass(visible[i])) DrawLit(view, i, width, height, settings.RenderScale);
+                if (WritesOwnDepth(visible[i].Mesh!)) DrawLit(view, i, width, height, settings.RenderScale, depthWrites: true);
             Rlgl.DisableDepthMask();
         }
         for (int i = 0; i < visible.Count; i++)
-            if (!prepass || !SkipsDepthPass(visible[i])) DrawLit(view, i, width, height, settings.RenderScale);
+            if (!prepass || !WritesOwnDepth(visible[i].Mesh!)) DrawLit(view, i, width, height, settings.RenderScale, depthWrites: !prepass);
         ClipTo(ScreenRect.Full, width, height);
         if (treatment is not null)
-            using (LoadProfile.Measure(warmer.Pending ? "picture's programs warmed" : null)) warmer.WarmPicture(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, view.Position - (camera.Transform.Forward * 2f), target is null);
+            using (LoadProfile.Measure(warmer.Pending ? "picture's programs warmed" : null)) warmer.WarmPicture(lit, ref drawMaterial, gpu, shadowMap?.DepthTexture ?? default, view.Position - (camera.Transform.Forward * 2f), target is null, prepass);
         if (prepass) Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         if (target is not null) Raylib.EndTextureMode();
     }
 
-    private void DrawLit(RenderView view, int i, int width, int height, float renderScale)
+    private void DrawLit(RenderView view, int i, int width, int height, float renderScale, bool depthWrites)
     {
         var r = view.Visible[i];
         var material = r.Material!;
@@ -236,6 +243,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         if (texture.Id == currentTargetTexture) texture = gpu.Black;
         var (pointMask, spotMask) = view.LightsReaching(view.VisibleBounds[i]);
         drawMaterial.Shader = lit.Prepare(material, flip, pointMask, spotMask);
+        if (!warmer.Pending && !warmer.Warmed(lit.Prepared, depthWrites)) ColdDrawsSinceLoad++;
         drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (material.NormalMap is not null)
         {
@@ -253,7 +261,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
 
     // A skinned body (the creature) is dense, close to nothing else and rebent every frame: its
     // depth is laid down by its own lit draw instead of a pass of its own.
-    private static bool SkipsDepthPass(MeshRenderer renderer) => renderer.Mesh!.IsDynamic;
+    internal static bool WritesOwnDepth(Engine.Rendering.Mesh mesh) => mesh.IsDynamic;
 
     // A room seen through a doorway is drawn only inside the doorway's outline: the rasteriser then
     // skips its walls behind the near room's instead of testing every one of their pixels for depth.
@@ -294,7 +302,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
-            if (SkipsDepthPass(r)) continue;
+            if (WritesOwnDepth(r.Mesh!)) continue;
             ClipTo(view.VisibleScreenRects[i], width, height);
             bool twoSided = r.Material!.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();

@@ -14,4 +14,10 @@ public readonly record struct TextureSampling(Texture2D Albedo, Texture2D? Norma
 
     /// <summary>Whether unlit materials are drawn with it.</summary>
     public bool Unlit { get; init; } = true;
+
+    /// <summary>
+    /// Whether a body bent every frame (the creature) is drawn with it: such a body lays down its own
+    /// depth in the lit pass, a depth state the rasteriser compiles a program for apart.
+    /// </summary>
+    public bool WritesDepth { get; init; }
 }
