@@ -205,7 +205,13 @@ public sealed unsafe class SceneRenderer : IFrameRenderer
         var position = t.Position;
         Raylib.BeginMode3D(new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective));
         bool prepass = settings.DepthPrepass;
-        if (prepass) DrawDepth(view, width, height);
+        if (prepass)
+        {
+            DrawDepth(view, width, height);
+            // The rasteriser lays the depth down while this thread submits the lit pass.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+        }
         var lightViewProjection = shadowed >= 0 ? shadowMap!.LightViewProjection : Matrix4x4.Identity;
         lit.SetView(view, settings, width, height, shadowed, lightViewProjection, treatment);
         drawMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowed >= 0 ? shadowMap!.DepthTexture : default;
