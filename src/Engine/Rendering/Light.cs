@@ -48,6 +48,17 @@ public sealed class Light : Behaviour
 
     public Vector3 Direction => Transform.Forward;
 
+    /// <summary>
+    /// Whether any point of <paramref name="bounds"/> lies within range and inside the reach box: a
+    /// surface in that box may be lit by this light, one outside is certainly not.
+    /// </summary>
+    public bool CanReach(in BoundingBox bounds)
+    {
+        if (bounds.DistanceSquared(Position) >= Range * Range) return false;
+        return ReachBounds is not { } r
+            || (bounds.Min.X <= r.Max.X && bounds.Max.X >= r.Min.X && bounds.Min.Y <= r.Max.Y && bounds.Max.Y >= r.Min.Y && bounds.Min.Z <= r.Max.Z && bounds.Max.Z >= r.Min.Z);
+    }
+
     /// <summary>Whether the light adds anything this frame.</summary>
     public bool IsShining => Intensity > 0f && Range > 0f && Color.Luminance > 0f;
 

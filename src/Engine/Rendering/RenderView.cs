@@ -204,20 +204,11 @@ public sealed class RenderView
     {
         int points = 0, spots = 0;
         for (int i = 0; i < pointLights.Count; i++)
-        {
-            var l = pointLights[i];
-            if (bounds.DistanceSquared(l.Position) < l.Range * l.Range && Overlaps(bounds, l.ReachBounds)) points |= 1 << i;
-        }
+            if (pointLights[i].CanReach(bounds)) points |= 1 << i;
         for (int i = 0; i < spotLights.Count; i++)
-        {
-            var l = spotLights[i];
-            if (bounds.DistanceSquared(l.Position) < l.Range * l.Range && Overlaps(bounds, l.ReachBounds)) spots |= 1 << i;
-        }
+            if (spotLights[i].CanReach(bounds)) spots |= 1 << i;
         return (points, spots);
     }
-
-    private static bool Overlaps(BoundingBox a, BoundingBox? reach)
-        => reach is not { } b || (a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z);
 
     // Keeps the list sorted by score and no longer than its score array (no allocation).
     private static void Insert(List<Light> list, float[] scores, Light light, float score)

@@ -108,11 +108,7 @@ public sealed class GameplaySceneTests : IDisposable
             .ToList();
         Assert.NotEmpty(pieces);
         int LampsReaching(Engine.Rendering.MeshRenderer piece)
-        {
-            var b = piece.WorldBounds;
-            return world.Lights.Count(l => l.Type == Engine.Rendering.LightType.Point && b.DistanceSquared(l.Position) < l.Range * l.Range
-                && (l.ReachBounds is not { } r || (b.Min.X <= r.Max.X && b.Max.X >= r.Min.X && b.Min.Y <= r.Max.Y && b.Max.Y >= r.Min.Y && b.Min.Z <= r.Max.Z && b.Max.Z >= r.Min.Z)));
-        }
+            => world.Lights.Count(l => l.Type == Engine.Rendering.LightType.Point && l.CanReach(piece.WorldBounds));
         var counts = pieces.Select(LampsReaching).ToList();
         // Weighted by surface: what the pixels of the building pay on average.
         var areas = pieces.Select(p => Area(p.Mesh!)).ToList();
